@@ -1,0 +1,20 @@
+using Junction.Engine;
+
+namespace Junction.Engine.Tests;
+
+public class ColorTests
+{
+    [Theory]
+    [InlineData("#FF8000", 1f, 128 / 255f, 0f, 1f)]
+    [InlineData("#00000080", 0f, 0f, 0f, 128 / 255f)]
+    public void FromHex_reads_rgb_and_rgba(string hex, float r, float g, float b, float a)
+    {
+        Assert.Equal(new Color(r, g, b, a), Color.FromHex(hex));
+    }
+
+    [Fact]
+    public void FromHex_rejects_bad_length()
+    {
+        Assert.Throws<FormatException>(() => Color.FromHex("#FFF"));
+    }
+}

@@ -143,13 +143,15 @@ internal static class JsonBinder
     /// <summary>The strings the writer uses for values JSON numbers cannot hold.</summary>
     private static bool TryReadNonFinite(JsonNode node, out double value)
     {
-        value = node.Kind != JsonNodeKind.String ? 0 : node.Text switch
+        value = 0;
+        if (node.Kind != JsonNodeKind.String)
+            return false;
+        switch (node.Text)
         {
-            "NaN" => double.NaN,
-            "Infinity" => double.PositiveInfinity,
-            "-Infinity" => double.NegativeInfinity,
-            _ => 0,
-        };
-        return value != 0 || double.IsNaN(value);
+            case "NaN": value = double.NaN; return true;
+            case "Infinity": value = double.PositiveInfinity; return true;
+            case "-Infinity": value = double.NegativeInfinity; return true;
+            default: return false;
+        }
     }
 }

@@ -93,8 +93,9 @@ public sealed class Button : Component,
 
     private void ApplyTint()
     {
-        if (targetGraphic is null || targetGraphic.isDestroyed)
+        var target = targetGraphic ?? GetComponent<Graphic>();
+        if (target is null || target.isDestroyed)
             return;
-        targetGraphic.tintColor = transition == ButtonTransition.ColorTint ? currentTint : Color.white;
+        target.tintColor = transition == ButtonTransition.ColorTint ? currentTint : Color.white;
     }
 }

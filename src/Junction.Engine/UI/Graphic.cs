@@ -25,7 +25,7 @@ public abstract class Graphic : Component
 
     public RectTransform rectTransform => gameObject.rectTransform;
 
-    /// <summary>The nearest enabled canvas at or above the graphic, or null.</summary>
+    /// <summary>The nearest canvas at or above the graphic, or null.</summary>
     public Canvas? canvas => GetComponentInParent<Canvas>();
 
     /// <summary>

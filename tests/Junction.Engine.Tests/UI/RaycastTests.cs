@@ -17,8 +17,9 @@ public class RaycastTests
     // Turned 45 degrees, a point along the diagonal is inside and the unturned corner is not.
     [InlineData(45f, 1f, 600f, 1020f, true)]
     [InlineData(45f, 1f, 635f, 980f, false)]
-    // Scaled to nothing it cannot be hit at all.
+    // Scaled to nothing it cannot be hit at all, not even where a failed inverse would put it.
     [InlineData(0f, 0f, 540f, 960f, false)]
+    [InlineData(0f, 0f, 10f, 10f, false)]
     public void Turned_and_scaled_buttons_are_hit_where_they_are_drawn(float degrees, float scale, float x, float y, bool hit)
     {
         var ui = new CanvasFixture();

@@ -80,6 +80,28 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Nested_tweens_of_uneven_lengths_each_complete_once_and_then_rest()
+    {
+        var completions = new int[3];
+        int updatesAfterFirstDone = 0;
+        var sequence = tweens.Sequence();
+        float[] durations = { 0.1f, 0.2f, 0.3f };
+        for (int i = 0; i < 3; i++)
+        {
+            int index = i;
+            float v = 0;
+            sequence.Append(tweens.To(() => v, x => v = x, 1f, durations[i])
+                .OnUpdate(() => { if (completions[0] > 0 && index == 0) updatesAfterFirstDone++; })
+                .OnComplete(() => completions[index]++));
+        }
+        for (int frame = 0; frame < 60; frame++)
+            tweens.Update(1f / 60f, 1f / 60f);
+        Assert.Equal(new[] { 1, 1, 1 }, completions);
+        Assert.Equal(0, updatesAfterFirstDone);
+        Assert.False(sequence.IsActive());
+    }
+
+    [Fact]
     public void A_yoyo_sequence_plays_its_tweens_backwards_in_reverse_order()
     {
         float a = 0, b = 0;

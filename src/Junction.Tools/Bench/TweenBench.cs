@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Junction.Engine;
+using Junction.Engine.Tweening;
+
+namespace Junction.Tools.Bench;
+
+/// <summary>
+/// Advances 10,000 endlessly looping tweens on real objects (moves, fades, rotations, punches and
+/// sequences) and reports the cost per tween and frame and the managed bytes allocated per frame.
+/// </summary>
+public static class TweenBench
+{
+    private const int TweenCount = 10_000;
+    private const int WarmUpFrames = 120;
+
+    /// <summary>Long enough for the runtime to recompile the hot paths with full optimisation.</summary>
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1);
+    private const int MeasuredFrames = 600;
+    private const float FrameTime = 1f / 60f;
+
+    public static string Run()
+    {
+        var world = new World(randomSeed: 1);
+        var previous = World.current;
+        world.MakeCurrent();
+        try
+        {
+            var alphas = new float[TweenCount];
+            for (int i = 0; i < TweenCount; i++)
+                Make(i, new GameObject("Bench " + i).transform, alphas);
+
+            var tweens = world.tweens;
+            var warmUp = Stopwatch.StartNew();
+            for (int frame = 0; frame < WarmUpFrames || warmUp.Elapsed < WarmUpTime; frame++)
+                tweens.Update(FrameTime, FrameTime);
+
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var clock = Stopwatch.StartNew();
+            for (int frame = 0; frame < MeasuredFrames; frame++)
+                tweens.Update(FrameTime, FrameTime);
+            clock.Stop();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+
+            if (tweens.activeCount != TweenCount)
+                throw new InvalidOperationException($"Only {tweens.activeCount} of {TweenCount} tweens were still running.");
+            double nanoseconds = clock.Elapsed.TotalNanoseconds / ((double)TweenCount * MeasuredFrames);
+            return string.Format(CultureInfo.InvariantCulture, "tweens: {0:0.0} ns/tween/frame, {1} B/frame", nanoseconds, bytes / MeasuredFrames);
+        }
+        finally
+        {
+            world.tweens.KillAll();
+            World.current = previous;
+        }
+    }
+
+    /// <summary>The kinds the game uses most, spread evenly; every one loops forever so the set stays the same size.</summary>
+    private static void Make(int index, Transform transform, float[] alphas)
+    {
+        float duration = 0.5f + index % 7 * 0.1f;
+        switch (index % 5)
+        {
+            case 0:
+                transform.MoveTo(new Vector3(index % 13, 1f, 2f), duration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                break;
+            case 1:
+                Tweens.To(() => alphas[index], a => alphas[index] = a, 0f, duration).SetLoops(-1, LoopType.Yoyo);
+                break;
+            case 2:
+                transform.RotateAroundLocalAxes(new Vector3(0f, 0f, -360f), duration * 4f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+                break;
+            case 3:
+                transform.PunchScale(new Vector3(0.2f), duration, 10, 1f).SetLoops(-1);
+                break;
+            default:
+                Tweens.Sequence()
+                    .Append(transform.LocalMoveYTo(1f, duration).SetEase(Ease.OutBack))
+                    .Join(transform.ScaleTo(1.2f, duration * 0.5f).SetEase(Ease.OutElastic, 1f, 0.65f))
+                    .AppendInterval(0.1f)
+                    .Append(transform.LocalMoveYTo(0f, duration).SetEase(Ease.OutBounce))
+                    .SetLoops(-1);
+                break;
+        }
+    }
+}

@@ -1,5 +1,6 @@
 using Junction.Engine.Audio;
 using Junction.Engine.Randomness;
+using Junction.Engine.Storage;
 using Junction.Engine.Tweening;
 
 namespace Junction.Engine;
@@ -26,6 +27,7 @@ public sealed class World
     private readonly List<Component> pendingStart = new(128);
     private readonly List<Component> pendingConstruction = new(256);
     private readonly List<EngineObject> destroyQueue = new(64);
+    private readonly Dictionary<Type, object> extensions = new();
     private int constructionDepth;
     private bool listsNeedCompaction;
 
@@ -64,6 +66,29 @@ public sealed class World
     public IAudioOutput audio { get; }
     public IPlatform platform { get; }
     internal CoroutineRunner coroutines { get; }
+
+    /// <summary>The player's key-value store; the host replaces it with the file in the data folder.</summary>
+    public KeyValueStore store { get; set; } = new MemoryKeyValueStore();
+
+    /// <summary>
+    /// Per-world state of the layers above the engine (the game's registry, its SDK), created on
+    /// first use, so that static game facades stay per world too.
+    /// </summary>
+    public T Extension<T>() where T : class, new()
+    {
+        if (!extensions.TryGetValue(typeof(T), out var value))
+        {
+            value = new T();
+            extensions[typeof(T)] = value;
+        }
+        return (T)value;
+    }
+
+    /// <summary>The installed extension of that type, or null; for extensions that are interfaces.</summary>
+    public T? FindExtension<T>() where T : class => extensions.TryGetValue(typeof(T), out var value) ? (T)value : null;
+
+    /// <summary>Installs a ready-made extension (a scripted SDK in tests, the desktop SDK in the host).</summary>
+    public void SetExtension<T>(T value) where T : class => extensions[typeof(T)] = value ?? throw new ArgumentNullException(nameof(value));
 
     /// <summary>The logical screen the game renders to: the 9:16 reference canvas.</summary>
     public int screenWidth { get; set; } = 1080;

@@ -14,6 +14,7 @@ public sealed class PhysicsWorld
     private ColliderShape[] shapes = new ColliderShape[256];
     private HashSet<long> touching = new(512);
     private HashSet<long> touchingNext = new(512);
+    private readonly List<(Collider, Collider)> pendingEnters = new(32);
 
     internal PhysicsWorld(World world) => this.world = world;
 
@@ -84,8 +85,6 @@ public sealed class PhysicsWorld
         pendingEnters.Clear();
     }
 
-    private readonly List<(Collider, Collider)> pendingEnters = new(32);
-
     private static long PairKey(Collider a, Collider b)
     {
         int x = Math.Min(a.instanceId, b.instanceId);
@@ -110,8 +109,16 @@ public sealed class PhysicsWorld
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if ((c.callbacks & ComponentCallbacks.TriggerEnter) != 0 && c.isActiveAndEnabled)
-                World.Invoke(c, x => x.OnTriggerEnter(other));
+            if ((c.callbacks & ComponentCallbacks.TriggerEnter) == 0 || !c.isActiveAndEnabled)
+                continue;
+            try
+            {
+                c.OnTriggerEnter(other);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Error("{0} on '{1}' failed in OnTriggerEnter: {2}", c.GetType().Name, c.name, e);
+            }
         }
     }
 

@@ -4,8 +4,8 @@ namespace Junction.Engine.Tweening;
 /// A timeline of tweens, intervals and callbacks. Tweens placed in it start (and read their start
 /// values) when the timeline reaches them; their delays become offsets and their auto-kill no
 /// longer applies. Its own ease shapes the timeline and is linear unless set. Nothing can be
-/// added once it has started. A delay set on a top-level sequence is replayed on every loop, and
-/// an incremental sequence loops as a restarting one.
+/// added once it has started. A delay set on a top-level sequence is replayed on every loop (and
+/// so by every restart), and an incremental sequence loops as a restarting one.
 /// </summary>
 public sealed class Sequence : Tween
 {

@@ -43,7 +43,7 @@ public abstract class Tween
     private int cycle;
     private float cycleTime;
 
-    /// <summary>Multiplies the frame time this tween advances by; 0 holds it.</summary>
+    /// <summary>Multiplies the frame time this tween advances by; 0 holds it. Inside a sequence only the sequence's counts.</summary>
     public float timeScale = 1f;
 
     private protected Tween(TweenManager manager, float duration, Ease defaultEase)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Junction.Engine;
@@ -13,10 +12,7 @@ namespace Junction.Tools.Bench;
 public static class TweenBench
 {
     private const int TweenCount = 10_000;
-    private const int WarmUpFrames = 120;
-
-    /// <summary>Long enough for the runtime to recompile the hot paths with full optimisation.</summary>
-    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1);
+    private const int WarmUpFrames = 3000;
     private const int MeasuredFrames = 600;
     private const float FrameTime = 1f / 60f;
 
@@ -32,21 +28,11 @@ public static class TweenBench
                 Make(i, new GameObject("Bench " + i).transform, alphas);
 
             var tweens = world.tweens;
-            var warmUp = Stopwatch.StartNew();
-            for (int frame = 0; frame < WarmUpFrames || warmUp.Elapsed < WarmUpTime; frame++)
-                tweens.Update(FrameTime, FrameTime);
-
-            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            var clock = Stopwatch.StartNew();
-            for (int frame = 0; frame < MeasuredFrames; frame++)
-                tweens.Update(FrameTime, FrameTime);
-            clock.Stop();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
+            var result = FrameMeter.Measure(() => tweens.Update(FrameTime, FrameTime), WarmUpFrames, MeasuredFrames);
             if (tweens.activeCount != TweenCount)
                 throw new InvalidOperationException($"Only {tweens.activeCount} of {TweenCount} tweens were still running.");
-            double nanoseconds = clock.Elapsed.TotalNanoseconds / ((double)TweenCount * MeasuredFrames);
-            return string.Format(CultureInfo.InvariantCulture, "tweens: {0:0.0} ns/tween/frame, {1} B/frame", nanoseconds, bytes / MeasuredFrames);
+            return string.Format(CultureInfo.InvariantCulture, "tweens: {0:0.0} ns/tween/frame, {1:0} B/frame",
+                result.nanosecondsPerRun / TweenCount, result.bytesPerRun);
         }
         finally
         {

@@ -2,12 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Tweening;
+using Junction.Engine.UI;
 
 namespace Junction.Tools.Bench;
 
 /// <summary>
-/// Advances 10,000 endlessly looping tweens on real objects (moves, fades, rotations, punches and
-/// sequences) and reports the cost per tween and frame and the managed bytes allocated per frame.
+/// Advances 10,000 endlessly looping tweens on real objects (moves, canvas-group fades, colours,
+/// rotations, punches and sequences) and reports the cost per tween and frame and the managed bytes allocated per frame.
 /// </summary>
 public static class TweenBench
 {
@@ -23,9 +24,8 @@ public static class TweenBench
         world.MakeCurrent();
         try
         {
-            var alphas = new float[TweenCount];
             for (int i = 0; i < TweenCount; i++)
-                Make(i, new GameObject("Bench " + i).transform, alphas);
+                Make(i);
 
             var tweens = world.tweens;
             var result = FrameMeter.Measure(() => tweens.Update(FrameTime, FrameTime), WarmUpFrames, MeasuredFrames);
@@ -41,25 +41,31 @@ public static class TweenBench
         }
     }
 
-    /// <summary>The kinds the game uses most, spread evenly; every one loops forever so the set stays the same size.</summary>
-    private static void Make(int index, Transform transform, float[] alphas)
+    /// <summary>The kinds the game uses most, spread evenly; each loops or restarts forever so the set stays the same size.</summary>
+    private static void Make(int index)
     {
         float duration = 0.5f + index % 7 * 0.1f;
-        switch (index % 5)
+        switch (index % 6)
         {
             case 0:
-                transform.MoveTo(new Vector3(index % 13, 1f, 2f), duration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                Thing(index).MoveTo(new Vector3(index % 13, 1f, 2f), duration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
                 break;
             case 1:
-                Tweens.To(() => alphas[index], a => alphas[index] = a, 0f, duration).SetLoops(-1, LoopType.Yoyo);
+                Panel(index).AddComponent<CanvasGroup>().FadeTo(0f, duration).SetLoops(-1, LoopType.Yoyo);
                 break;
             case 2:
-                transform.RotateAroundLocalAxes(new Vector3(0f, 0f, -360f), duration * 4f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+                Panel(index).AddComponent<Image>().ColorTo(new Color(1f, 0.8f, 0.2f, 0.5f), duration).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
                 break;
             case 3:
-                transform.PunchScale(new Vector3(0.2f), duration, 10, 1f).SetLoops(-1);
+                Thing(index).RotateAroundLocalAxes(new Vector3(0f, 0f, -360f), duration * 4f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+                break;
+            case 4:
+                // A kept punch restarted whenever it ends, as the game reuses its punches.
+                Tween? punch = null;
+                punch = Thing(index).PunchScale(new Vector3(0.2f), duration, 10, 1f).SetAutoKill(false).OnComplete(() => punch!.Restart());
                 break;
             default:
+                var transform = Thing(index);
                 Tweens.Sequence()
                     .Append(transform.LocalMoveYTo(1f, duration).SetEase(Ease.OutBack))
                     .Join(transform.ScaleTo(1.2f, duration * 0.5f).SetEase(Ease.OutElastic, 1f, 0.65f))
@@ -69,4 +75,8 @@ public static class TweenBench
                 break;
         }
     }
+
+    private static Transform Thing(int index) => new GameObject("Bench " + index).transform;
+
+    private static GameObject Panel(int index) => GameObject.CreateUI("Bench " + index);
 }

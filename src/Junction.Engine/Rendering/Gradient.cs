@@ -9,6 +9,8 @@ public sealed class Gradient
     private GradientColorKey[] colorKeyData = [new(Color.white, 0f), new(Color.white, 1f)];
     private GradientAlphaKey[] alphaKeyData = [new(1f, 0f), new(1f, 1f)];
 
+    public GradientMode mode = GradientMode.Blend;
+
     public Gradient()
     {
     }
@@ -19,8 +21,6 @@ public sealed class Gradient
     public static Gradient Between(Color from, Color to) => new(
         [new GradientColorKey(from, 0f), new GradientColorKey(to, 1f)],
         [new GradientAlphaKey(from.a, 0f), new GradientAlphaKey(to.a, 1f)]);
-
-    public GradientMode mode = GradientMode.Blend;
 
     public ReadOnlySpan<GradientColorKey> colorKeys => colorKeyData;
     public ReadOnlySpan<GradientAlphaKey> alphaKeys => alphaKeyData;

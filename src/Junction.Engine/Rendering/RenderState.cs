@@ -4,6 +4,7 @@ namespace Junction.Engine.Rendering;
 /// The render data of one world, for the host to walk each frame without allocating: the enabled
 /// cameras (in depth order), lights, renderers and particle systems, the ambient colour, the blob
 /// shadow material and the global shader values that <see cref="Shader"/>'s global calls set.
+/// Walk the lists by index: a foreach over the interface boxes its enumerator.
 /// </summary>
 public sealed class RenderState
 {

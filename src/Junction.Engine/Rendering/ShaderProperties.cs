@@ -72,22 +72,6 @@ public sealed class ShaderProperties
         return found;
     }
 
-    public void Remove(int id)
-    {
-        int i = IndexOf(id);
-        if (i < 0)
-            return;
-        int last = count - 1;
-        ids[i] = ids[last];
-        kinds[i] = kinds[last];
-        vectors[i] = vectors[last];
-        integers[i] = integers[last];
-        textures[i] = textures[last];
-        textures[last] = null;
-        count = last;
-        version++;
-    }
-
     public void Clear()
     {
         if (count == 0)

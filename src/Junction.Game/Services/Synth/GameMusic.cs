@@ -36,6 +36,8 @@ public static class GameMusic
     // Bass in eighths: 'R' root, 'F' fifth, '-' hold, '.' rest.
     private const string BassRhythm = "R - - R F - R -";
 
+    private static readonly int[] ArpeggioOrder = [0, 1, 2, 1, 0, 1, 2, 1];
+
     // Bars from which the celesta arpeggio plays.
     private const int ArpeggioFromBar = 4;
 
@@ -45,77 +47,90 @@ public static class GameMusic
     public static AudioClip Build()
     {
         var loop = Sound.Loop(loopSeconds);
+
+        // Chords and notes recur: each distinct one is rendered once and laid in wherever it sounds.
+        var pads = new Dictionary<string, Sound>();
+        var basses = new Dictionary<(float hz, int slots), Sound>();
+        var plucks = new Dictionary<float, Sound>();
+        var melodies = new Dictionary<(float hz, int slots), Sound>();
+        Sound[] drumBars = [DrumBar(700), DrumBar(800)];
+
         for (int bar = 0; bar < Bars.Length; bar++)
         {
             float barStart = bar * BarSeconds;
-            float[] chord = Motifs.Notes(Bars[bar].pad);
-            AddPad(loop, chord, barStart);
-            AddBass(loop, Pitch.Of(Bars[bar].root), Pitch.Of(Bars[bar].fifth), barStart);
+            (string voicing, string root, string fifth) = Bars[bar];
+            float[] chord = Motifs.Notes(voicing);
+            loop.Add(Cached(pads, voicing, () => Pad(chord)), barStart);
+            foreach ((string step, int slot, int slots) in Steps(BassRhythm))
+            {
+                float hz = Pitch.Of(step == "F" ? fifth : root);
+                loop.Add(Cached(basses, (hz, slots), () => Bass(hz, slots * SlotSeconds)), barStart + slot * SlotSeconds);
+            }
             if (bar >= ArpeggioFromBar)
-                AddArpeggio(loop, chord, barStart);
-            AddDrums(loop, barStart, (uint)bar);
+            {
+                for (int slot = 0; slot < SlotsPerBar; slot++)
+                {
+                    float hz = chord[ArpeggioOrder[slot] % chord.Length] * 2f;
+                    loop.Add(Cached(plucks, hz, () => Pluck(hz)), barStart + slot * SlotSeconds, slot % 2 == 0 ? 1f : 0.7f);
+                }
+            }
+            loop.Add(drumBars[bar % 2], barStart);
         }
-        foreach ((float hz, int slot, int length) in ParseTune(Tune))
-            loop.Add(Melody(hz, length * SlotSeconds), slot * SlotSeconds);
+        foreach ((float hz, int slot, int slots) in ParseTune(Tune))
+            loop.Add(Cached(melodies, (hz, slots), () => Melody(hz, slots * SlotSeconds)), slot * SlotSeconds);
+
         return loop.HighPass(30f).LowPass(9000f).Reverb(0.3f, 0.75f, 0.5f).Normalize(0.6f).ToClip(ClipName);
     }
 
-    private static void AddPad(Sound loop, float[] chord, float at)
+    private static Sound Cached<TKey>(Dictionary<TKey, Sound> cache, TKey key, Func<Sound> build) where TKey : notnull
     {
+        if (!cache.TryGetValue(key, out Sound? sound))
+            cache[key] = sound = build();
+        return sound;
+    }
+
+    private static Sound Pad(float[] chord)
+    {
+        var sound = Sound.Create();
+        Envelope swell = Envelope.Adsr(0.3f, 0.4f, 0.75f, BarSeconds - 0.7f, 0.7f);
         foreach (float hz in chord)
         {
-            Envelope swell = Envelope.Adsr(0.3f, 0.4f, 0.75f, BarSeconds - 0.7f, 0.7f);
-            loop.Add(Tone.Saw(hz * 0.997f).LowPass(1100f).Vibrato(0.3f, 0.05f).Shape(swell).Gain(0.045f), at)
-                .Add(Tone.Saw(hz * 1.003f).LowPass(1100f).Vibrato(0.37f, 0.05f).Shape(swell).Gain(0.045f), at)
-                .Add(Tone.Triangle(hz).Shape(swell).Gain(0.06f), at);
+            sound.Add(Tone.Saw(hz * 0.997f).LowPass(1100f).Vibrato(0.3f, 0.05f).Shape(swell).Gain(0.045f))
+                .Add(Tone.Saw(hz * 1.003f).LowPass(1100f).Vibrato(0.37f, 0.05f).Shape(swell).Gain(0.045f))
+                .Add(Tone.Triangle(hz).Shape(swell).Gain(0.06f));
         }
+        return sound;
     }
 
-    private static void AddBass(Sound loop, float root, float fifth, float barStart)
+    private static Sound Bass(float hz, float seconds)
     {
-        string[] steps = BassRhythm.Split(' ');
-        for (int slot = 0; slot < steps.Length; slot++)
-        {
-            if (steps[slot] is "-" or ".")
-                continue;
-            int length = 1;
-            while (slot + length < steps.Length && steps[slot + length] == "-")
-                length++;
-            float hz = steps[slot] == "F" ? fifth : root;
-            float seconds = length * SlotSeconds;
-            Envelope pluck = Envelope.Adsr(0.008f, 0.12f, 0.6f, MathF.Max(seconds - 0.2f, 0f), 0.12f);
-            loop.Add(Tone.Triangle(hz).LowPass(900f).Shape(pluck).Gain(0.3f), barStart + slot * SlotSeconds)
-                .Add(Tone.Sine(hz * 0.5f).Shape(pluck).Gain(0.25f), barStart + slot * SlotSeconds);
-        }
+        Envelope pluck = Envelope.Adsr(0.008f, 0.12f, 0.6f, MathF.Max(seconds - 0.2f, 0f), 0.12f);
+        return Sound.Create()
+            .Add(Tone.Triangle(hz).LowPass(900f).Shape(pluck).Gain(0.3f))
+            .Add(Tone.Sine(hz * 0.5f).Shape(pluck).Gain(0.25f));
     }
 
-    // Chord tones an octave above the pad, climbing and falling in eighths.
-    private static void AddArpeggio(Sound loop, float[] chord, float barStart)
+    // The celesta: chord tones an octave above the pad, climbing and falling in eighths.
+    private static Sound Pluck(float hz) => Sound.Create()
+        .Add(Tone.Sine(hz).Fm(3.5f, 0.6f, 0.05f).Pluck(0.002f, 0.35f).Gain(0.05f));
+
+    private static Sound DrumBar(uint seed)
     {
-        int[] order = [0, 1, 2, 1, 0, 1, 2, 1];
+        var sound = Sound.Create();
         for (int slot = 0; slot < SlotsPerBar; slot++)
         {
-            float hz = chord[order[slot] % chord.Length] * 2f;
-            loop.Add(Tone.Sine(hz).Fm(3.5f, 0.6f, 0.05f).Pluck(0.002f, 0.35f).Gain(slot % 2 == 0 ? 0.05f : 0.035f),
-                barStart + slot * SlotSeconds);
-        }
-    }
-
-    private static void AddDrums(Sound loop, float barStart, uint seed)
-    {
-        for (int slot = 0; slot < SlotsPerBar; slot++)
-        {
-            float at = barStart + slot * SlotSeconds;
+            float at = slot * SlotSeconds;
             if (slot % 4 == 0)
-                loop.Add(Motifs.Thump(55f, 0.22f, 0.35f), at);
+                sound.Add(Motifs.Thump(55f, 0.22f, 0.35f), at);
             if (slot % 4 == 2)
             {
-                loop.Add(Tone.Noise(700 + seed * 8 + (uint)slot).BandPass(1800f, 1.2f).Pluck(0.001f, 0.07f).Gain(0.12f), at)
+                sound.Add(Tone.Noise(seed + (uint)slot).BandPass(1800f, 1.2f).Pluck(0.001f, 0.07f).Gain(0.12f), at)
                     .Add(Tone.Sine(330f).Pluck(0.001f, 0.03f).Gain(0.04f), at);
             }
             float shaker = slot % 2 == 1 ? 0.05f : 0.025f;
-            loop.Add(Tone.Noise(900 + seed * 8 + (uint)slot).HighPass(6000f).Adsr(0.01f, 0.05f, 0f, 0f, 0f).Gain(shaker), at);
+            sound.Add(Tone.Noise(seed + 50 + (uint)slot).HighPass(6000f).Adsr(0.01f, 0.05f, 0f, 0f, 0f).Gain(shaker), at);
         }
+        return sound;
     }
 
     private static Sound Melody(float hz, float seconds)
@@ -127,19 +142,27 @@ public static class GameMusic
             .Add(Tone.Sine(hz * 2f).Pluck(0.002f, 0.2f).Gain(0.03f));
     }
 
-    private static IEnumerable<(float hz, int slot, int length)> ParseTune(string tune)
+    private static IEnumerable<(float hz, int slot, int slots)> ParseTune(string tune)
     {
-        string[] steps = tune.Replace("|", " ").Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (steps.Length != Bars.Length * SlotsPerBar)
-            throw new InvalidOperationException($"The tune has {steps.Length} steps, not {Bars.Length * SlotsPerBar}.");
+        int stepCount = tune.Replace("|", " ").Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
+        if (stepCount != Bars.Length * SlotsPerBar)
+            throw new InvalidOperationException($"The tune has {stepCount} steps, not {Bars.Length * SlotsPerBar}.");
+        return Steps(tune).Select(note => (Pitch.Of(note.step), note.slot, note.slots));
+    }
+
+    // Each sounding step of a pattern with the slot it starts on and how many slots it holds
+    // ("-" holds, "." rests, "|" only marks bars).
+    private static IEnumerable<(string step, int slot, int slots)> Steps(string pattern)
+    {
+        string[] steps = pattern.Replace("|", " ").Split(' ', StringSplitOptions.RemoveEmptyEntries);
         for (int slot = 0; slot < steps.Length; slot++)
         {
             if (steps[slot] is "-" or ".")
                 continue;
-            int length = 1;
-            while (slot + length < steps.Length && steps[slot + length] == "-")
-                length++;
-            yield return (Pitch.Of(steps[slot]), slot, length);
+            int slots = 1;
+            while (slot + slots < steps.Length && steps[slot + slots] == "-")
+                slots++;
+            yield return (steps[slot], slot, slots);
         }
     }
 }

@@ -23,6 +23,9 @@ public sealed class Sound
     // How far into a loop its starting point may move.
     private const float ZeroCrossingSearchSeconds = 0.05f;
 
+    // A one-shot starts small and doubles as it grows.
+    private const int InitialCapacity = 4096;
+
     private float[] buffer;
     private int length;
     private readonly int loopLength;
@@ -31,7 +34,7 @@ public sealed class Sound
     {
         this.loopLength = loopLength;
         length = loopLength;
-        buffer = new float[Math.Max(loopLength, SampleRate / 4)];
+        buffer = new float[Math.Max(loopLength, InitialCapacity)];
     }
 
     /// <summary>An empty one-shot.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine.Rendering;
+using Junction.Engine.UI;
 
 namespace Junction.Engine.Tests.Rendering;
 
@@ -115,12 +116,12 @@ public class CameraTests
     public void A_viewport_rect_and_a_target_texture_set_the_pixels_drawn()
     {
         var camera = NewCamera(Vector3.Zero, Vector3.Zero);
-        camera.rect = new UI.Rect(0.5f, 0f, 0.5f, 0.5f);
-        Assert.Equal(new UI.Rect(540, 0, 540, 960), camera.pixelRect);
+        camera.rect = new Rect(0.5f, 0f, 0.5f, 0.5f);
+        Assert.Equal(new Rect(540, 0, 540, 960), camera.pixelRect);
         Near(new Vector3(810, 480, 5), camera.WorldToScreenPoint(new Vector3(0, 0, 5)));
 
         camera.targetTexture = new RenderTexture(256, 256, "icon");
-        camera.rect = new UI.Rect(0, 0, 1, 1);
+        camera.rect = new Rect(0, 0, 1, 1);
         Assert.Equal(1f, camera.aspect);
         camera.aspect = 2f;
         Assert.Equal(2f, camera.aspect);

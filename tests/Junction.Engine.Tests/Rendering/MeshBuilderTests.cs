@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine.Rendering;
+using Junction.Engine.UI;
 
 namespace Junction.Engine.Tests.Rendering;
 
@@ -164,7 +165,7 @@ public class MeshBuilderTests
         var b = new MeshBuilder { color = Color.red };
         b.AddBox(Vector3.Zero, Vector3.One);
         b.color = Color.green;
-        b.uvRect = new UI.Rect(0.25f, 0.75f, 0, 0);
+        b.uvRect = new Rect(0.25f, 0.75f, 0, 0);
         b.SetPlacement(new Vector3(0, 5, 0), Quaternion.Identity);
         b.AddBox(Vector3.Zero, Vector3.One);
         var mesh = b.ToMesh();

@@ -1,10 +1,114 @@
+using Junction.Desktop.Cli;
+using Junction.Desktop.Hosting;
+using Junction.Desktop.Platform;
+using Junction.Desktop.Rendering;
+using Raylib_cs;
+
 namespace Junction.Desktop;
 
 public static class Program
 {
+    private const int ExitOk = 0, ExitFailure = 1, ExitNoDisplay = 2;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Junction desktop host: under construction.");
-        return 0;
+        if (!CommandLineParser.TryParse(args, out var options, out string error))
+            return Fail(error);
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLineParser.HelpText);
+            return ExitOk;
+        }
+        if (options.CheckImagePath is not null)
+            return ImageCheck.Run(options.CheckImagePath);
+        if (options.Scenario == "list")
+        {
+            Console.WriteLine("Scenarios:" + Environment.NewLine + Scenarios.Describe());
+            return ExitOk;
+        }
+        string scenario = options.Scenario ?? Scenarios.Default;
+        if (!Scenarios.Exists(scenario))
+            return Fail($"Unknown scenario '{scenario}'; known: {string.Join(", ", Scenarios.Names)}.");
+        foreach (var (path, option) in new[] { (options.ScreenshotPath, "--screenshot"), (options.FrameStatsPath, "--frame-stats") })
+            if (path is not null && OutputPath.Problem(path, option) is { } problem)
+                return Fail(problem);
+
+        var platform = DataFolder.CurrentPlatform();
+        if (DisplayCheck.Problem(platform, Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitNoDisplay;
+        }
+
+        DataFolder data;
+        try
+        {
+            data = DataFolder.Open(options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return Fail($"Cannot use the data folder: {e.Message}");
+        }
+
+        using var window = DesktopWindow.Open(options);
+        if (window is null)
+        {
+            Console.Error.WriteLine("The window could not be created (no usable display or OpenGL 3.3 driver).");
+            return ExitNoDisplay;
+        }
+        return Run(window, options, scenario, platform, data);
+    }
+
+    private static int Run(DesktopWindow window, CommandLineOptions options, string scenario, DesktopPlatform platform, DataFolder data)
+    {
+        using var resources = HostResources.Load(platform, Info, message => Console.Error.WriteLine(message));
+        if (resources is null)
+            return ExitFailure;
+        if (options.Development)
+            Info($"Data folder: {data.Path}; font: {resources.Fonts.SourcePath ?? "built-in"}");
+        var veil = new PausedVeil(new PanelPainter(resources.Atlas), resources.Fonts);
+        window.OnPauseChanged += paused => resources.Audio.muted = paused;
+
+        using var scene = Scenarios.Create(scenario, resources);
+        var stats = new FrameStats(options.Frames ?? 1 << 16);
+        int frame = 0;
+        bool screenshotSaved = false;
+        while (!window.ShouldClose && (options.Frames is null || frame < options.Frames))
+        {
+            stats.Mark();
+            float frameTime = window.BeginFrame();
+            if (!window.Paused)
+                scene.Update(frameTime);
+            resources.Audio.Tick(frameTime);
+
+            resources.Counters.Reset();
+            Raylib.BeginDrawing();
+            scene.Draw();
+            if (window.Paused)
+                veil.Draw();
+            frame++;
+            if (options.ScreenshotPath is not null && frame == options.Frames)
+                screenshotSaved = ScreenCapture.Save(options.ScreenshotPath);
+            Raylib.EndDrawing();
+        }
+        stats.Mark();
+
+        if (options.FrameStatsPath is not null)
+        {
+            var summary = stats.Summarise();
+            FrameStats.Write(options.FrameStatsPath, summary);
+            Info("Frame stats: " + FrameStats.Describe(summary));
+        }
+        if (options.ScreenshotPath is not null && !screenshotSaved)
+            return Fail($"The screenshot could not be saved to '{options.ScreenshotPath}'.");
+        return ExitOk;
+    }
+
+    private static void Info(string message) => Console.WriteLine(message);
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine(message);
+        return ExitFailure;
     }
 }

@@ -1,10 +1,35 @@
 namespace Junction.Tools;
 
+/// <summary>The content and measurement command line: one verb per job.</summary>
 public static class Program
 {
+    private static readonly Dictionary<string, (string summary, Func<string[], int> run)> verbs = new()
+    {
+        ["bench"] = ("run a benchmark: bench engine", Bench.BenchCommand.Run),
+    };
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Junction tools: under construction.");
-        return 0;
+        if (args.Length == 0 || args[0] is "--help" or "-h" or "help")
+        {
+            PrintHelp();
+            return args.Length == 0 ? 1 : 0;
+        }
+        if (!verbs.TryGetValue(args[0], out var verb))
+        {
+            Console.Error.WriteLine($"Unknown verb '{args[0]}'. Run with --help to list the verbs.");
+            return 1;
+        }
+        return verb.run(args[1..]);
+    }
+
+    private static void PrintHelp()
+    {
+        Console.WriteLine("usage: dotnet run --project src/Junction.Tools -c Release -- <verb> [options]");
+        Console.WriteLine();
+        foreach (var (name, (summary, _)) in verbs)
+            Console.WriteLine($"  {name,-14} {summary}");
+        Console.WriteLine();
+        Console.WriteLine("Each verb takes --help.");
     }
 }

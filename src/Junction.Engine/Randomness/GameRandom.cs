@@ -15,6 +15,9 @@ public sealed class GameRandom
     /// <summary>Starts the sequence again from a new seed.</summary>
     public void InitState(uint seed) => generator = new MersenneTwister(seed);
 
+    /// <summary>A raw 32-bit draw.</summary>
+    public uint NextUInt() => generator.NextUInt();
+
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float value => (float)(generator.NextUInt() / (double)uint.MaxValue);
 

@@ -1,0 +1,11 @@
+namespace Junction.Engine;
+
+public enum RuntimePlatform
+{
+    Headless,
+    LinuxDesktop,
+    WindowsDesktop,
+    MacDesktop,
+    Android,
+    IPhone,
+}

@@ -1,0 +1,477 @@
+using Junction.Engine.Audio;
+using Junction.Engine.Randomness;
+using Junction.Engine.Storage;
+
+namespace Junction.Engine;
+
+/// <summary>
+/// One running game: its scenes, objects, time, physics, input, random source and audio output.
+/// The static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Physics"/>,
+/// <see cref="SceneManager"/>) read <see cref="current"/>, which the host sets on its thread, so
+/// tests may run several worlds side by side.
+/// <para>Frame order of <see cref="Tick"/>: new components join and Start → input → fixed steps
+/// (FixedUpdate, then triggers) → Update → coroutines → tweens → LateUpdate → delayed destroys →
+/// a pending scene load. The host paints after the tick.</para>
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic]
+    private static World? currentWorld;
+
+    private readonly List<GameObject> objects = new(1024);
+    private readonly List<Component> fixedUpdateList = new(256);
+    private readonly List<Component> updateList = new(512);
+    private readonly List<Component> lateUpdateList = new(128);
+    private readonly List<Component> joining = new(128);
+    private readonly List<Component> pendingStart = new(128);
+    private readonly List<Component> pendingConstruction = new(256);
+    private readonly List<EngineObject> destroyQueue = new(64);
+    private readonly Dictionary<Type, object> extensions = new();
+    private int constructionDepth;
+    private bool listsNeedCompaction;
+
+    public World(uint randomSeed = 1, IAudioOutput? audioOutput = null, IPlatform? platform = null)
+    {
+        time = new WorldTime();
+        scenes = new SceneCollection(this);
+        random = new GameRandom(randomSeed);
+        layers = new LayerNames();
+        physics = new PhysicsWorld(this);
+        input = new InputState(this);
+        coroutines = new CoroutineRunner(time);
+        audio = audioOutput ?? new SilentAudioOutput();
+        this.platform = platform ?? new HeadlessPlatform();
+        currentWorld = this;
+    }
+
+    /// <summary>The world the static facades read on this thread: the newest world, or the one a host runs.</summary>
+    public static World? current
+    {
+        get => currentWorld;
+        set => currentWorld = value;
+    }
+
+    internal static World Require() =>
+        currentWorld ?? throw new InvalidOperationException("No world is current on this thread; create a World or let a host run one.");
+
+    public WorldTime time { get; }
+    public SceneCollection scenes { get; }
+    public GameRandom random { get; }
+    public LayerNames layers { get; }
+    public PhysicsWorld physics { get; }
+    public InputState input { get; }
+    public IAudioOutput audio { get; }
+    public IPlatform platform { get; }
+    internal CoroutineRunner coroutines { get; }
+
+    /// <summary>The player's key-value store; the host replaces it with the file in the data folder.</summary>
+    public KeyValueStore store { get; set; } = new MemoryKeyValueStore();
+
+    /// <summary>
+    /// Per-world state of the layers above the engine (the game's registry, its SDK), created on
+    /// first use, so that static game facades stay per world too.
+    /// </summary>
+    public T Extension<T>() where T : class, new()
+    {
+        if (!extensions.TryGetValue(typeof(T), out var value))
+        {
+            value = new T();
+            extensions[typeof(T)] = value;
+        }
+        return (T)value;
+    }
+
+    /// <summary>The installed extension of that type, or null; for extensions that are interfaces.</summary>
+    public T? FindExtension<T>() where T : class => extensions.TryGetValue(typeof(T), out var value) ? (T)value : null;
+
+    /// <summary>Installs a ready-made extension (a scripted SDK in tests, the desktop SDK in the host).</summary>
+    public void SetExtension<T>(T value) where T : class => extensions[typeof(T)] = value ?? throw new ArgumentNullException(nameof(value));
+
+    /// <summary>The logical screen the game renders to: the 9:16 reference canvas.</summary>
+    public int screenWidth { get; set; } = 1080;
+    public int screenHeight { get; set; } = 1920;
+
+    public bool isTicking { get; private set; }
+
+    /// <summary>Makes this world the current one on this thread.</summary>
+    public void MakeCurrent() => currentWorld = this;
+
+    /// <summary>Runs one frame of <paramref name="frameTime"/> real seconds (clamped after stalls).</summary>
+    public void Tick(float frameTime)
+    {
+        if (isTicking)
+            throw new InvalidOperationException("World.Tick is not re-entrant.");
+        var previous = currentWorld;
+        currentWorld = this;
+        isTicking = true;
+        try
+        {
+            time.BeginFrame(frameTime);
+            JoinNewComponents();
+            RunStarts();
+            input.ProcessFrame();
+            RunFixedSteps();
+            RunList(updateList, static c => c.Update());
+            coroutines.Tick();
+            // Tweens advance here
+            RunList(lateUpdateList, static c => c.LateUpdate());
+            audio.Tick(time.unscaledDeltaTime);
+            RunDelayedDestroys();
+            CompactLists();
+        }
+        finally
+        {
+            isTicking = false;
+        }
+        scenes.RunPendingLoad();
+        currentWorld = previous ?? this;
+    }
+
+    private void RunFixedSteps()
+    {
+        int steps = time.TakeFixedSteps();
+        for (int s = 0; s < steps; s++)
+        {
+            time.inFixedStep = true;
+            try
+            {
+                RunList(fixedUpdateList, static c => c.FixedUpdate());
+                physics.Step();
+            }
+            finally
+            {
+                time.inFixedStep = false;
+            }
+            time.AdvanceFixed();
+        }
+    }
+
+    private static void RunList(List<Component> list, Action<Component> call)
+    {
+        // Count is read once: components joining mid-pass wait for the next frame.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.onEnableRaised || c.isDestroyed)
+                continue;
+            Invoke(c, call);
+        }
+    }
+
+    internal static void Invoke(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (ObjectDestroyedException e)
+        {
+            Log.Error("{0} on '{1}': {2}", c.GetType().Name, c.name, e.Message);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error("{0} on '{1}' failed: {2}", c.GetType().Name, c.name, e);
+        }
+    }
+
+    private void JoinNewComponents()
+    {
+        for (int i = 0; i < joining.Count; i++)
+        {
+            var c = joining[i];
+            c.joining = false;
+            if (c.isDestroyed || !c.onEnableRaised || c.listed)
+                continue;
+            c.listed = true;
+            if ((c.callbacks & ComponentCallbacks.FixedUpdate) != 0) fixedUpdateList.Add(c);
+            if ((c.callbacks & ComponentCallbacks.Update) != 0) updateList.Add(c);
+            if ((c.callbacks & ComponentCallbacks.LateUpdate) != 0) lateUpdateList.Add(c);
+        }
+        joining.Clear();
+    }
+
+    private void RunStarts()
+    {
+        if (pendingStart.Count == 0)
+            return;
+        int count = pendingStart.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.isDestroyed || c.started)
+                continue;
+            if (!c.onEnableRaised)
+                continue;
+            c.started = true;
+            Invoke(c, static x => x.Start());
+        }
+        pendingStart.RemoveAll(static c => c.started || c.isDestroyed);
+    }
+
+    private void RunDelayedDestroys()
+    {
+        // Destroying can run OnDestroy handlers that schedule more destroys; they go in this pass too.
+        for (int i = 0; i < destroyQueue.Count; i++)
+            DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+    }
+
+    private void CompactLists()
+    {
+        if (!listsNeedCompaction)
+            return;
+        listsNeedCompaction = false;
+        Compact(fixedUpdateList);
+        Compact(updateList);
+        Compact(lateUpdateList);
+    }
+
+    private static void Compact(List<Component> list)
+    {
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
+        {
+            var c = list[read];
+            if (c.onEnableRaised && !c.isDestroyed)
+                list[write++] = c;
+            else
+                c.listed = false;
+        }
+        list.RemoveRange(write, list.Count - write);
+    }
+
+    /// <summary>
+    /// While a construction scope is open (a template or scene being built), new components wait;
+    /// when the outermost scope closes they are awoken and enabled in creation order.
+    /// </summary>
+    internal ConstructionScope BeginConstruction()
+    {
+        constructionDepth++;
+        return new ConstructionScope(this);
+    }
+
+    internal readonly struct ConstructionScope : IDisposable
+    {
+        private readonly World world;
+        public ConstructionScope(World world) => this.world = world;
+        public void Dispose() => world.EndConstruction();
+    }
+
+    private void EndConstruction()
+    {
+        if (--constructionDepth > 0)
+            return;
+        // Awake may build further templates; those join this same list and run in order.
+        for (int i = 0; i < pendingConstruction.Count; i++)
+        {
+            var c = pendingConstruction[i];
+            c.deferred = false;
+            if (!c.isDestroyed)
+                Activate(c);
+        }
+        pendingConstruction.Clear();
+    }
+
+    internal void RegisterObject(GameObject go)
+    {
+        objects.Add(go);
+        scenes.OnObjectCreated(go);
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        c.callbacks = ComponentCallbackCache.For(c.GetType());
+        if (constructionDepth > 0)
+        {
+            c.deferred = true;
+            pendingConstruction.Add(c);
+            return;
+        }
+        Activate(c);
+    }
+
+    private void Activate(Component c)
+    {
+        var go = c.ownerOrNull!;
+        if (!go.activeInHierarchy)
+            return;
+        if (!c.awoken)
+            RunAwake(c);
+        if (c.enabled && !c.onEnableRaised && !c.isDestroyed && go.activeInHierarchy)
+            RunOnEnable(c);
+    }
+
+    private void RunAwake(Component c)
+    {
+        c.awoken = true;
+        Invoke(c, static x => x.Awake());
+    }
+
+    private void RunOnEnable(Component c)
+    {
+        c.onEnableRaised = true;
+        if (!c.listed && !c.joining)
+        {
+            c.joining = true;
+            joining.Add(c);
+        }
+        if (!c.started)
+            pendingStart.Add(c);
+        if (c is Collider collider)
+            physics.Add(collider);
+        Invoke(c, static x => x.OnEnable());
+    }
+
+    private void RunOnDisable(Component c)
+    {
+        c.onEnableRaised = false;
+        listsNeedCompaction = true;
+        if (c is Collider collider)
+            physics.Remove(collider);
+        Invoke(c, static x => x.OnDisable());
+    }
+
+    internal void OnActivationChanged(GameObject go, bool active)
+    {
+        var list = go.componentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.deferred || c.isDestroyed)
+                continue;
+            if (active)
+                Activate(c);
+            else if (c.onEnableRaised)
+                RunOnDisable(c);
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (c.deferred)
+            return;
+        if (c.enabled)
+            Activate(c);
+        else if (c.onEnableRaised)
+            RunOnDisable(c);
+    }
+
+    internal void ScheduleDestroy(EngineObject obj)
+    {
+        if (obj.isPendingDestroy)
+            return;
+        obj.isPendingDestroy = true;
+        destroyQueue.Add(obj);
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.isDestroyed)
+            return;
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyTree(go);
+                break;
+            case Transform t:
+                throw new InvalidOperationException($"The transform of '{t.name}' cannot be destroyed; destroy its object instead.");
+            case Component c:
+                DestroyComponent(c);
+                break;
+        }
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        DisableTree(go);
+        if (go.transform.parent is not null)
+            go.transform.parent.children.Remove(go.transform);
+        DestroyTreeObjects(go);
+        scenes.OnObjectDestroyed(go);
+        listsNeedCompaction = true;
+    }
+
+    private void DisableTree(GameObject go)
+    {
+        var list = go.componentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].onEnableRaised)
+                RunOnDisable(list[i]);
+        }
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++)
+            DisableTree(children[i].gameObject);
+    }
+
+    private void DestroyTreeObjects(GameObject go)
+    {
+        var children = go.transform.children;
+        for (int i = children.Count - 1; i >= 0; i--)
+            DestroyTreeObjects(children[i].gameObject);
+        var list = go.componentList;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var c = list[i];
+            if (c.awoken)
+                Invoke(c, static x => x.OnDestroy());
+            c.MarkDestroyed();
+        }
+        go.SetActiveInHierarchyFlag(false);
+        go.MarkDestroyed();
+        objects.Remove(go);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.onEnableRaised)
+            RunOnDisable(c);
+        if (c.awoken)
+            Invoke(c, static x => x.OnDestroy());
+        c.ownerOrNull?.RemoveComponent(c);
+        c.MarkDestroyed();
+        listsNeedCompaction = true;
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!includeInactive && !go.activeInHierarchy)
+                continue;
+            var found = go.GetComponent<T>();
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var found = new List<T>();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (includeInactive || objects[i].activeInHierarchy)
+                objects[i].CollectComponents(found);
+        }
+        return found;
+    }
+
+    internal GameObject? FindObjectByName(string name)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].activeInHierarchy && objects[i].name == name)
+                return objects[i];
+        }
+        return null;
+    }
+
+    internal GameObject[] FindObjectsWithTag(string tag) =>
+        objects.Where(o => o.activeInHierarchy && o.CompareTag(tag)).ToArray();
+
+    /// <summary>Every object of the world, roots and children, in creation order.</summary>
+    public IReadOnlyList<GameObject> allObjects => objects;
+}

@@ -1,0 +1,18 @@
+namespace Junction.Engine.Logging;
+
+/// <summary>Writes info lines to standard output and warnings and errors to standard error.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string message)
+    {
+        try
+        {
+            var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+            writer.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
+        }
+        catch (IOException)
+        {
+            // A closed console (e.g. a detached pipe) must not take the game down.
+        }
+    }
+}

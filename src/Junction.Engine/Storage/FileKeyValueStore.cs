@@ -1,0 +1,227 @@
+using System.Globalization;
+using System.Text;
+using Junction.Engine.Json;
+
+namespace Junction.Engine.Storage;
+
+/// <summary>
+/// A store kept in one file. The file is a JSON object mapping each key to {"i":number} for an
+/// integer or {"s":"text"} for a text, keys sorted, in UTF-8 without a byte order mark, e.g.
+/// {"MUSIC":{"i":0},"PLAYER_NAME":{"s":"Ada"}}.
+/// Every change is written at once and atomically: the whole store goes to "&lt;file&gt;.tmp",
+/// is flushed to the disk, and is renamed over the file, so a crash leaves the old or the new file,
+/// never half of one; a temporary file left by such a crash is removed at load.
+/// A file that cannot be read is moved aside as "&lt;file&gt;.corrupt-yyyyMMddTHHmmssZ" (UTC, with a
+/// counter when that name is taken) with a warning, and the store starts empty. A failed write
+/// keeps the value in memory, logs one error per run of failures and a note when writing works
+/// again, and never throws.
+/// </summary>
+public sealed class FileKeyValueStore : KeyValueStore
+{
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly string tempPath;
+    private readonly Func<DateTime> utcNow;
+    private bool writeFailing;
+
+    // Set when an unreadable file could not be moved aside: writing would destroy it.
+    private bool writeRefused;
+
+    public FileKeyValueStore(string path)
+        : this(path, () => DateTime.UtcNow)
+    {
+    }
+
+    internal FileKeyValueStore(string path, Func<DateTime> utcNow)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        Path = System.IO.Path.GetFullPath(path);
+        tempPath = Path + ".tmp";
+        this.utcNow = utcNow;
+        Load();
+    }
+
+    /// <summary>The full path of the store's file.</summary>
+    public string Path { get; }
+
+    private protected override void OnChanged(IReadOnlyDictionary<string, StoredValue> current)
+    {
+        if (writeRefused)
+            return;
+        try
+        {
+            byte[] bytes = strictUtf8.GetBytes(Encode(current));
+            string? folder = System.IO.Path.GetDirectoryName(Path);
+            if (folder is not null)
+                Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(tempPath, Path, overwrite: true);
+            if (writeFailing)
+            {
+                writeFailing = false;
+                Log.Info("Saved data is being written to {0} again.", Path);
+            }
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            TryDelete(tempPath);
+            if (!writeFailing)
+            {
+                writeFailing = true;
+                Log.Error("Could not save data to {0} ({1}). Changes are kept in memory and saving is tried again on every change.", Path, e.Message);
+            }
+        }
+    }
+
+    private void Load()
+    {
+        TryDelete(tempPath);
+        if (Directory.Exists(Path))
+        {
+            Log.Warning("Saved data path {0} is a folder, not a file; starting with empty saved data.", Path);
+            return;
+        }
+        if (!File.Exists(Path))
+            return;
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(Path, strictUtf8);
+        }
+        catch (Exception e) when (IsFileSystemFailure(e) || e is DecoderFallbackException)
+        {
+            MoveAside(e.Message);
+            return;
+        }
+
+        var entries = new List<KeyValuePair<string, StoredValue>>();
+        if (!TryDecode(text, entries, out string problem))
+        {
+            MoveAside(problem);
+            return;
+        }
+        foreach (var (key, value) in entries)
+            Restore(key, value);
+    }
+
+    private void MoveAside(string problem)
+    {
+        string stamp = utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = $"{Path}.corrupt-{stamp}";
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
+            aside = $"{Path}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(Path, aside, overwrite: false);
+            Log.Warning("Saved data {0} could not be read ({1}). It was moved to {2} and the game starts with empty saved data.",
+                Path, problem, aside);
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            writeRefused = true;
+            Log.Error("Saved data {0} could not be read ({1}) nor moved to {2} ({3}). The game starts with empty saved data and saves nothing, leaving the file as it is.",
+                Path, problem, aside, e.Message);
+        }
+    }
+
+    private static string Encode(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        var keys = new string[values.Count];
+        int count = 0;
+        foreach (string key in values.Keys)
+            keys[count++] = key;
+        Array.Sort(keys, StringComparer.Ordinal);
+
+        var builder = new StringBuilder(32 + 24 * keys.Length);
+        builder.Append('{');
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (i > 0)
+                builder.Append(',');
+            JsonWriter.WriteString(builder, keys[i]);
+            var value = values[keys[i]];
+            if (value.IsText)
+            {
+                builder.Append(":{\"s\":");
+                JsonWriter.WriteString(builder, value.Text!);
+                builder.Append('}');
+            }
+            else
+            {
+                builder.Append(":{\"i\":").Append(value.Number.ToString(CultureInfo.InvariantCulture)).Append('}');
+            }
+        }
+        builder.Append('}');
+        return builder.ToString();
+    }
+
+    private static bool TryDecode(string text, List<KeyValuePair<string, StoredValue>> entries, out string problem)
+    {
+        JsonNode root;
+        try
+        {
+            root = JsonParser.Parse(text);
+        }
+        catch (JsonFormatException e)
+        {
+            problem = e.Message;
+            return false;
+        }
+        if (root.Kind != JsonNodeKind.Object)
+        {
+            problem = "expected a JSON object of keys";
+            return false;
+        }
+        foreach (var (key, node) in root.Members!)
+        {
+            if (key.Length == 0 || !TryDecodeValue(node, out var value))
+            {
+                problem = $"the entry \"{key}\" is not {{\"i\":integer}} or {{\"s\":text}}";
+                return false;
+            }
+            entries.Add(new(key, value));
+        }
+        problem = string.Empty;
+        return true;
+    }
+
+    private static bool TryDecodeValue(JsonNode node, out StoredValue value)
+    {
+        value = default;
+        if (node.Kind != JsonNodeKind.Object || node.Members!.Count != 1)
+            return false;
+        var (tag, content) = node.Members[0];
+        if (tag == "s" && content.Kind == JsonNodeKind.String)
+        {
+            value = StoredValue.Of(content.Text!);
+            return true;
+        }
+        if (tag == "i" && content.Kind == JsonNodeKind.Number
+            && int.TryParse(content.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number))
+        {
+            value = StoredValue.Of(number);
+            return true;
+        }
+        return false;
+    }
+
+    private static bool IsFileSystemFailure(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            // A leftover temporary file is harmless: the next write replaces it.
+        }
+    }
+}

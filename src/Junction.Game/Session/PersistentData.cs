@@ -1,0 +1,130 @@
+using System.Text.RegularExpressions;
+using Junction.Engine;
+using Junction.Engine.Json;
+using Junction.Engine.Storage;
+
+namespace Junction.Game.Session;
+
+/// <summary>
+/// The player's settings (sound, music, vibration, name, first launch) and the one way every part
+/// keeps a whole record in the key-value store as JSON. Every read goes to the store, so a value
+/// saved by one part is seen at once by all others.
+/// </summary>
+public static partial class PersistentData
+{
+    public const string SOUND = "SOUND";
+    public const string MUSIC = "MUSIC";
+    public const string HAPTIC = "HAPTIC";
+    public const string PLAYER_NAME = "PLAYER_NAME";
+    public const string FIRST_LAUNCH = "__FIRST__LAUNCH__";
+
+    private static PersistentDataEvents events => World.current?.Extension<PersistentDataEvents>()
+        ?? throw new InvalidOperationException("Stored data needs a current world.");
+
+    private static KeyValueStore store => World.current?.store
+        ?? throw new InvalidOperationException("Stored data needs a current world.");
+
+    public static event Action<bool>? OnSoundStateChanged
+    {
+        add => events.soundChanged += value;
+        remove => events.soundChanged -= value;
+    }
+
+    public static event Action<bool>? OnMusicStateChanged
+    {
+        add => events.musicChanged += value;
+        remove => events.musicChanged -= value;
+    }
+
+    public static event Action<string>? OnNameChanged
+    {
+        add => events.nameChanged += value;
+        remove => events.nameChanged -= value;
+    }
+
+    public static bool LoadSoundState() => store.GetInt(SOUND, 1) == 1;
+    public static bool LoadMusicState() => store.GetInt(MUSIC, 0) == 1;
+    public static bool LoadHapticState() => store.GetInt(HAPTIC, 1) == 1;
+
+    public static void SaveSoundState(bool soundOn)
+    {
+        store.SetInt(SOUND, soundOn ? 1 : 0);
+        events.soundChanged?.Invoke(soundOn);
+    }
+
+    public static void SaveMusicState(bool musicOn)
+    {
+        store.SetInt(MUSIC, musicOn ? 1 : 0);
+        events.musicChanged?.Invoke(musicOn);
+    }
+
+    public static void SaveHapticState(bool hapticOn) => store.SetInt(HAPTIC, hapticOn ? 1 : 0);
+
+    public static bool ToggleSoundState()
+    {
+        bool now = !LoadSoundState();
+        SaveSoundState(now);
+        return now;
+    }
+
+    public static bool ToggleMusicState()
+    {
+        bool now = !LoadMusicState();
+        SaveMusicState(now);
+        return now;
+    }
+
+    public static bool ToggleHapticState()
+    {
+        bool now = !LoadHapticState();
+        SaveHapticState(now);
+        return now;
+    }
+
+    public static string LoadPlayerName() => store.GetString(PLAYER_NAME, string.Empty);
+
+    public static void SavePlayerName(string n)
+    {
+        var name = string.IsNullOrEmpty(n) ? LoadPlayerName() : n;
+        name = WhiteSpace().Replace(name, string.Empty);
+        store.SetString(PLAYER_NAME, name);
+        events.nameChanged?.Invoke(name);
+    }
+
+    public static void LoadInitialStates()
+    {
+        if (store.GetInt(FIRST_LAUNCH, 1) == 1)
+            store.SetInt(FIRST_LAUNCH, 0);
+        var e = events;
+        e.musicChanged?.Invoke(LoadMusicState());
+        e.soundChanged?.Invoke(LoadSoundState());
+    }
+
+    /// <summary>Drops the sound and music listeners (the name listeners stay).</summary>
+    public static void ClearStateChangedReferences()
+    {
+        var e = events;
+        e.soundChanged = null;
+        e.musicChanged = null;
+    }
+
+    public static T LoadJsonData<T>(string key) where T : new()
+    {
+        var text = store.GetString(key, "{}");
+        try
+        {
+            return JsonRecord.Deserialize<T>(text);
+        }
+        catch (JsonFormatException e)
+        {
+            // A hand-edited or damaged record must not stop the game: start that record afresh.
+            Log.Warning("Stored record '{0}' could not be read ({1}); starting it afresh.", key, e.Message);
+            return new T();
+        }
+    }
+
+    public static void SaveJsonData<T>(T data, string key) => store.SetString(key, JsonRecord.Serialize(data!));
+
+    [GeneratedRegex(@"\s+")]
+    private static partial Regex WhiteSpace();
+}

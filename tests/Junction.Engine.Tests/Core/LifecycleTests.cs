@@ -1,0 +1,222 @@
+using Junction.Engine;
+
+namespace Junction.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public readonly List<string> calls = new();
+        public string label = "";
+        public static List<string>? shared;
+
+        private void Note(string what)
+        {
+            calls.Add(what);
+            shared?.Add(label + ":" + what);
+        }
+
+        protected internal override void Awake() => Note("Awake");
+        protected internal override void OnEnable() => Note("OnEnable");
+        protected internal override void Start() => Note("Start");
+        protected internal override void FixedUpdate() => Note("FixedUpdate");
+        protected internal override void Update() => Note("Update");
+        protected internal override void LateUpdate() => Note("LateUpdate");
+        protected internal override void OnDisable() => Note("OnDisable");
+        protected internal override void OnDestroy() => Note("OnDestroy");
+    }
+
+    private static (World world, HeadlessHost host) NewWorld()
+    {
+        var world = new World();
+        return (world, new HeadlessHost(world, 0.02f));
+    }
+
+    [Fact]
+    public void Callbacks_run_in_the_documented_order()
+    {
+        var (_, host) = NewWorld();
+        var r = new GameObject("a").AddComponent<Recorder>();
+        Assert.Equal(["Awake", "OnEnable"], r.calls);
+        host.Tick();
+        Assert.Equal(["Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate"], r.calls);
+        r.calls.Clear();
+        var go = r.gameObject;
+        EngineObject.Destroy(go);
+        Assert.Empty(r.calls);
+        Assert.True(go != null);
+        host.Tick();
+        Assert.Equal(["FixedUpdate", "Update", "LateUpdate", "OnDisable", "OnDestroy"], r.calls);
+        Assert.True(go == null);
+    }
+
+    [Fact]
+    public void Activation_in_the_hierarchy_raises_enable_and_disable_and_defers_awake()
+    {
+        var (_, host) = NewWorld();
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var child = new GameObject("child");
+        child.transform.SetParent(parent.transform);
+        var r = child.AddComponent<Recorder>();
+        Assert.Empty(r.calls);
+        Assert.True(child.activeSelf);
+        Assert.False(child.activeInHierarchy);
+
+        parent.SetActive(true);
+        Assert.Equal(["Awake", "OnEnable"], r.calls);
+        parent.SetActive(false);
+        Assert.Equal("OnDisable", r.calls[^1]);
+        host.Tick();
+        Assert.DoesNotContain("Update", r.calls);
+
+        r.enabled = false;
+        parent.SetActive(true);
+        Assert.Equal(3, r.calls.Count);
+        r.enabled = true;
+        Assert.Equal("OnEnable", r.calls[^1]);
+    }
+
+    [Fact]
+    public void Template_trees_are_awoken_after_the_builder_wires_them_in_creation_order()
+    {
+        var (_, _) = NewWorld();
+        var log = new List<string>();
+        Recorder.shared = log;
+        try
+        {
+            var template = new ObjectTemplate("Thing", root =>
+            {
+                root.AddComponent<Recorder>().label = "first";
+                var child = new GameObject("Child");
+                child.transform.SetParent(root.transform, false);
+                child.AddComponent<Recorder>().label = "second";
+                Assert.Empty(log);
+            }, new System.Numerics.Vector3(1, 2, 3));
+            var parent = new GameObject("Parent");
+            parent.transform.position = new System.Numerics.Vector3(10, 0, 0);
+            var made = EngineObject.Instantiate(template, parent.transform);
+            Assert.Equal(["first:Awake", "first:OnEnable", "second:Awake", "second:OnEnable"], log);
+            Assert.Equal(new System.Numerics.Vector3(11, 2, 3), made.transform.position);
+            Assert.Same(parent.transform, made.transform.parent);
+        }
+        finally
+        {
+            Recorder.shared = null;
+        }
+    }
+
+    private sealed class Spawner : Component
+    {
+        public Recorder? spawned;
+        public bool destroyOther;
+        public Recorder? victim;
+
+        protected internal override void Update()
+        {
+            spawned ??= new GameObject("late").AddComponent<Recorder>();
+            if (destroyOther && victim is not null)
+                EngineObject.DestroyImmediate(victim.gameObject);
+        }
+    }
+
+    [Fact]
+    public void Components_added_during_update_join_next_frame_and_destroyed_ones_are_skipped_at_once()
+    {
+        var (_, host) = NewWorld();
+        var spawner = new GameObject("spawner").AddComponent<Spawner>();
+        var victim = new GameObject("victim").AddComponent<Recorder>();
+        spawner.victim = victim;
+        spawner.destroyOther = true;
+        host.Tick();
+        Assert.Equal(["Awake", "OnEnable"], spawner.spawned!.calls);
+        Assert.DoesNotContain("Update", victim.calls);
+        Assert.Equal("OnDestroy", victim.calls[^1]);
+        host.Tick();
+        Assert.Contains("Start", spawner.spawned.calls);
+        Assert.Contains("Update", spawner.spawned.calls);
+    }
+
+    [Fact]
+    public void Using_a_destroyed_object_names_it()
+    {
+        var (_, _) = NewWorld();
+        var go = new GameObject("Locomotive");
+        var r = go.AddComponent<Recorder>();
+        EngineObject.DestroyImmediate(go);
+        var error = Assert.Throws<ObjectDestroyedException>(() => go.SetActive(true));
+        Assert.Contains("'Locomotive'", error.Message);
+        Assert.Contains("'Locomotive'", Assert.Throws<ObjectDestroyedException>(() => r.enabled = false).Message);
+        Assert.Throws<ObjectDestroyedException>(() => r.gameObject);
+        Assert.True(go == null);
+        Assert.False(go);
+    }
+
+    [Fact]
+    public void Finding_children_and_components()
+    {
+        var (_, _) = NewWorld();
+        var root = new GameObject("Gem");
+        var spark = new GameObject("Spark");
+        spark.transform.SetParent(root.transform);
+        var quad = new GameObject("Quad");
+        quad.transform.SetParent(spark.transform);
+        var r = quad.AddComponent<Recorder>();
+
+        Assert.Same(quad.transform, root.transform.Find("Spark/Quad"));
+        Assert.Null(root.transform.Find("Spark/Missing"));
+        Assert.Null(root.transform.Find("Quad"));
+        Assert.Same(r, root.GetComponentInChildren<Recorder>());
+        Assert.Same(r, quad.GetComponentInParent<Recorder>());
+        Assert.Null(root.GetComponent<Recorder>());
+        Assert.Throws<ArgumentException>(() => root.transform.Find(""));
+        spark.SetActive(false);
+        Assert.Null(root.GetComponentInChildren<Recorder>());
+        Assert.Same(r, root.GetComponentInChildren<Recorder>(includeInactive: true));
+        Assert.Null(GameObject.Find("Quad"));
+        Assert.Same(root, GameObject.Find("Gem"));
+    }
+
+    [Fact]
+    public void Sibling_order_and_move_to_last()
+    {
+        var (_, _) = NewWorld();
+        var root = new GameObject("root");
+        var kids = Enumerable.Range(0, 3).Select(i => new GameObject("k" + i)).ToArray();
+        foreach (var k in kids)
+            k.transform.SetParent(root.transform);
+        kids[0].transform.SetAsLastSibling();
+        Assert.Equal(["k1", "k2", "k0"], root.transform.Select(t => t.name));
+        kids[0].transform.SetSiblingIndex(1);
+        Assert.Equal(1, kids[0].transform.GetSiblingIndex());
+        Assert.Throws<InvalidOperationException>(() => root.transform.SetParent(kids[1].transform));
+    }
+
+    [Fact]
+    public void Coroutines_wait_scaled_time_and_stop_with_their_object()
+    {
+        var (world, host) = NewWorld();
+        var r = new GameObject("r").AddComponent<Recorder>();
+        var steps = new List<float>();
+        System.Collections.IEnumerator Routine()
+        {
+            steps.Add(Time.time);
+            yield return new WaitForSeconds(0.1f);
+            steps.Add(Time.time);
+            yield return null;
+            steps.Add(Time.time);
+            yield return new WaitForSeconds(10f);
+            steps.Add(-1);
+        }
+        r.StartCoroutine(Routine());
+        Assert.Single(steps);
+        host.RunFrames(5);
+        Assert.Equal(2, steps.Count);
+        host.Tick();
+        Assert.Equal(3, steps.Count);
+        r.gameObject.SetActive(false);
+        world.time.timeScale = 1;
+        host.RunSeconds(11);
+        Assert.Equal(3, steps.Count);
+    }
+}

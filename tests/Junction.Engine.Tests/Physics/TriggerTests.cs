@@ -1,0 +1,100 @@
+using System.Numerics;
+using Junction.Engine;
+
+namespace Junction.Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    private sealed class Hits : Component
+    {
+        public readonly List<string> others = new();
+        protected internal override void OnTriggerEnter(Collider other) => others.Add(other.name);
+    }
+
+    private static GameObject Body(string name, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.transform.position = at;
+        go.AddComponent<Rigidbody>();
+        go.AddComponent<BoxCollider>().isTrigger = true;
+        go.AddComponent<Hits>();
+        return go;
+    }
+
+    private static GameObject Pickup(string name, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.transform.position = at;
+        go.AddComponent<SphereCollider>().isTrigger = true;
+        go.AddComponent<Hits>();
+        return go;
+    }
+
+    [Fact]
+    public void Enter_is_raised_on_both_parties_once_per_start_of_overlap()
+    {
+        var host = new HeadlessHost(new World(), 0.02f);
+        var train = Body("train", Vector3.Zero);
+        var coin = Pickup("coin", new Vector3(3, 0, 0));
+        host.Tick();
+        Assert.Empty(train.GetComponent<Hits>()!.others);
+
+        train.transform.position = new Vector3(2.6f, 0, 0);
+        host.RunFrames(3);
+        Assert.Equal(["coin"], train.GetComponent<Hits>()!.others);
+        Assert.Equal(["train"], coin.GetComponent<Hits>()!.others);
+
+        train.transform.position = new Vector3(10, 0, 0);
+        host.Tick();
+        train.transform.position = new Vector3(3, 0, 0);
+        host.Tick();
+        Assert.Equal(["coin", "coin"], train.GetComponent<Hits>()!.others);
+    }
+
+    [Fact]
+    public void Disabled_colliders_inactive_objects_and_pairs_without_a_body_never_touch()
+    {
+        var host = new HeadlessHost(new World(), 0.02f);
+        var train = Body("train", Vector3.Zero);
+        var disabled = Pickup("disabled", Vector3.Zero);
+        disabled.GetComponent<SphereCollider>()!.enabled = false;
+        var hidden = Pickup("hidden", Vector3.Zero);
+        hidden.SetActive(false);
+        Pickup("static", new Vector3(0.2f, 0, 0));
+        host.Tick();
+        Assert.Equal(["static"], train.GetComponent<Hits>()!.others);
+        Assert.Empty(disabled.GetComponent<Hits>()!.others);
+    }
+
+    [Fact]
+    public void Rotated_boxes_use_their_orientation()
+    {
+        var host = new HeadlessHost(new World(), 0.02f);
+        var train = Body("train", Vector3.Zero);
+        train.GetComponent<BoxCollider>()!.size = new Vector3(4, 1, 0.2f);
+        var wagon = Pickup("wagon", new Vector3(0, 0, 1.5f));
+        host.Tick();
+        Assert.Empty(train.GetComponent<Hits>()!.others);
+        train.transform.rotation = Rotations.Euler(0, 90, 0);
+        host.Tick();
+        Assert.Equal(["wagon"], train.GetComponent<Hits>()!.others);
+    }
+
+    [Fact]
+    public void OverlapBox_filters_by_layer_and_ClosestPointOnBounds_clamps()
+    {
+        var world = new World();
+        world.layers.Define(8, "Wagon");
+        var wagon = Pickup("wagon", new Vector3(1, 0, 0));
+        wagon.layer = LayerMask.NameToLayer("Wagon");
+        Pickup("coin", new Vector3(-1, 0, 0));
+
+        var hits = Engine.Physics.OverlapBox(Vector3.Zero, new Vector3(2, 1, 1), Quaternion.Identity, LayerMask.GetMask("Wagon"));
+        Assert.Equal(["wagon"], hits.Select(c => c.name));
+        Assert.Equal(2, Engine.Physics.OverlapBox(Vector3.Zero, new Vector3(2, 1, 1), Quaternion.Identity).Length);
+        Assert.Empty(Engine.Physics.OverlapBox(new Vector3(0, 5, 0), Vector3.One, Quaternion.Identity));
+
+        var collider = wagon.GetComponent<SphereCollider>()!;
+        Assert.Equal(new Vector3(0.5f, 0, 0), collider.ClosestPointOnBounds(new Vector3(-3, 0, 0)));
+    }
+}

@@ -1,0 +1,61 @@
+using Junction.Engine.Storage;
+
+namespace Junction.Engine.Tests.Storage;
+
+public sealed class KeyValueStoreTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("junction-kv-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    public static TheoryData<string> Kinds => ["memory", "file"];
+
+    private KeyValueStore Create(string kind) =>
+        kind == "memory" ? new MemoryKeyValueStore() : new FileKeyValueStore(Path.Combine(folder, "store.json"));
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Stores_integers_and_texts_by_key_with_defaults_for_absent_or_other_kind(string kind)
+    {
+        var store = Create(kind);
+        Assert.Equal(0, store.GetInt("SOUND"));
+        Assert.Equal(1, store.GetInt("SOUND", 1));
+        Assert.Equal("", store.GetString("PLAYER_NAME"));
+        Assert.False(store.HasKey("SOUND"));
+
+        store.SetInt("SOUND", 5);
+        store.SetString("PLAYER_NAME", "Ada");
+        Assert.Equal(5, store.GetInt("SOUND", 1));
+        Assert.Equal("Ada", store.GetString("PLAYER_NAME"));
+        Assert.True(store.HasKey("SOUND"));
+
+        // Read as the other kind: the default, as on the phone.
+        Assert.Equal("none", store.GetString("SOUND", "none"));
+        Assert.Equal(-1, store.GetInt("PLAYER_NAME", -1));
+
+        // Setting replaces the kind.
+        store.SetString("SOUND", "loud");
+        Assert.Equal(9, store.GetInt("SOUND", 9));
+        Assert.Equal("loud", store.GetString("SOUND"));
+
+        store.DeleteKey("SOUND");
+        store.DeleteKey("NEVER_SET");
+        Assert.False(store.HasKey("SOUND"));
+        Assert.Equal("gone", store.GetString("SOUND", "gone"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Null_or_empty_keys_are_refused(string kind)
+    {
+        var store = Create(kind);
+        Action[] calls =
+        [
+            () => store.GetInt(""), () => store.SetInt("", 1), () => store.GetString(null!), () => store.SetString("", "x"),
+            () => store.HasKey(""), () => store.DeleteKey(null!),
+        ];
+        foreach (var call in calls)
+            Assert.Contains("key", Assert.ThrowsAny<ArgumentException>(call).Message);
+        Assert.Throws<ArgumentNullException>(() => store.SetString("NAME", null!));
+    }
+}

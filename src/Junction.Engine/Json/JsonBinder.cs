@@ -9,7 +9,7 @@ namespace Junction.Engine.Json;
 /// </summary>
 internal static class JsonBinder
 {
-    public static bool TryRead(JsonNode node, JsonTypeInfo info, out object? value)
+    public static bool TryRead(JsonNode node, JsonTypeInfo info, out object? value, List<string>? problems = null)
     {
         value = null;
         if (node.Kind == JsonNodeKind.Null)
@@ -72,21 +72,28 @@ internal static class JsonBinder
             case JsonTypeKind.Record:
                 if (node.Kind != JsonNodeKind.Object)
                     return false;
-                value = ReadRecord(node, info);
+                value = ReadRecord(node, info, problems);
                 return true;
             default:
                 return false;
         }
     }
 
-    /// <summary>A new record with every readable member of the object applied over it.</summary>
-    public static object ReadRecord(JsonNode node, JsonTypeInfo info)
+    /// <summary>
+    /// A new record with every readable member of the object applied over it; known members that
+    /// could not be read are named in <paramref name="problems"/> when it is given.
+    /// </summary>
+    public static object ReadRecord(JsonNode node, JsonTypeInfo info, List<string>? problems = null)
     {
         object record = info.CreateFresh()!;
         foreach (var (name, memberNode) in node.Members!)
         {
-            if (info.TryGetMember(name, out var member) && TryRead(memberNode, member.Info, out object? value))
+            if (!info.TryGetMember(name, out var member))
+                continue;
+            if (TryRead(memberNode, member.Info, out object? value, problems))
                 member.Field.SetValue(record, value);
+            else
+                problems?.Add(name);
         }
         return record;
     }

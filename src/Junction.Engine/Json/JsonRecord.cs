@@ -33,6 +33,23 @@ public static class JsonRecord
         return node.Kind == JsonNodeKind.Object ? JsonBinder.ReadRecord(node, info) : info.CreateFresh()!;
     }
 
+    /// <summary>
+    /// Reads like <see cref="Deserialize{T}(string?)"/> and also tells what was passed over: the
+    /// names of known members whose values could not be read, or "(not an object)".
+    /// </summary>
+    public static T Deserialize<T>(string? json, List<string> problems)
+    {
+        ArgumentNullException.ThrowIfNull(problems);
+        var info = RecordInfo(typeof(T));
+        var node = JsonParser.Parse(string.IsNullOrWhiteSpace(json) ? "{}" : json);
+        if (node.Kind != JsonNodeKind.Object)
+        {
+            problems.Add("(not an object)");
+            return (T)info.CreateFresh()!;
+        }
+        return (T)JsonBinder.ReadRecord(node, info, problems);
+    }
+
     private static JsonTypeInfo RecordInfo(Type type)
     {
         var info = JsonTypeInfo.For(type);

@@ -1,19 +1,13 @@
 using Junction.Engine;
 using Junction.Game.Services.Sdk;
 using Junction.Game.Session;
+using Junction.Game.Tests.Fakes;
 
 namespace Junction.Game.Tests.Session;
 
 public class OrvaneConfigAccessTests
 {
-    private sealed class FixedSdk : IPublishingSdk
-    {
-        public OrvaneGameConfig config = new();
-        public OrvaneGameConfig GetGameConfig() => config;
-        public int GetConfigTimestamp() => 0;
-    }
-
-    private readonly FixedSdk sdk = new();
+    private readonly ScriptedSdk sdk = new();
 
     public OrvaneConfigAccessTests() => PublishingSdk.Install(new World(), sdk);
 

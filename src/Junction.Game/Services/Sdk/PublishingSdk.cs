@@ -2,7 +2,7 @@ using Junction.Engine;
 
 namespace Junction.Game.Services.Sdk;
 
-/// <summary>The SDK installed on the current world (the default one until a host installs its own).</summary>
+/// <summary>The SDK installed on the current world (an offline one until a host installs its own).</summary>
 public static class PublishingSdk
 {
     public static IPublishingSdk current
@@ -10,7 +10,7 @@ public static class PublishingSdk
         get
         {
             var world = World.current ?? throw new InvalidOperationException("The SDK needs a current world.");
-            return world.FindExtension<IPublishingSdk>() ?? Install(world, new DefaultSdk());
+            return world.FindExtension<IPublishingSdk>() ?? Install(world, new OfflineSdk());
         }
     }
 

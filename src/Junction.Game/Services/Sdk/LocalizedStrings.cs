@@ -1,0 +1,55 @@
+using System.Text.Json;
+using Junction.Engine;
+
+namespace Junction.Game.Services.Sdk;
+
+/// <summary>
+/// The texts of one language from content/localization/&lt;code&gt;.json, a flat object of key to
+/// text. A missing key answers with the key itself, as the SDK does.
+/// </summary>
+public sealed class LocalizedStrings
+{
+    private readonly Dictionary<string, string> texts;
+
+    private LocalizedStrings(string language, Dictionary<string, string> texts)
+    {
+        this.language = language;
+        this.texts = texts;
+    }
+
+    public string language { get; }
+    public int count => texts.Count;
+
+    public string Get(string key) => texts.TryGetValue(key, out var text) ? text : key;
+
+    /// <summary>Loads the language's file, falling back to English, then to no texts at all.</summary>
+    public static LocalizedStrings Load(string folder, string languageCode)
+    {
+        foreach (var code in new[] { languageCode, "en" }.Distinct())
+        {
+            var path = Path.Combine(folder, code + ".json");
+            if (!File.Exists(path))
+                continue;
+            try
+            {
+                var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
+                if (texts is not null)
+                    return new LocalizedStrings(code, texts);
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                Log.Warning("Localization {0} could not be read: {1}", path, e.Message);
+            }
+        }
+        return new LocalizedStrings(languageCode, new Dictionary<string, string>());
+    }
+
+    /// <summary>The file code of a system language name ("German" → "de"); English for the rest.</summary>
+    public static string CodeOf(string systemLanguage) => systemLanguage switch
+    {
+        "German" => "de",
+        "French" => "fr",
+        "Spanish" => "es",
+        _ => "en",
+    };
+}

@@ -1,0 +1,111 @@
+using Junction.Engine;
+using Junction.Engine.Storage;
+using Junction.Game.Services.Sdk;
+
+namespace Junction.Game.Tests.Services;
+
+public sealed class DesktopSdkTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("junction-sdk-").FullName;
+    private readonly MemoryKeyValueStore store = new();
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private DesktopSdk NewSdk(SdkSettings? settings = null)
+    {
+        var sdk = new DesktopSdk(settings ?? new SdkSettings { videoLoadSeconds = 1f, videoSeconds = 5f }, store, folder,
+            LocalizedStrings.Load(folder, "en"));
+        sdk.Initialize("ABCDEFG");
+        return sdk;
+    }
+
+    [Theory]
+    [InlineData("{\"runtime\":{\"timestamp\":77},\"game_settings\":{\"train_speed\":11.5}}", 11.5f, 77, 0)]
+    [InlineData("{\"game_settings\":{\"train_speed\":\"fast\",\"continue_count\":2}}", 8f, 0, 1)]
+    [InlineData("{\"game_settings\":{\"continue_count\":99999999999999999999}}", 8f, 0, 1)]
+    [InlineData("not json at all", 8f, 0, 1)]
+    [InlineData("[1,2,3]", 8f, 0, 1)]
+    [InlineData("{\"game_settings\":{\"train_speed\":7,\"unknown\":{\"a\":[1,{}]}}}", 7f, 0, 0)]
+    public void Remote_configuration_reads_what_it_can_with_one_warning(string text, float speed, int timestamp, int warnings)
+    {
+        File.WriteAllText(Path.Combine(folder, RemoteConfigFile.FileName), text);
+        using var capture = Log.Capture();
+        var sdk = NewSdk();
+        Assert.Equal(speed, sdk.GetGameConfig().train_speed);
+        Assert.Equal(timestamp, sdk.GetConfigTimestamp());
+        Assert.Equal(warnings, capture.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Deeply_nested_configuration_is_refused_with_one_warning_and_no_file_gives_defaults()
+    {
+        using var capture = Log.Capture();
+        Assert.Equal(1, NewSdk().GetGameConfig().continue_count);
+        Assert.Empty(capture.Entries);
+
+        File.WriteAllText(Path.Combine(folder, RemoteConfigFile.FileName), new string('[', 100000));
+        Assert.Equal(8f, NewSdk().GetGameConfig().train_speed);
+        Assert.Single(capture.Entries);
+        Assert.Contains(RemoteConfigFile.FileName, capture.Entries[0].Message);
+    }
+
+    [Fact]
+    public void A_video_is_ready_after_its_load_earns_only_when_watched_and_calls_back_once()
+    {
+        var sdk = NewSdk();
+        Assert.False(sdk.IsRewardedVideoReady("ad_rewarded_continue"));
+        sdk.Update(1.1f);
+        Assert.True(sdk.IsRewardedVideoReady("ad_rewarded_continue"));
+
+        var results = new List<bool>();
+        sdk.ShowRewardedVideo("ad_rewarded_continue", results.Add);
+        Assert.NotNull(sdk.activeBreak);
+        sdk.Update(2f);
+        sdk.CloseVideoEarly();
+        sdk.CloseVideoEarly();
+        Assert.Equal([false], results);
+        Assert.False(sdk.IsRewardedVideoReady("ad_rewarded_continue"));
+
+        sdk.Update(1.1f);
+        sdk.ShowRewardedVideo("ad_rewarded_claim_bonus", results.Add);
+        for (int i = 0; i < 10; i++)
+            sdk.Update(1f);
+        Assert.Equal([false, true], results);
+        Assert.Null(sdk.activeBreak);
+
+        sdk.ShowRewardedVideo("ad_rewarded_claim_bonus", results.Add);
+        sdk.ShowRewardedVideo("ad_rewarded_claim_bonus", results.Add);
+        Assert.Equal([false, true, false], results);
+    }
+
+    [Fact]
+    public void Analytics_are_json_lines_and_stop_after_consent_is_withdrawn()
+    {
+        var sdk = NewSdk(new SdkSettings { consentRulesApply = true });
+        sdk.TrackLevelStarted(7);
+        sdk.TrackCustomEvent("rate_app", 4);
+        Assert.True(sdk.DoConsentRulesApply());
+        sdk.WithdrawConsent();
+        sdk.TrackLevelCompleted(7, 0);
+        var lines = File.ReadAllLines(Path.Combine(folder, AnalyticsLog.FileName));
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("\"event\":\"level_started\",\"level\":7", lines[0]);
+        Assert.Contains("\"event\":\"rate_app\",\"value\":4", lines[1]);
+        Assert.All(lines, l => System.Text.Json.JsonDocument.Parse(l).Dispose());
+        NewSdk().TrackLevelFailed(1, 0);
+        Assert.Equal(2, File.ReadAllLines(Path.Combine(folder, AnalyticsLog.FileName)).Length);
+    }
+
+    [Fact]
+    public void Rating_prompt_is_remembered_and_missing_texts_answer_with_the_key()
+    {
+        File.WriteAllText(Path.Combine(folder, "de.json"), "{\"LEVEL\":\"LEVEL {0}\"}");
+        var strings = LocalizedStrings.Load(folder, "de");
+        Assert.Equal("LEVEL {0}", strings.Get("LEVEL"));
+        Assert.Equal("MISSING", strings.Get("MISSING"));
+        var sdk = NewSdk();
+        Assert.False(sdk.IsRatingPromptShown());
+        sdk.ShowCustomRatingPrompt(0);
+        Assert.True(NewSdk().IsRatingPromptShown());
+    }
+}

@@ -1,0 +1,65 @@
+using Junction.Engine;
+using Junction.Game.Services.Analytics;
+using Junction.Game.Services.Haptics;
+using Junction.Game.Services.Sdk;
+using Junction.Game.Session;
+using Junction.Game.Tests.Fakes;
+
+namespace Junction.Game.Tests.Services;
+
+public class DeviceGlueTests
+{
+    private readonly World world = new();
+    private readonly ScriptedSdk sdk = new();
+
+    public DeviceGlueTests() => PublishingSdk.Install(world, sdk);
+
+    [Fact]
+    public void Haptics_obey_the_setting_and_the_places_and_clamp_strength()
+    {
+        var output = (RecordingHapticOutput)HapticFeedback.output;
+        sdk.config.haptic_enabled = "[1,0]";
+        HapticFeedback.Emit(5, HapticFeedback.Place.Button);
+        HapticFeedback.Emit(0, HapticFeedback.Place.Collectible);
+        HapticFeedback.Emit(-1, HapticFeedback.Place.IllegalSwipe);
+        Assert.Equal([("VIRTUAL_KEY", 2), ("KEYBOARD_TAP", 0)], output.ticks);
+
+        PersistentData.SaveHapticState(false);
+        HapticFeedback.Emit(1, HapticFeedback.Place.Button);
+        HapticFeedback.Emit(1);
+        Assert.Equal(2, output.ticks.Count);
+    }
+
+    [Fact]
+    public void Level_events_carry_the_level_number_and_the_loaded_event_goes_once()
+    {
+        OrvaneTracker.LevelCompleted(7, 0);
+        OrvaneTracker.GameRateAndroid(4);
+        new GameObject("a").AddComponent<TrackGameStart>();
+        new GameObject("b").AddComponent<TrackGameStart>();
+        Assert.Equal(["completed 7 0", "rate_app 4", "loaded"], sdk.events);
+    }
+
+    [Fact]
+    public void Server_time_is_fresh_only_after_a_new_timestamp_for_the_rest_of_the_run()
+    {
+        Assert.False(OrvaneServerTime.IsTimeFresh());
+        sdk.timestamp = 500;
+        Assert.True(OrvaneServerTime.IsTimeFresh());
+        Assert.Equal(500, OrvaneServerTime.LoadLastConfigTimestamp());
+        Assert.True(OrvaneServerTime.IsTimeFresh());
+
+        var secondRun = new World { store = world.store };
+        PublishingSdk.Install(secondRun, sdk);
+        Assert.False(OrvaneServerTime.IsTimeFresh());
+    }
+
+    [Fact]
+    public void Social_pages_open_as_fixed_https_addresses()
+    {
+        Junction.Game.Services.Device.PlatformAndroid.openKelvoranInstagram();
+        Junction.Game.Services.Device.PlatformAndroid.openFacebook("bad page/../x", "x");
+        var platform = (HeadlessPlatform)world.platform;
+        Assert.Equal(["https://www.instagram.com/kelvoran"], platform.openedUrls);
+    }
+}

@@ -2,6 +2,8 @@ using Junction.Desktop.Cli;
 using Junction.Desktop.Hosting;
 using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
+using Junction.Engine;
+using Junction.Engine.Logging;
 using Raylib_cs;
 
 namespace Junction.Desktop;
@@ -50,22 +52,34 @@ public static class Program
             return Fail($"Cannot use the data folder: {e.Message}");
         }
 
-        using var window = DesktopWindow.Open(options);
-        if (window is null)
+        var console = new ConsoleLogSink();
+        using var logFile = new FileLogSink(data.LogFile);
+        Log.AddSink(console);
+        Log.AddSink(logFile);
+        try
         {
-            Console.Error.WriteLine("The window could not be created (no usable display or OpenGL 3.3 driver).");
-            return ExitNoDisplay;
+            using var window = DesktopWindow.Open(options);
+            if (window is null)
+            {
+                Log.Error("The window could not be created (no usable display or OpenGL 3.3 driver).");
+                return ExitNoDisplay;
+            }
+            return Run(window, options, scenario, platform, data);
         }
-        return Run(window, options, scenario, platform, data);
+        finally
+        {
+            Log.RemoveSink(logFile);
+            Log.RemoveSink(console);
+        }
     }
 
     private static int Run(DesktopWindow window, CommandLineOptions options, string scenario, DesktopPlatform platform, DataFolder data)
     {
-        using var resources = HostResources.Load(platform, Info, message => Console.Error.WriteLine(message));
+        using var resources = HostResources.Load(platform);
         if (resources is null)
             return ExitFailure;
         if (options.Development)
-            Info($"Data folder: {data.Path}; font: {resources.Fonts.SourcePath ?? "built-in"}");
+            Log.Info("Data folder: {0}; font: {1}", data.Path, resources.Fonts.SourcePath ?? "built-in");
         var veil = new PausedVeil(new PanelPainter(resources.Atlas), resources.Fonts);
         window.OnPauseChanged += paused => resources.Audio.muted = paused;
 
@@ -73,13 +87,12 @@ public static class Program
         var stats = new FrameStats(options.Frames ?? 1 << 16);
         int frame = 0;
         bool screenshotSaved = false;
-        while (!window.ShouldClose && (options.Frames is null || frame < options.Frames))
+        while (!window.ShouldClose && !scene.QuitRequested && (options.Frames is null || frame < options.Frames))
         {
             stats.Mark();
             float frameTime = window.BeginFrame();
             if (!window.Paused)
                 scene.Update(frameTime);
-            resources.Audio.Tick(frameTime);
 
             resources.Counters.Reset();
             Raylib.BeginDrawing();
@@ -97,14 +110,15 @@ public static class Program
         {
             var summary = stats.Summarise();
             FrameStats.Write(options.FrameStatsPath, summary);
-            Info("Frame stats: " + FrameStats.Describe(summary));
+            Log.Info("Frame stats: {0}", FrameStats.Describe(summary));
         }
         if (options.ScreenshotPath is not null && !screenshotSaved)
-            return Fail($"The screenshot could not be saved to '{options.ScreenshotPath}'.");
+        {
+            Log.Error("The screenshot could not be saved to '{0}'.", options.ScreenshotPath);
+            return ExitFailure;
+        }
         return ExitOk;
     }
-
-    private static void Info(string message) => Console.WriteLine(message);
 
     private static int Fail(string message)
     {

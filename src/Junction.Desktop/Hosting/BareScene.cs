@@ -25,6 +25,8 @@ public sealed class BareScene : IDesktopScene
         cube = Raylib.GenMeshCube(1f, 1f, 1f);
     }
 
+    public bool QuitRequested => false;
+
     public void Update(float frameTime) => reference?.Update(frameTime);
 
     public void Draw()

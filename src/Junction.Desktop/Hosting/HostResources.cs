@@ -1,6 +1,7 @@
 using Junction.Desktop.Audio;
 using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
+using Junction.Engine;
 using Junction.Engine.Audio;
 
 namespace Junction.Desktop.Hosting;
@@ -28,12 +29,12 @@ public sealed class HostResources : IDisposable
     public IAudioOutput Audio { get; }
 
     /// <summary>Loads everything; null (with the reason reported) when the 3D shader does not compile.</summary>
-    public static HostResources? Load(DesktopPlatform platform, Action<string> info, Action<string> error)
+    public static HostResources? Load(DesktopPlatform platform)
     {
         var shader = LowPolyShader.Load();
         if (shader is null)
         {
-            error("The graphics driver rejected the 3D shader (OpenGL 3.3 is needed).");
+            Log.Error("The graphics driver rejected the 3D shader (OpenGL 3.3 is needed).");
             return null;
         }
         var counters = new RenderCounters();
@@ -41,8 +42,8 @@ public sealed class HostResources : IDisposable
         string? fontPath = FontFinder.Find(platform);
         var fonts = FontLibrary.Load(fontPath, counters);
         if (fonts.SourcePath is null)
-            info("No bold TrueType font found; using the built-in font.");
-        var audio = RaylibAudioOutput.Create(info);
+            Log.Info("No bold TrueType font found; using the built-in font.");
+        var audio = RaylibAudioOutput.Create(message => Log.Info(message));
         return new HostResources(counters, atlas, fonts, shader, audio);
     }
 

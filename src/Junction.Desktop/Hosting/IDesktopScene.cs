@@ -5,6 +5,9 @@ public interface IDesktopScene : IDisposable
 {
     void Update(float frameTime);
 
+    /// <summary>True once the scene asked for the window to close.</summary>
+    bool QuitRequested { get; }
+
     /// <summary>Draws the frame; called between the start and the end of drawing.</summary>
     void Draw();
 }

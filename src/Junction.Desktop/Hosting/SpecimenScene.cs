@@ -36,6 +36,8 @@ public sealed class SpecimenScene : IDesktopScene
         spriteNames = [.. resources.Atlas.Names];
     }
 
+    public bool QuitRequested => false;
+
     public void Update(float frameTime) => time += frameTime;
 
     public void Draw()

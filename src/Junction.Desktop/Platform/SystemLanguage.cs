@@ -12,6 +12,19 @@ public static class SystemLanguage
 
     private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG", "LANGUAGE"];
 
+    private static readonly Dictionary<string, string> EnglishNames = new(StringComparer.Ordinal)
+    {
+        ["en"] = "English", ["de"] = "German", ["fr"] = "French", ["es"] = "Spanish", ["it"] = "Italian",
+        ["pt"] = "Portuguese", ["ru"] = "Russian", ["ja"] = "Japanese", ["zh"] = "Chinese", ["ko"] = "Korean",
+        ["ar"] = "Arabic", ["nl"] = "Dutch", ["pl"] = "Polish", ["tr"] = "Turkish", ["sv"] = "Swedish",
+        ["da"] = "Danish", ["fi"] = "Finnish", ["no"] = "Norwegian", ["nb"] = "Norwegian", ["cs"] = "Czech",
+        ["el"] = "Greek", ["hu"] = "Hungarian", ["ro"] = "Romanian", ["uk"] = "Ukrainian", ["he"] = "Hebrew",
+        ["id"] = "Indonesian", ["th"] = "Thai", ["vi"] = "Vietnamese", ["bg"] = "Bulgarian", ["ca"] = "Catalan",
+    };
+
+    /// <summary>The English name games use for a language ("de" → "German"), "Unknown" for the rest.</summary>
+    public static string EnglishName(string code) => EnglishNames.GetValueOrDefault(code, "Unknown");
+
     public static string Detect()
     {
         string? fromEnvironment = FromEnvironment(Environment.GetEnvironmentVariable);

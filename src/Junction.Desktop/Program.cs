@@ -86,6 +86,7 @@ public static class Program
         using var scene = Scenarios.Create(scenario, resources);
         var stats = new FrameStats(options.Frames ?? 1 << 16);
         int frame = 0;
+        var capture = options.ScreenshotPath is null ? null : new ScreenCapture(options.ScreenshotPath);
         bool screenshotSaved = false;
         while (!window.ShouldClose && !scene.QuitRequested && (options.Frames is null || frame < options.Frames))
         {
@@ -100,8 +101,8 @@ public static class Program
             if (window.Paused)
                 veil.Draw();
             frame++;
-            if (options.ScreenshotPath is not null && frame == options.Frames)
-                screenshotSaved = ScreenCapture.Save(options.ScreenshotPath);
+            if (capture is not null && frame == options.Frames)
+                screenshotSaved = capture.Save();
             Raylib.EndDrawing();
         }
         stats.Mark();
@@ -112,9 +113,9 @@ public static class Program
             FrameStats.Write(options.FrameStatsPath, summary);
             Log.Info("Frame stats: {0}", FrameStats.Describe(summary));
         }
-        if (options.ScreenshotPath is not null && !screenshotSaved)
+        if (capture is not null && !screenshotSaved)
         {
-            Log.Error("The screenshot could not be saved to '{0}'.", options.ScreenshotPath);
+            Log.Error("The screenshot could not be saved to '{0}'.", capture.Path);
             return ExitFailure;
         }
         return ExitOk;

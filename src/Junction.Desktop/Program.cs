@@ -80,7 +80,7 @@ public static class Program
             return ExitFailure;
         if (options.Development)
             Log.Info("Data folder: {0}; font: {1}", data.Path, resources.Fonts.SourcePath ?? "built-in");
-        var veil = new PausedVeil(new PanelPainter(resources.Atlas), resources.Fonts);
+        var veil = new PausedVeil(resources);
         window.OnPauseChanged += paused => resources.Audio.muted = paused;
 
         using var scene = Scenarios.Create(scenario, resources);
@@ -95,7 +95,7 @@ public static class Program
             if (!window.Paused)
                 scene.Update(frameTime);
 
-            resources.Counters.Reset();
+            resources.Draws.ResetCounts();
             Raylib.BeginDrawing();
             scene.Draw();
             if (window.Paused)

@@ -11,24 +11,26 @@ namespace Junction.Desktop.Hosting;
 /// </summary>
 public sealed class HostResources : IDisposable
 {
-    private HostResources(RenderCounters counters, SpriteAtlas atlas, FontLibrary fonts, LowPolyShader shader, IAudioOutput audio)
+    private HostResources(DrawCalls draws, SpriteAtlas atlas, FontLibrary fonts, LowPolyShader shader, IAudioOutput audio)
     {
-        Counters = counters;
+        Draws = draws;
         Atlas = atlas;
         Fonts = fonts;
         Shader = shader;
         Audio = audio;
-        Shadows = new BlobShadows(atlas, counters);
+        Panels = new PanelPainter(atlas, draws);
+        Shadows = new BlobShadows(atlas, shader, draws);
     }
 
-    public RenderCounters Counters { get; }
+    public DrawCalls Draws { get; }
     public SpriteAtlas Atlas { get; }
     public FontLibrary Fonts { get; }
     public LowPolyShader Shader { get; }
+    public PanelPainter Panels { get; }
     public BlobShadows Shadows { get; }
     public IAudioOutput Audio { get; }
 
-    /// <summary>Loads everything; null (with the reason reported) when the 3D shader does not compile.</summary>
+    /// <summary>Loads everything; null (with the reason logged) when the 3D shader does not compile.</summary>
     public static HostResources? Load(DesktopPlatform platform)
     {
         var shader = LowPolyShader.Load();
@@ -37,19 +39,20 @@ public sealed class HostResources : IDisposable
             Log.Error("The graphics driver rejected the 3D shader (OpenGL 3.3 is needed).");
             return null;
         }
-        var counters = new RenderCounters();
-        var atlas = SpriteAtlas.Create(counters);
+        var draws = new DrawCalls();
+        var atlas = SpriteAtlas.Create(draws);
         string? fontPath = FontFinder.Find(platform);
-        var fonts = FontLibrary.Load(fontPath, counters);
+        var fonts = FontLibrary.Load(fontPath, draws);
         if (fonts.SourcePath is null)
             Log.Info("No bold TrueType font found; using the built-in font.");
         var audio = RaylibAudioOutput.Create(message => Log.Info(message));
-        return new HostResources(counters, atlas, fonts, shader, audio);
+        return new HostResources(draws, atlas, fonts, shader, audio);
     }
 
     public void Dispose()
     {
         (Audio as IDisposable)?.Dispose();
+        Shadows.Dispose();
         Fonts.Dispose();
         Atlas.Dispose();
         Shader.Dispose();

@@ -7,19 +7,21 @@ namespace Junction.Desktop.Hosting;
 /// <summary>The quiet cover over a window that lost focus: dimmed, with a pause sign and one word.</summary>
 public sealed class PausedVeil
 {
+    private readonly DrawCalls draws;
     private readonly PanelPainter panels;
     private readonly FontLibrary fonts;
 
-    public PausedVeil(PanelPainter panels, FontLibrary fonts)
+    public PausedVeil(HostResources resources)
     {
-        this.panels = panels;
-        this.fonts = fonts;
+        draws = resources.Draws;
+        panels = resources.Panels;
+        fonts = resources.Fonts;
     }
 
     public void Draw()
     {
         float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Raylib.DrawRectangle(0, 0, (int)w, (int)h, new Color(18, 28, 48, 150));
+        draws.Rectangle(new Rectangle(0, 0, w, h), new Color(18, 28, 48, 150));
         float unit = MathF.Min(w / 1080f, h / 1920f);
         var centre = new Vector2(w / 2f, h / 2f);
         float barW = 44f * unit, barH = 150f * unit, gap = 40f * unit;

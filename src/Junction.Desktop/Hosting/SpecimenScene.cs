@@ -26,7 +26,7 @@ public sealed class SpecimenScene : IDesktopScene
     public SpecimenScene(HostResources resources)
     {
         this.resources = resources;
-        panels = new PanelPainter(resources.Atlas);
+        panels = resources.Panels;
         material = new RenderMaterial(resources.Shader);
         tile = MeshFactory.Flatten(Raylib.GenMeshCube(1.96f, 0.5f, 1.96f));
         cube = MeshFactory.Flatten(Raylib.GenMeshCube(1f, 1f, 1f));
@@ -43,15 +43,16 @@ public sealed class SpecimenScene : IDesktopScene
     public void Draw()
     {
         float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Raylib.DrawRectangleGradientV(0, 0, (int)w, (int)h, new Color(143, 211, 255, 255), new Color(214, 243, 255, 255));
+        var draws = resources.Draws;
+        draws.VerticalGradient(new Rectangle(0, 0, w, h), new Color(143, 211, 255, 255), new Color(214, 243, 255, 255));
         DrawDiorama(w, h);
 
         var box = Letterbox.Fit(new Vector2(w, h), Letterbox.CanvasReference);
         var camera = new Camera2D { Offset = box.Offset, Target = Vector2.Zero, Rotation = 0f, Zoom = box.Scale };
         resources.Fonts.PixelScale = box.Scale;
-        Raylib.BeginMode2D(camera);
+        draws.Begin2D(camera);
         DrawInterface();
-        Raylib.EndMode2D();
+        draws.End2D();
         resources.Fonts.PixelScale = 1f;
     }
 
@@ -72,7 +73,9 @@ public sealed class SpecimenScene : IDesktopScene
             FovY = 40f,
             Projection = CameraProjection.Perspective,
         };
-        Raylib.BeginMode3D(camera);
+        var draws = resources.Draws;
+        draws.Begin3D(camera);
+        draws.ObjectValues(resources.Shader, Vector4.Zero);
         var grassA = new Color(142, 214, 110, 255);
         var grassB = new Color(126, 200, 98, 255);
         for (int x = -2; x <= 1; x++)
@@ -105,14 +108,10 @@ public sealed class SpecimenScene : IDesktopScene
         foreach (var (x, z) in TreeSpots)
             resources.Shadows.Add(new Vector3(x, 0f, z), new Vector2(0.55f, 0.55f), shadow);
         resources.Shadows.End();
-        Raylib.EndMode3D();
+        draws.End3D();
     }
 
-    private void Draw(Mesh mesh, Matrix4x4 transform)
-    {
-        material.Draw(mesh, transform);
-        resources.Counters.CountMesh();
-    }
+    private void Draw(Mesh mesh, Matrix4x4 transform) => material.Draw(resources.Draws, mesh, transform);
 
     private void DrawInterface()
     {

@@ -23,13 +23,13 @@ public sealed class FontLibrary : IDisposable
     private static readonly Vector2[] OutlineDirections = CreateOutlineDirections();
 
     private readonly Tier[] tiers;
-    private readonly RenderCounters counters;
+    private readonly DrawCalls draws;
     private readonly List<TextLine> lines = new(16);
 
-    private FontLibrary(Tier[] tiers, string? path, RenderCounters counters)
+    private FontLibrary(Tier[] tiers, string? path, DrawCalls draws)
     {
         this.tiers = tiers;
-        this.counters = counters;
+        this.draws = draws;
         SourcePath = path;
     }
 
@@ -43,10 +43,10 @@ public sealed class FontLibrary : IDisposable
     public string? SourcePath { get; }
 
     /// <summary>Loads the font at every size; needs an open window.</summary>
-    public static FontLibrary Load(string? path, RenderCounters counters)
+    public static FontLibrary Load(string? path, DrawCalls draws)
     {
         if (path is null || !FontFinder.IsUsable(path))
-            return BuiltIn(counters);
+            return BuiltIn(draws);
         int[] codepoints = Codepoints();
         var tiers = new List<Tier>();
         foreach (int size in Sizes)
@@ -56,7 +56,7 @@ public sealed class FontLibrary : IDisposable
             {
                 foreach (var loaded in tiers)
                     Raylib.UnloadFont(loaded.Font);
-                return BuiltIn(counters);
+                return BuiltIn(draws);
             }
             var texture = font.Texture;
             Raylib.GenTextureMipmaps(ref texture);
@@ -64,7 +64,7 @@ public sealed class FontLibrary : IDisposable
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             tiers.Add(new Tier(font, owned: true, spacing: 0f));
         }
-        return new FontLibrary([.. tiers], path, counters);
+        return new FontLibrary([.. tiers], path, draws);
     }
 
     public static int[] Codepoints()
@@ -155,8 +155,7 @@ public sealed class FontLibrary : IDisposable
         for (int i = 0; i < text.Length; i++)
         {
             int codepoint = TextLineBreaker.NextCodepoint(text, ref i);
-            if (tier.DrawGlyph(codepoint, new Vector2(x, position.Y), scale, color))
-                counters.CountQuads();
+            tier.DrawGlyph(draws, codepoint, new Vector2(x, position.Y), scale, color);
             x += tier.Advance(codepoint, scale);
         }
     }
@@ -168,11 +167,11 @@ public sealed class FontLibrary : IDisposable
                 Raylib.UnloadFont(tier.Font);
     }
 
-    private static FontLibrary BuiltIn(RenderCounters counters)
+    private static FontLibrary BuiltIn(DrawCalls draws)
     {
         var font = Raylib.GetFontDefault();
         // The built-in font is drawn with one pixel of spacing at its base size, as raylib draws it.
-        return new FontLibrary([new Tier(font, owned: false, spacing: 1f)], null, counters);
+        return new FontLibrary([new Tier(font, owned: false, spacing: 1f)], null, draws);
     }
 
     private Tier Pick(float size)
@@ -263,11 +262,10 @@ public sealed class FontLibrary : IDisposable
             return (advance + Spacing) * scale;
         }
 
-        /// <summary>Draws the glyph; false for blanks, which draw nothing.</summary>
-        public unsafe bool DrawGlyph(int codepoint, Vector2 position, float scale, Color color)
+        public unsafe void DrawGlyph(DrawCalls draws, int codepoint, Vector2 position, float scale, Color color)
         {
             if (codepoint is ' ' or '\t' or 0xA0)
-                return false;
+                return;
             int index = Index(codepoint);
             var glyph = Font.Glyphs[index];
             var rect = Font.Recs[index];
@@ -278,8 +276,7 @@ public sealed class FontLibrary : IDisposable
                 position.Y + (glyph.OffsetY - padding) * scale,
                 source.Width * scale,
                 source.Height * scale);
-            Raylib.DrawTexturePro(Font.Texture, source, destination, Vector2.Zero, 0f, color);
-            return true;
+            draws.Quad(Font.Texture, source, destination, color);
         }
 
         private int Index(int codepoint)

@@ -15,11 +15,13 @@ public sealed class PanelPainter
     private const float ShadowBlurInSprite = 36f;
 
     private readonly SpriteAtlas atlas;
+    private readonly DrawCalls draws;
     private readonly AtlasSprite panel, circle, shadow;
 
-    public PanelPainter(SpriteAtlas atlas)
+    public PanelPainter(SpriteAtlas atlas, DrawCalls draws)
     {
         this.atlas = atlas;
+        this.draws = draws;
         panel = Sprite(atlas, "panel");
         circle = Sprite(atlas, "circle");
         shadow = Sprite(atlas, "shadow");
@@ -33,7 +35,7 @@ public sealed class PanelPainter
         float half = MathF.Min(rect.Width, rect.Height) / 2f;
         if (radius <= 0.5f)
         {
-            Raylib.DrawRectangleRec(rect, color);
+            draws.Rectangle(rect, color);
             return;
         }
         if (radius >= half - 0.5f)

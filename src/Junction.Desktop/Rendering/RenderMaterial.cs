@@ -33,9 +33,9 @@ public sealed class RenderMaterial : IDisposable
     }
 
     /// <summary>Draws a mesh with a transform in System.Numerics' row-vector convention.</summary>
-    public void Draw(Mesh mesh, Matrix4x4 transform) =>
+    public void Draw(DrawCalls draws, Mesh mesh, Matrix4x4 transform) =>
         // raylib reads matrices the other way round.
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(transform));
+        draws.Mesh(mesh, material, Matrix4x4.Transpose(transform));
 
     public unsafe void Dispose()
     {

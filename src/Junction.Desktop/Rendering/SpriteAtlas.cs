@@ -14,21 +14,21 @@ public sealed class SpriteAtlas : IDisposable
     public const int Width = 1024;
 
     private readonly Dictionary<string, AtlasSprite> sprites;
-    private readonly RenderCounters counters;
+    private readonly DrawCalls draws;
     private Texture2D texture;
 
-    private SpriteAtlas(Texture2D texture, Dictionary<string, AtlasSprite> sprites, RenderCounters counters)
+    private SpriteAtlas(Texture2D texture, Dictionary<string, AtlasSprite> sprites, DrawCalls draws)
     {
         this.texture = texture;
         this.sprites = sprites;
-        this.counters = counters;
+        this.draws = draws;
     }
 
     public Texture2D Texture => texture;
     public IReadOnlyCollection<string> Names => sprites.Keys;
 
     /// <summary>Paints every sprite and uploads the atlas; needs an open window.</summary>
-    public static SpriteAtlas Create(RenderCounters counters)
+    public static SpriteAtlas Create(DrawCalls draws)
     {
         var image = AtlasImage.Paint(SpriteArt.All, Width);
         var pixels = RaylibImages.FromCanvas(image.Canvas);
@@ -37,7 +37,7 @@ public sealed class SpriteAtlas : IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new SpriteAtlas(texture, new Dictionary<string, AtlasSprite>(image.Sprites, StringComparer.Ordinal), counters);
+        return new SpriteAtlas(texture, new Dictionary<string, AtlasSprite>(image.Sprites, StringComparer.Ordinal), draws);
     }
 
     public bool TryGet(string name, out AtlasSprite sprite) => sprites.TryGetValue(name, out sprite);
@@ -45,11 +45,13 @@ public sealed class SpriteAtlas : IDisposable
     public static Rectangle Source(AtlasSprite s) => new(s.X, s.Y, s.Width, s.Height);
 
     /// <summary>Draws the sprite stretched over the destination rectangle.</summary>
-    public void Draw(AtlasSprite sprite, Rectangle destination, Color tint)
-    {
-        Raylib.DrawTexturePro(texture, Source(sprite), destination, Vector2.Zero, 0f, tint);
-        counters.CountQuads();
-    }
+    public void Draw(AtlasSprite sprite, Rectangle destination, Color tint) =>
+        draws.Quad(texture, Source(sprite), destination, tint);
+
+    /// <summary>Draws part of a sprite: the source rectangle given in the sprite's own 0–1 coordinates.</summary>
+    public void DrawPart(AtlasSprite sprite, Rectangle part, Rectangle destination, Color tint) =>
+        draws.Quad(texture, new Rectangle(sprite.X + part.X * sprite.Width, sprite.Y + part.Y * sprite.Height,
+            part.Width * sprite.Width, part.Height * sprite.Height), destination, tint);
 
     /// <summary>
     /// Draws a sliced sprite: corners keep their shape at <paramref name="border"/> pixels on screen,
@@ -75,10 +77,9 @@ public sealed class SpriteAtlas : IDisposable
                 float w = dx[column + 1] - dx[column], h = dy[row + 1] - dy[row];
                 if (w <= 0f || h <= 0f)
                     continue;
-                Raylib.DrawTexturePro(texture,
+                draws.Quad(texture,
                     new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]),
-                    new Rectangle(dx[column], dy[row], w, h), Vector2.Zero, 0f, tint);
-                counters.CountQuads();
+                    new Rectangle(dx[column], dy[row], w, h), tint);
             }
         }
     }

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Junction.Desktop.Rendering;
+
+/// <summary>One recorded draw call with the arguments its kind uses.</summary>
+public struct DrawCommand
+{
+    public DrawCommandKind Kind;
+    public Camera3D Camera3D;
+    public Camera2D Camera2D;
+    public Mesh Mesh;
+    public Material Material;
+    public Matrix4x4 Matrix;
+    public Texture2D Texture;
+    public Rectangle Source;
+    public Rectangle Destination;
+    public Color ColorA;
+    public Color ColorB;
+    public Vector4 Values;
+    public LowPolyShader? Shader;
+}

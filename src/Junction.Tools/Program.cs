@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, (string summary, Func<string[], int> run)> verbs = new()
     {
         ["bench"] = ("run a benchmark: bench engine", Bench.BenchCommand.Run),
+        ["sounds"] = ("write every synthesised sound as a WAV file: sounds --out DIR", Sounds.SoundsCommand.Run),
     };
 
     public static int Main(string[] args)

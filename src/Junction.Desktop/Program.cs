@@ -83,7 +83,9 @@ public static class Program
         var veil = new PausedVeil(resources);
         window.OnPauseChanged += paused => resources.Audio.muted = paused;
 
-        using var scene = Scenarios.Create(scenario, resources);
+        var device = new DesktopDevice(platform, SystemLanguage.Detect(), new OsLinkOpener(platform, message => Log.Warning(message)),
+            rate => window.SetFrameRate(rate));
+        using var scene = Scenarios.Create(scenario, resources, device);
         var stats = new FrameStats(options.Frames ?? 1 << 16);
         int frame = 0;
         var capture = options.ScreenshotPath is null ? null : new ScreenCapture(options.ScreenshotPath);

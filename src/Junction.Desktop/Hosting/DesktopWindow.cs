@@ -18,10 +18,15 @@ public sealed class DesktopWindow : IDisposable
     public const int DefaultFrameRate = 60;
 
     private readonly bool scripted;
+    private readonly bool measuring;
     private bool hadFocus;
     private bool open = true;
 
-    private DesktopWindow(bool scripted) => this.scripted = scripted;
+    private DesktopWindow(bool scripted, bool measuring)
+    {
+        this.scripted = scripted;
+        this.measuring = measuring;
+    }
 
     /// <summary>True while the window has lost focus: the world stands still and sound is muted.</summary>
     public bool Paused { get; private set; }
@@ -50,7 +55,7 @@ public sealed class DesktopWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         // Measuring runs flat out so the figures show the work, not the frame cap.
         Raylib.SetTargetFPS(measuring ? 0 : FrameRateCap());
-        return new DesktopWindow(options.IsScripted);
+        return new DesktopWindow(options.IsScripted, measuring);
     }
 
     /// <summary>Handles window keys and focus, and returns the time the world should advance this frame.</summary>
@@ -72,6 +77,13 @@ public sealed class DesktopWindow : IDisposable
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>The game's frame-rate wish; -1 or 0 gives the display's rate. Measuring runs keep running flat out.</summary>
+    public void SetFrameRate(int framesPerSecond)
+    {
+        if (!measuring)
+            Raylib.SetTargetFPS(framesPerSecond > 0 ? framesPerSecond : FrameRateCap());
+    }
 
     public void Dispose()
     {

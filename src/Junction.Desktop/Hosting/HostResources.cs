@@ -11,8 +11,9 @@ namespace Junction.Desktop.Hosting;
 /// </summary>
 public sealed class HostResources : IDisposable
 {
-    private HostResources(DrawCalls draws, SpriteAtlas atlas, FontLibrary fonts, LowPolyShader shader, IAudioOutput audio)
+    private HostResources(DrawCalls draws, SpriteAtlas atlas, FontLibrary fonts, LowPolyShader shader, GreyShader grey, IAudioOutput audio)
     {
+        Grey = grey;
         Draws = draws;
         Atlas = atlas;
         Fonts = fonts;
@@ -26,6 +27,7 @@ public sealed class HostResources : IDisposable
     public SpriteAtlas Atlas { get; }
     public FontLibrary Fonts { get; }
     public LowPolyShader Shader { get; }
+    public GreyShader Grey { get; }
     public PanelPainter Panels { get; }
     public BlobShadows Shadows { get; }
     public IAudioOutput Audio { get; }
@@ -34,9 +36,12 @@ public sealed class HostResources : IDisposable
     public static HostResources? Load(DesktopPlatform platform)
     {
         var shader = LowPolyShader.Load();
-        if (shader is null)
+        var grey = GreyShader.Load();
+        if (shader is null || grey is null)
         {
-            Log.Error("The graphics driver rejected the 3D shader (OpenGL 3.3 is needed).");
+            shader?.Dispose();
+            grey?.Dispose();
+            Log.Error("The graphics driver rejected the shaders (OpenGL 3.3 is needed).");
             return null;
         }
         var draws = new DrawCalls();
@@ -46,7 +51,7 @@ public sealed class HostResources : IDisposable
         if (fonts.SourcePath is null)
             Log.Info("No bold TrueType font found; using the built-in font.");
         var audio = RaylibAudioOutput.Create(message => Log.Info(message));
-        return new HostResources(draws, atlas, fonts, shader, audio);
+        return new HostResources(draws, atlas, fonts, shader, grey, audio);
     }
 
     public void Dispose()
@@ -55,6 +60,7 @@ public sealed class HostResources : IDisposable
         Shadows.Dispose();
         Fonts.Dispose();
         Atlas.Dispose();
+        Grey.Dispose();
         Shader.Dispose();
     }
 }

@@ -119,6 +119,40 @@ public sealed class DrawCalls
         SetDepthWrite(on);
     }
 
+    /// <summary>One textured triangle; corners hold position (x, y) and texture coordinate (z, w).</summary>
+    public void Triangle(Texture2D texture, Vector4 a, Vector4 b, Vector4 c, Color color)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.Triangle, Texture = texture, Corner0 = a, Corner1 = b, Corner2 = c, ColorA = color });
+        EmitTriangle(texture, a, b, c, color);
+        Quads++;
+    }
+
+    /// <summary>Draws what follows blended towards grey by the ratio, until <see cref="EndGrey"/>.</summary>
+    public void BeginGrey(GreyShader shader, float ratio)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.BeginGrey, Grey = shader, Amount = ratio });
+        StartGrey(shader, ratio);
+    }
+
+    public void EndGrey()
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.EndGrey });
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>Clips what follows to a screen rectangle (whole pixels), until <see cref="EndClip"/>.</summary>
+    public void BeginClip(Rectangle screen)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.BeginClip, Destination = screen });
+        Raylib.BeginScissorMode((int)screen.X, (int)screen.Y, (int)screen.Width, (int)screen.Height);
+    }
+
+    public void EndClip()
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.EndClip });
+        Raylib.EndScissorMode();
+    }
+
     /// <summary>Issues the recorded calls again, straight to raylib.</summary>
     public unsafe void Replay()
     {
@@ -150,8 +184,38 @@ public sealed class DrawCalls
                 case DrawCommandKind.PopTransform: Rlgl.PopMatrix(); break;
                 case DrawCommandKind.DepthWriteOn: SetDepthWrite(true); break;
                 case DrawCommandKind.DepthWriteOff: SetDepthWrite(false); break;
+                case DrawCommandKind.BeginGrey: StartGrey(c.Grey!, c.Amount); break;
+                case DrawCommandKind.EndGrey: Raylib.EndShaderMode(); break;
+                case DrawCommandKind.BeginClip:
+                    Raylib.BeginScissorMode((int)c.Destination.X, (int)c.Destination.Y, (int)c.Destination.Width, (int)c.Destination.Height);
+                    break;
+                case DrawCommandKind.EndClip: Raylib.EndScissorMode(); break;
+                case DrawCommandKind.Triangle: EmitTriangle(c.Texture, c.Corner0, c.Corner1, c.Corner2, c.ColorA); break;
             }
         }
+    }
+
+    private static void StartGrey(GreyShader shader, float ratio)
+    {
+        Raylib.BeginShaderMode(shader.Shader);
+        // Draws still queued under this shader must keep the ratio they were made with.
+        Rlgl.DrawRenderBatchActive();
+        shader.SetRatio(ratio);
+    }
+
+    private static void EmitTriangle(Texture2D texture, Vector4 a, Vector4 b, Vector4 c, Color color)
+    {
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(a.Z, a.W);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(b.Z, b.W);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(c.Z, c.W);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static void SetDepthWrite(bool on)

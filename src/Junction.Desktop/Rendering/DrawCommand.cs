@@ -19,4 +19,11 @@ public struct DrawCommand
     public Color ColorB;
     public Vector4 Values;
     public LowPolyShader? Shader;
+    public GreyShader? Grey;
+    public float Amount;
+
+    // A triangle's corners: position in x and y, texture coordinate in z and w.
+    public Vector4 Corner0;
+    public Vector4 Corner1;
+    public Vector4 Corner2;
 }

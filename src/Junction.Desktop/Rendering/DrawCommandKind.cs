@@ -15,4 +15,9 @@ public enum DrawCommandKind
     PopTransform,
     DepthWriteOn,
     DepthWriteOff,
+    BeginGrey,
+    EndGrey,
+    BeginClip,
+    EndClip,
+    Triangle,
 }

@@ -1,5 +1,6 @@
 using Junction.Engine.Audio;
 using Junction.Engine.Randomness;
+using Junction.Engine.Rendering;
 using Junction.Engine.Storage;
 
 namespace Junction.Engine;
@@ -41,6 +42,7 @@ public sealed class World
         coroutines = new CoroutineRunner(time);
         audio = audioOutput ?? new SilentAudioOutput();
         this.platform = platform ?? new HeadlessPlatform();
+        render = new RenderState();
         currentWorld = this;
     }
 
@@ -62,6 +64,7 @@ public sealed class World
     public InputState input { get; }
     public IAudioOutput audio { get; }
     public IPlatform platform { get; }
+    public RenderState render { get; }
     internal CoroutineRunner coroutines { get; }
 
     /// <summary>The player's key-value store; the host replaces it with the file in the data folder.</summary>

@@ -4,7 +4,8 @@ namespace Junction.Engine.Audio;
 /// Where audio sources play. The desktop host plugs in a device output; tests and machines without a
 /// sound device use <see cref="SilentAudioOutput"/>, which still keeps time so that playback limits
 /// and "oldest source" choices behave the same. Voices are small integer handles so that playing a
-/// sound allocates nothing.
+/// sound allocates nothing. A handle names one play only: once that voice has ended or been stopped,
+/// the handle never reports another sound, so a source still holding it sees it stopped.
 /// </summary>
 public interface IAudioOutput
 {

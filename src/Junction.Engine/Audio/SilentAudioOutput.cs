@@ -1,8 +1,16 @@
 namespace Junction.Engine.Audio;
 
-/// <summary>An output without a device: voices keep time and end when their clip ends.</summary>
+/// <summary>
+/// An output without a device: voices keep time and end when their clip ends. A handle is a slot
+/// number and the slot's play count, so a handle kept after its voice ended never matches the
+/// slot's next sound.
+/// </summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
+    private const int SlotBits = 12;
+    private const int SlotMask = (1 << SlotBits) - 1;
+    private const int GenerationMask = (1 << (31 - SlotBits)) - 1;
+
     private struct Voice
     {
         public AudioClip? clip;
@@ -10,6 +18,7 @@ public sealed class SilentAudioOutput : IAudioOutput
         public float pitch;
         public bool loop;
         public bool playing;
+        public int generation;
     }
 
     private Voice[] voices = new Voice[32];
@@ -23,29 +32,32 @@ public sealed class SilentAudioOutput : IAudioOutput
         if (slot < 0)
         {
             slot = voices.Length;
+            if (slot > SlotMask)
+                throw new InvalidOperationException($"More than {SlotMask + 1} sounds are playing at once.");
             Array.Resize(ref voices, voices.Length * 2);
         }
-        voices[slot] = new Voice { clip = clip, time = Math.Clamp(startTime, 0f, clip.length), pitch = pitch, loop = loop, playing = true };
-        return slot;
+        int generation = (voices[slot].generation + 1) & GenerationMask;
+        voices[slot] = new Voice { clip = clip, time = Math.Clamp(startTime, 0f, clip.length), pitch = pitch, loop = loop, playing = true, generation = generation };
+        return (generation << SlotBits) | slot;
     }
 
     public void Stop(int voice)
     {
-        if ((uint)voice < (uint)voices.Length)
-            voices[voice].playing = false;
+        if (TryGetSlot(voice, out int slot))
+            voices[slot].playing = false;
     }
 
     public void Update(int voice, float volume, float pitch, bool loop)
     {
-        if ((uint)voice >= (uint)voices.Length)
+        if (!TryGetSlot(voice, out int slot))
             return;
-        voices[voice].pitch = pitch;
-        voices[voice].loop = loop;
+        voices[slot].pitch = pitch;
+        voices[slot].loop = loop;
     }
 
-    public bool IsPlaying(int voice) => (uint)voice < (uint)voices.Length && voices[voice].playing;
+    public bool IsPlaying(int voice) => TryGetSlot(voice, out int slot) && voices[slot].playing;
 
-    public float GetTime(int voice) => (uint)voice < (uint)voices.Length ? voices[voice].time : 0f;
+    public float GetTime(int voice) => TryGetSlot(voice, out int slot) ? voices[slot].time : 0f;
 
     public void Tick(float unscaledDeltaTime)
     {
@@ -66,5 +78,11 @@ public sealed class SilentAudioOutput : IAudioOutput
                 v.playing = false;
             }
         }
+    }
+
+    private bool TryGetSlot(int voice, out int slot)
+    {
+        slot = voice & SlotMask;
+        return voice >= 0 && slot < voices.Length && voices[slot].generation == voice >> SlotBits;
     }
 }

@@ -1,0 +1,10 @@
+namespace Junction.Engine.Rendering;
+
+public enum ParticleSystemStopBehavior
+{
+    /// <summary>No new particles; the live ones play out.</summary>
+    StopEmitting,
+
+    /// <summary>No new particles, and the live ones vanish at once.</summary>
+    StopEmittingAndClear,
+}

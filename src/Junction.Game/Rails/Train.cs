@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Rendering;
+using Junction.Engine.Tweening;
 using Junction.Game.Levels;
 using Junction.Game.Services.Haptics;
 using Junction.Game.Services.Sdk;
@@ -18,6 +20,9 @@ public sealed class Train : Component
     public const float PEEPS_PER_WAGON_EPIC = 2f;
     public const string WAGON_TAG = "Wagon";
     public const string WAGON_LAYER = "Wagon";
+    public const string VISUAL_NAME = "Visual";
+
+    private static readonly int MANUAL_TIME = Shader.PropertyToID("_ManualTime");
 
     private static readonly Vector3 wagonAheadHalfSize = new(0.2f);
 
@@ -32,8 +37,11 @@ public sealed class Train : Component
     public float progressOnRail;
     public float peepsInside;
     public int numMoves;
+    public TrainVisual? trainVisual;
     public ObjectTemplate? explosionTemplate;
     public ObjectTemplate? winTemplate;
+    public Tween? blikTween;
+    public Tween? punchScaleTween;
     public float speedupMultiplier;
     public Rigidbody body = null!;
     public WagonController wagonController = null!;
@@ -48,7 +56,6 @@ public sealed class Train : Component
 
     private readonly List<Collider> overlapResults = new(8);
     private int wagonLayerMask;
-    private MainCamera mainCamera;
 
     protected override void Awake()
     {
@@ -56,6 +63,8 @@ public sealed class Train : Component
         wagonController = GetComponent<WagonController>() ?? throw new InvalidOperationException("The train needs a wagon controller.");
         speed = Math.Clamp(PublishingSdk.current.GetGameConfig().train_speed, 1f, 20f);
         wagonLayerMask = LayerMask.GetMask(WAGON_LAYER);
+        trainVisual = GetComponent<TrainVisual>();
+        trainVisual?.Init(this);
     }
 
     private static LevelLayout? currentLevel => StaticHelper.levelController?.currentLevel;
@@ -189,6 +198,7 @@ public sealed class Train : Component
                 return;
             }
             collectible.PickUp(this);
+            PlayTrainBlikEffect();
             return;
         }
         if (other.CompareTag(WAGON_TAG))
@@ -209,6 +219,7 @@ public sealed class Train : Component
         }
         StaticHelper.gameControllerCalls.OnTrainCrashed();
         SpawnExplosion(collisionPoint);
+        ShakeCamera();
         OnCrashed?.Invoke();
         HapticFeedback.Emit(2, HapticFeedback.Place.Crash);
     }
@@ -222,6 +233,7 @@ public sealed class Train : Component
             if (!stoppedOnWin)
                 wagonController.AddWagon();
         }
+        PlayPeepEnteredEffect();
     }
 
     public void OnAllPeepsPickedUp()
@@ -240,6 +252,60 @@ public sealed class Train : Component
 
     private void PlayWinAnimation()
     {
+        int k = 0;
+        var own = GetComponentInChildren<WagonVisual>();
+        own?.StartWinAnimation(k++ * 0.05f, 0f);
+        foreach (var wagon in wagonController.wagons)
+        {
+            var visual = wagon ? wagon.GetComponentInChildren<WagonVisual>() : null;
+            visual?.StartWinAnimation(k++ * 0.05f, 0f);
+        }
+    }
+
+    public void UpdateAnimationRandom()
+    {
+        trainVisual?.UpdateAnimationRandom();
+        wagonController.UpdateAnimationRandom();
+    }
+
+    public void SendOutTriggers(float delayPerWagon) => wagonController.SendOutTriggers(delayPerWagon);
+
+    /// <summary>A short flash of the locomotive's shader when a collectible is taken.</summary>
+    public void PlayTrainBlikEffect()
+    {
+        if (blikTween is null)
+        {
+            var renderer = GetComponentInChildren<MeshRenderer>();
+            var material = renderer?.material;
+            if (material is null)
+                return;
+            blikTween = Tweens.To(static () => 0.5f, v => material.SetFloat(MANUAL_TIME, v), 1f, 0.4f).SetAutoKill(false);
+            return;
+        }
+        if (!blikTween.IsPlaying())
+            blikTween.Restart();
+    }
+
+    public void PlayPeepTriggerEffect() => PlayTrainBlikEffect();
+
+    /// <summary>The locomotive swells briefly as a collectible lands in it.</summary>
+    public void PlayPeepEnteredEffect()
+    {
+        if (punchScaleTween is null)
+        {
+            var visual = transform.Find(VISUAL_NAME);
+            if (visual is null)
+                return;
+            punchScaleTween = visual.PunchScale(new Vector3(0.2f), 0.2f, 10, 1f).SetAutoKill(false);
+            return;
+        }
+        punchScaleTween.Restart();
+    }
+
+    private void ShakeCamera()
+    {
+        var cam = Camera.main;
+        cam?.transform.ShakePosition(0.6f, 0.25f, 10, 90f, false, true);
     }
 
     public void StartDriving() => driving = true;
@@ -253,10 +319,10 @@ public sealed class Train : Component
 
     public void SpawnWinEffect(Vector3 position)
     {
-        var cam = mainCamera.transform;
+        var cam = Camera.main;
         if (winTemplate is null || cam is null)
             return;
-        var effect = winTemplate.Instantiate(position + winTemplate.position, winTemplate.rotation, cam);
+        var effect = winTemplate.Instantiate(position + winTemplate.position, winTemplate.rotation, cam.transform);
         StaticHelper.effects.Add(effect);
     }
 

@@ -44,6 +44,11 @@ public sealed class TrainInput : Component
     {
         if (train is null)
             return;
+        if (MathF.Ceiling(finger.age) == 0f)
+        {
+            train.trainVisual?.OnInputStart();
+            train.wagonController.OnInputStart();
+        }
         accumulatedDelta += finger.scaledDelta;
         if (MathF.Abs(accumulatedDelta.X) > swipeThreshold || MathF.Abs(accumulatedDelta.Y) > swipeThreshold)
             OnSwipe(GetMaxDirection(accumulatedDelta));

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Rendering;
+using Junction.Engine.Tweening;
 
 namespace Junction.Game.Rails;
 
@@ -23,12 +25,46 @@ public sealed class WagonController : Component
     public readonly List<Wagon> wagons = new(32);
     public readonly DrivenPath drivenPath = new(4096);
     public Train train = null!;
+    public Texture? wagonTexture;
+    public Mesh? wagonMesh;
+    public Material? wagonMaterial;
 
     protected override void Awake()
     {
         train = GetComponent<Train>() ?? throw new InvalidOperationException("The wagon controller sits on the train.");
         train.OnSpawn += Reset;
         train.OnUpdatedDriving += RecordAndPlace;
+        train.OnStoppedAtIntersection += Stopped;
+        train.OnStartedMoving += StartedMoving;
+        train.OnCrashed += Stopped;
+        train.OnWin += Stopped;
+        train.OnReset += RestartParticles;
+    }
+
+    private void Stopped()
+    {
+        WagonAnimatorSetBool("moving", false);
+        WagonAnimatorSetTrigger("stopped");
+    }
+
+    private void StartedMoving()
+    {
+        WagonAnimatorSetBool("moving", true);
+        WagonAnimatorSetTrigger("started_moving");
+    }
+
+    private void RestartParticles()
+    {
+        foreach (var wagon in wagons)
+            wagon.DisableParticles();
+        Tweens.DelayedCall(0.05f, () =>
+        {
+            foreach (var wagon in wagons)
+            {
+                if (wagon)
+                    wagon.EnableParticles();
+            }
+        });
     }
 
     private void RecordAndPlace()
@@ -87,24 +123,86 @@ public sealed class WagonController : Component
             throw new InvalidOperationException("The wagon controller has no wagon template.");
         var go = wagonTemplate.Instantiate(offBoard, Quaternion.Identity);
         var wagon = go.GetComponent<Wagon>() ?? throw new InvalidOperationException($"Template '{wagonTemplate.name}' has no Wagon.");
+        wagon.GetAnimator()?.SetFloat("random", World.current!.random.value);
         wagons.Add(wagon);
         UpdateWagons();
         ApplyVisualToWagon(wagon);
         return wagon;
     }
 
-    /// <summary>Gives a wagon the selected train's wagon model, when the look has one.</summary>
+    /// <summary>Dresses a wagon in the selected train's look; all wagons share one material, so a new texture reaches every one.</summary>
     public void ApplyVisualToWagon(Wagon w)
     {
-        if (wagonVisualReplacement is null || w.defaultVisual is null)
+        if (w.defaultVisual is null)
             return;
-        var old = w.defaultVisual.transform;
-        var replacement = wagonVisualReplacement.Instantiate(old.parent);
-        replacement.transform.SetLocalPositionAndRotation(old.localPosition, old.localRotation);
-        replacement.transform.localScale = old.localScale;
-        Destroy(w.defaultVisual);
-        w.defaultVisual = replacement;
+        if (wagonVisualReplacement is not null)
+        {
+            var old = w.defaultVisual.transform;
+            var replacement = wagonVisualReplacement.Instantiate(old.parent);
+            replacement.transform.SetLocalPositionAndRotation(old.localPosition, old.localRotation);
+            replacement.transform.localScale = old.localScale;
+            Destroy(w.defaultVisual);
+            w.defaultVisual = replacement;
+        }
+        var defaultRenderer = w.defaultVisual.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (wagonMaterial is null && defaultRenderer?.sharedMaterial is { } source)
+            wagonMaterial = new Material(source);
+        if (wagonMaterial is null)
+            return;
+        if (defaultRenderer is not null)
+            defaultRenderer.sharedMaterial = wagonMaterial;
+        var goldRenderer = w.goldVisual?.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (goldRenderer is not null)
+            goldRenderer.sharedMaterial = wagonMaterial;
+        if (wagonTexture is not null)
+            wagonMaterial.mainTexture = wagonTexture;
+        if (wagonMesh is not null && w.defaultVisual.GetComponentInChildren<MeshFilter>(includeInactive: true) is { } filter)
+            filter.sharedMesh = wagonMesh;
     }
+
+    public void WagonAnimatorSetBool(string key, bool value)
+    {
+        foreach (var wagon in wagons)
+            wagon.GetAnimator()?.SetBool(key, value);
+    }
+
+    public void WagonAnimatorSetTrigger(string key)
+    {
+        foreach (var wagon in wagons)
+            wagon.GetAnimator()?.SetTrigger(key);
+    }
+
+    public void WagonAnimatorSetFloat(string key, float v)
+    {
+        foreach (var wagon in wagons)
+            wagon.GetAnimator()?.SetFloat(key, v);
+    }
+
+    public void UpdateAnimationRandom()
+    {
+        var random = World.current!.random;
+        foreach (var wagon in wagons)
+            wagon.GetAnimator()?.SetFloat("random", random.value);
+    }
+
+    /// <summary>The synchronised trigger runs down the chain: wagon k gets it k × delay later.</summary>
+    public void SendOutTriggers(float delayPerVagon)
+    {
+        for (int k = 0; k < wagons.Count; k++)
+        {
+            var wagon = wagons[k];
+            if (k == 0)
+                wagon.GetAnimator()?.SetTrigger("synchronized_trigger");
+            else
+                Tweens.DelayedCall(k * delayPerVagon, () =>
+                {
+                    if (wagon)
+                        wagon.GetAnimator()?.SetTrigger("synchronized_trigger");
+                });
+        }
+    }
+
+    public void OnInputStart() => WagonAnimatorSetTrigger("input_started");
 
     public void RemoveLastWagon()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Rendering;
 using Junction.Game.Content;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
@@ -29,12 +30,29 @@ public static class GameScene
 
         new GameObject("Runner").AddComponent<Runner>();
 
-        var mainCamera = new GameObject("Main Camera") { tag = MainCamera.TAG };
-        mainCamera.transform.SetPositionAndRotation(new Vector3(0f, 14f, -14f), Rotations.Euler(45f, 0f, 0f));
+        // The board camera looks north and 45° down; the level's camera controller frames the board.
+        var mainCamera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        mainCamera.transform.SetPositionAndRotation(new Vector3(6f, 14f, -8f), Rotations.Euler(45f, 0f, 0f));
+        var boardCamera = mainCamera.AddComponent<Camera>();
+        boardCamera.fieldOfView = 40f;
+        boardCamera.backgroundColor = new Color(0.55f, 0.80f, 0.93f);
+        boardCamera.cullingMask = LayerMask.Everything & ~(1 << LayerMask.UILayer);
         var uiCamera = new GameObject(UI_CAMERA);
         uiCamera.transform.SetParent(mainCamera.transform, false);
+        var interfaceCamera = uiCamera.AddComponent<Camera>();
+        interfaceCamera.clearFlags = CameraClearFlags.Depth;
+        interfaceCamera.cullingMask = 1 << LayerMask.UILayer;
+        interfaceCamera.depth = 1f;
+        TrainEffectTemplates.confettiRain.Instantiate(mainCamera.transform).SetActive(false);
+
+        // One soft light from the upper left front.
+        var light = new GameObject("Directional Light");
+        light.transform.rotation = Rotations.LookRotation(new Vector3(-0.4f, -1f, 0.5f), Vector3.UnitY);
+        light.AddComponent<Light>().intensity = 0.45f;
+        world.render.ambientLight = new Color(0.55f, 0.55f, 0.55f);
 
         new GameObject("Effects").AddComponent<Effects>();
+        new GameObject("ShaderConfig").AddComponent<ShaderConfig>();
         TrainTemplates.train.Instantiate();
         AddLevelObjects(mainCamera);
     }

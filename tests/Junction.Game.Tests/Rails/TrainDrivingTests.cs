@@ -60,19 +60,31 @@ public class TrainDrivingTests
     }
 
     [Fact]
-    public void An_illegal_swipe_keeps_the_train_waiting_and_counts_no_move()
+    public void An_illegal_swipe_keeps_the_train_waiting_and_shakes_the_arrows_once()
     {
         play.Load(PlayFixture.LongStraight());
         var haptics = (RecordingHapticOutput)HapticFeedback.output;
         var train = play.train;
+        var arrows = play.level.rails[0].GetComponentInChildren<RailVisual>()!;
+        play.Steps(20); // the arrows have grown in
+        Assert.Equal(["Arrow East", "Arrow South"], arrows.arrows.Where(a => a.gameObject.activeSelf).Select(a => a.name));
 
         play.Swipe(Vector3.UnitZ); // the first swipe starts the train even when it selects nothing
         Assert.True(train.driving);
         Assert.True(train.waitingAtIntersection);
         Assert.Equal(0, train.numMoves);
-        Assert.Contains(haptics.ticks, t => t.strength == 1);
+        Assert.True(arrows.arrowAnim!.IsPlaying());
+        Assert.Single(haptics.ticks);
+
+        play.Steps(5);
+        play.Swipe(-Vector3.UnitX); // within the shake: no second shake, no second pulse
+        Assert.Single(haptics.ticks);
         play.Steps(10);
         Near(new Vector3(-1, 0, 0), train.body.position);
+
+        play.Swipe(Vector3.UnitX);
+        play.Steps(15);
+        Assert.All(arrows.arrows, a => Assert.False(a.gameObject.activeSelf));
     }
 
     [Fact]

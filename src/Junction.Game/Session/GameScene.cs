@@ -53,6 +53,7 @@ public static class GameScene
 
         new GameObject("Effects").AddComponent<Effects>();
         new GameObject("ShaderConfig").AddComponent<ShaderConfig>();
+        new GameObject("TrackBatcher").AddComponent<TrackBatcher>();
         TrainTemplates.train.Instantiate();
         AddLevelObjects(mainCamera);
         StaticHelper.gameControllerCalls.keyTemplate = CollectibleTemplates.key;

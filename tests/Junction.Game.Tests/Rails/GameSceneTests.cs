@@ -34,4 +34,23 @@ public class GameSceneTests
         Assert.Equal(0, heard); // the old scene's listeners are gone
         Assert.Single(EngineObject.FindObjectsOfType<Train>());
     }
+
+    [Fact]
+    public void A_loaded_level_draws_its_track_from_one_batched_mesh()
+    {
+        var world = new World();
+        Scenarios.StartLevel(world, Scenarios.BusyLevel(), Junction.Game.Levels.LevelLayout.Type.Regular);
+        var level = StaticHelper.levelController.currentLevel!.transform;
+
+        var tracks = level.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.name == Junction.Game.Content.RailTemplates.TRACK).ToList();
+        var batch = level.Find(TrackBatcher.BATCH_NAME)!.GetComponent<MeshRenderer>()!;
+        Assert.NotEmpty(tracks);
+        Assert.All(tracks, r => Assert.False(r.enabled));
+        Assert.Equal(tracks.Sum(r => r.mesh!.vertexCount), batch.mesh!.vertexCount);
+        // The batch sits where the pieces were: its bounds span the 8 × 7 board.
+        var bounds = batch.bounds;
+        Assert.InRange(bounds.min.X, -0.4f, -0.3f); // the sleepers stick out 0.35 either side
+        Assert.InRange(bounds.max.Z, 12.3f, 12.4f);
+    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Junction.Engine;
-using Junction.Engine.Tweening;
 
 namespace Junction.Game.Levels;
 
@@ -21,6 +20,11 @@ public sealed class Peep : Collectible
     public Vector3 startPos;
     public float lastRoamTime;
 
+    // The hop runs here rather than as a tween so that dozens of roaming passengers allocate nothing.
+    private Vector3 roamFrom;
+    private Vector3 roamTo;
+    private float roamElapsed;
+
     protected override void Start()
     {
         startPos = visual.position;
@@ -30,6 +34,7 @@ public sealed class Peep : Collectible
     protected override void Update()
     {
         UpdateJump();
+        UpdateRoam();
         if (!roaming && !enteringTrain && Time.time - lastRoamTime > NO_ROAM_DURATION && World.current!.random.value < roamChance)
             Roam();
         if (enteringTrain && train is not null)
@@ -47,9 +52,35 @@ public sealed class Peep : Collectible
         heading.Y = 0f;
         if (heading.LengthSquared() > 1e-8f)
             visual.rotation = Rotations.LookRotation(heading, Vector3.UnitY);
-        visual.JumpTo(target, ROAM_JUMP_POWER, ROAM_JUMPS, ROAM_DURATION)
-            .SetEase(Ease.Linear)
-            .OnComplete(() => roaming = false);
+        roamFrom = visual.position;
+        roamTo = target;
+        roamElapsed = 0f;
+    }
+
+    /// <summary>Four small bumps on a straight line, evenly over the hop's time.</summary>
+    private void UpdateRoam()
+    {
+        if (!roaming)
+            return;
+        roamElapsed += Time.deltaTime;
+        float s = Math.Clamp(roamElapsed / ROAM_DURATION, 0f, 1f);
+        float halves = s * 2 * ROAM_JUMPS;
+        int half = Math.Min((int)halves, 2 * ROAM_JUMPS - 1);
+        float within = halves - half;
+        float rise = half % 2 == 0 ? within : 1f - within;
+        float bump = ROAM_JUMP_POWER * (1f - (1f - rise) * (1f - rise));
+        visual.position = Vector3.Lerp(roamFrom, roamTo, s) + Vector3.UnitY * bump;
+        if (s >= 1f)
+            roaming = false;
+    }
+
+    /// <summary>Lands a hop under way at its end.</summary>
+    private void CompleteRoam()
+    {
+        if (!roaming)
+            return;
+        visual.position = roamTo;
+        roaming = false;
     }
 
     private void FaceTrain()
@@ -63,14 +94,13 @@ public sealed class Peep : Collectible
     public override void PickUp(Rails.Train train)
     {
         // A hop under way lands at once, so the jump starts from where the passenger stands.
-        Tweens.Complete(visual);
+        CompleteRoam();
         base.PickUp(train);
     }
 
     public override void StartJumpToTrainAnimation()
     {
         base.StartJumpToTrainAnimation();
-        Tweens.Kill(visual);
         visual.localRotation = Quaternion.Identity;
     }
 }

@@ -37,8 +37,8 @@ public sealed class LevelMaterials
     {
         peeps.mainTexture = PeepPalette.texture;
         peeps.SetInt(PALETTE_COLUMNS, PeepPalette.Columns);
-        ground.color = new Color(0.64f, 0.84f, 0.47f);
-        water.color = new Color(0.46f, 0.76f, 0.93f);
+        ground.color = new Color(0.7f, 0.9f, 0.5f);
+        water.color = new Color(0.56f, 0.86f, 1f);
         sparkle.mainTexture = ShineTextures.star;
         glow.mainTexture = ShineTextures.glow;
     }

@@ -7,6 +7,7 @@ public static class Program
     {
         ["bench"] = ("run a benchmark: bench engine | tweens | sim", Bench.BenchCommand.Run),
         ["play"] = ("play a level headless: play --level <list>:<index> (--solution | --swipes R,U,...)", Play.PlayCommand.Run),
+        ["solve"] = ("find the swipes that win a level under every passenger draw: solve --level <list>:<index> | --file PATH", Solve.SolveCommand.Run),
         ["sounds"] = ("write every synthesised sound as a WAV file: sounds --out DIR", Sounds.SoundsCommand.Run),
     };
 

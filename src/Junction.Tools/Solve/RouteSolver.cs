@@ -1,0 +1,457 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace Junction.Tools.Solve;
+
+/// <summary>
+/// Searches the swipes at the halts of a <see cref="RouteModel"/> for a route that gathers every
+/// collectible without the train touching its own wagons, by iterative deepening on the number of
+/// moves with a table of states already known to fail.
+///
+/// The search is deliberately pessimistic so that a route it finds wins under every passenger draw
+/// and however long the player waits at a halt: a wagon is counted from the moment its last
+/// collectible may have been touched (a drawn passenger stands up to the spawn offset off its
+/// spot, and each platform and the level give at most their share), while a collectible counts as
+/// gathered only once it is surely touched. More wagons never make a route safer, and a wagon
+/// standing in front of a halting train (where the game would send the train on by itself) ends
+/// the route, so the route's legs are the ones the game drives.
+/// </summary>
+public sealed class RouteSolver
+{
+    public enum LegOutcome
+    {
+        Arrived,
+        Won,
+        Crashed,
+        Blocked,
+    }
+
+    public enum Verdict
+    {
+        Solved,
+        NoRoute,
+        OutOfTime,
+    }
+
+    /// <summary>How a search ended, its route (swipe letters) when solved, and what it cost.</summary>
+    public sealed record Result(Verdict verdict, string route, long nodes, TimeSpan elapsed, int rejected);
+
+    private readonly RouteModel model;
+
+    private double[] cum = new double[4096];
+    private Vector2[] trail = new Vector2[4096];
+    private int trailCount;
+
+    private readonly bool[] may;
+    private readonly bool[] sure;
+    private readonly int[] platformMay;
+    private int fixedMay;
+    private int sureRemaining;
+    private readonly List<(int item, bool sure)> undo = new();
+    private readonly ulong[] zobristMay;
+    private readonly ulong[] zobristSure;
+    private ulong touchedHash;
+
+    private readonly float signatureLength;
+    private readonly Dictionary<ulong, (int budget, bool exact)> failed = new();
+    private readonly List<char> route = new();
+
+    private Func<string, bool> accept = _ => true;
+    private bool cutoff;
+    private long nodes;
+    private long nodeLimit;
+    private Stopwatch clock = new();
+    private TimeSpan timeLimit;
+    private bool outOfTime;
+
+    public RouteSolver(RouteModel model)
+    {
+        this.model = model;
+        int n = model.items.Length;
+        may = new bool[n];
+        sure = new bool[n];
+        platformMay = new int[model.platformPools.Length];
+        var random = new Random(20240917);
+        zobristMay = Enumerable.Range(0, n).Select(_ => (ulong)random.NextInt64()).ToArray();
+        zobristSure = Enumerable.Range(0, n).Select(_ => (ulong)random.NextInt64()).ToArray();
+        signatureLength = model.maxWagons == 0
+            ? 0f
+            : model.distanceAfterTrain + (model.maxWagons - 1) * (model.distanceAfterHinge + model.distanceAfterWagon) + model.distanceAfterHinge + 0.5f;
+        ResetState();
+    }
+
+    public long nodesSearched => nodes;
+
+    /// <summary>
+    /// Finds the route with the fewest moves that <paramref name="confirm"/> accepts (the caller
+    /// replays each one in the real game); routes it refuses are passed over and the search goes on.
+    /// </summary>
+    public Result Solve(Func<string, bool> confirm, int maxMoves, TimeSpan limit, long maxNodes = long.MaxValue)
+    {
+        clock = Stopwatch.StartNew();
+        timeLimit = limit;
+        nodeLimit = maxNodes;
+        nodes = 0;
+        outOfTime = false;
+        int rejected = 0;
+        accept = r =>
+        {
+            if (confirm(r))
+                return true;
+            rejected++;
+            return false;
+        };
+        for (int budget = 1; budget <= maxMoves; budget++)
+        {
+            ResetState();
+            cutoff = false;
+            if (Search(model.spawnHalt, budget))
+                return new Result(Verdict.Solved, new string(route.ToArray()), nodes, clock.Elapsed, rejected);
+            if (outOfTime)
+                break;
+            if (!cutoff)
+                return new Result(Verdict.NoRoute, string.Empty, nodes, clock.Elapsed, rejected);
+        }
+        return new Result(Verdict.OutOfTime, string.Empty, nodes, clock.Elapsed, rejected);
+    }
+
+    /// <summary>
+    /// Along a route, the other choices at its halts that lose: the leg crashes or ends blocked, or
+    /// no win follows within a few moves more than the route itself needs from there.
+    /// </summary>
+    public int LosingBranches(string solution, int slack = 2, long nodesPerBranch = 20000)
+    {
+        ResetState();
+        accept = _ => true;
+        int losing = 0;
+        int halt = model.spawnHalt;
+        for (int i = 0; i < solution.Length; i++)
+        {
+            if (!model.halts[halt].legBySwipe.TryGetValue(solution[i], out int taken))
+                continue;
+            foreach (var other in model.halts[halt].choices)
+            {
+                if (other.leg != taken && !Wins(other, solution.Length - i - 1 + slack, nodesPerBranch))
+                    losing++;
+            }
+            var (outcome, _, _) = RunLeg(taken);
+            if (outcome == LegOutcome.Won)
+                break;
+            if (outcome != LegOutcome.Arrived)
+                throw new InvalidOperationException($"The route {solution} fails at move {i + 1}.");
+            halt = model.legs[taken].to;
+        }
+        return losing;
+    }
+
+    private bool Wins(RouteModel.Choice choice, int movesAfter, long nodeBudget)
+    {
+        var saved = route.ToList();
+        var (outcome, trailMark, undoMark) = RunLeg(choice.leg);
+        bool wins = outcome == LegOutcome.Won;
+        if (outcome == LegOutcome.Arrived && movesAfter > 0)
+        {
+            nodeLimit = nodes + nodeBudget;
+            clock = Stopwatch.StartNew();
+            timeLimit = TimeSpan.FromSeconds(10);
+            outOfTime = false;
+            route.Clear();
+            for (int budget = 1; budget <= movesAfter && !wins && !outOfTime; budget++)
+            {
+                cutoff = false;
+                wins = Search(model.legs[choice.leg].to, budget);
+                if (!cutoff)
+                    break;
+            }
+        }
+        Undo(trailMark, undoMark);
+        route.Clear();
+        route.AddRange(saved);
+        return wins;
+    }
+
+    /// <summary>
+    /// Replays swipes in the model as the game takes them: a swipe that opens no path at a halt is
+    /// passed over and the next one tried there. Returns how the last leg driven ended and the moves made.
+    /// </summary>
+    public (LegOutcome outcome, int moves) Replay(string swipes)
+    {
+        ResetState();
+        int halt = model.spawnHalt;
+        int moves = 0;
+        foreach (char letter in swipes)
+        {
+            if (!model.halts[halt].legBySwipe.TryGetValue(letter, out int leg))
+                continue;
+            moves++;
+            var (outcome, _, _) = RunLeg(leg);
+            if (outcome != LegOutcome.Arrived)
+                return (outcome, moves);
+            halt = model.legs[leg].to;
+        }
+        return (LegOutcome.Arrived, moves);
+    }
+
+    private bool Search(int halt, int remaining)
+    {
+        if (remaining == 0)
+        {
+            cutoff = true;
+            return false;
+        }
+        if ((++nodes & 1023) == 0 && (clock.Elapsed > timeLimit || nodes > nodeLimit))
+            outOfTime = true;
+        if (outOfTime || nodes > nodeLimit)
+        {
+            cutoff = true;
+            return false;
+        }
+        ulong key = Key(halt);
+        if (failed.TryGetValue(key, out var known) && (known.exact || known.budget >= remaining))
+        {
+            if (!known.exact)
+                cutoff = true;
+            return false;
+        }
+
+        bool outerCutoff = cutoff;
+        cutoff = false;
+        foreach (var choice in Ordered(model.halts[halt].choices))
+        {
+            var (outcome, trailMark, undoMark) = RunLeg(choice.leg);
+            route.Add(choice.letter);
+            bool found = outcome switch
+            {
+                LegOutcome.Won => accept(new string(route.ToArray())),
+                LegOutcome.Arrived => Search(model.legs[choice.leg].to, remaining - 1),
+                _ => false,
+            };
+            if (found)
+                return true;
+            route.RemoveAt(route.Count - 1);
+            Undo(trailMark, undoMark);
+        }
+        bool exact = !cutoff;
+        failed[key] = (exact ? int.MaxValue : Math.Max(remaining, known.budget), exact);
+        cutoff |= outerCutoff;
+        return false;
+    }
+
+    /// <summary>Legs that surely gather the most not yet gathered come first.</summary>
+    private IEnumerable<RouteModel.Choice> Ordered(RouteModel.Choice[] choices)
+    {
+        if (choices.Length < 2)
+            return choices;
+        return choices.OrderByDescending(c =>
+        {
+            int gain = 0;
+            foreach (var touch in model.legs[c.leg].touches)
+            {
+                if (touch.sure && !sure[touch.item] && !model.removedAtSpawn[touch.item])
+                    gain++;
+            }
+            return gain;
+        });
+    }
+
+    /// <summary>Drives one leg on the current state; the marks undo it.</summary>
+    public (LegOutcome outcome, int trailMark, int undoMark) RunLeg(int legIndex)
+    {
+        int trailMark = trailCount, undoMark = undo.Count;
+        var leg = model.legs[legIndex];
+        if (leg.to < 0)
+            return (LegOutcome.Blocked, trailMark, undoMark);
+        int wagons = WagonCount();
+        int next = 0;
+        var touches = leg.touches;
+        for (int s = 0; s < leg.positions.Length; s++)
+        {
+            Append(leg.positions[s]);
+            if (wagons > 0 && HitsWagon(leg.positions[s], leg.facings[s], wagons))
+                return (LegOutcome.Crashed, trailMark, undoMark);
+            while (next < touches.Length && touches[next].step == s)
+                Apply(touches[next++]);
+            wagons = WagonCount();
+            if (sureRemaining == 0)
+                return (LegOutcome.Won, trailMark, undoMark);
+        }
+        if (wagons > 0 && WagonAhead(leg.positions[^1], leg.facings[^1], wagons))
+            return (LegOutcome.Blocked, trailMark, undoMark);
+        return (LegOutcome.Arrived, trailMark, undoMark);
+    }
+
+    public void Undo(int trailMark, int undoMark)
+    {
+        trailCount = trailMark;
+        for (int i = undo.Count - 1; i >= undoMark; i--)
+        {
+            var (item, wasSure) = undo[i];
+            if (wasSure)
+            {
+                sure[item] = false;
+                sureRemaining++;
+                touchedHash ^= zobristSure[item];
+            }
+            else
+            {
+                may[item] = false;
+                Count(item, -1);
+                touchedHash ^= zobristMay[item];
+            }
+        }
+        undo.RemoveRange(undoMark, undo.Count - undoMark);
+    }
+
+    private void Apply(RouteModel.Touch touch)
+    {
+        int item = touch.item;
+        if (model.removedAtSpawn[item])
+            return;
+        if (!touch.sure && !may[item])
+        {
+            may[item] = true;
+            Count(item, +1);
+            touchedHash ^= zobristMay[item];
+            undo.Add((item, false));
+        }
+        else if (touch.sure && !sure[item])
+        {
+            sure[item] = true;
+            sureRemaining--;
+            touchedHash ^= zobristSure[item];
+            undo.Add((item, true));
+        }
+    }
+
+    private void Count(int item, int delta)
+    {
+        int platform = model.items[item].platform;
+        if (platform < 0)
+            fixedMay += delta;
+        else
+            platformMay[platform] += delta;
+    }
+
+    /// <summary>The most wagons the train can have: a wagon per share of what may have been touched, each platform giving at most its pool.</summary>
+    public int WagonCount()
+    {
+        int peeps = 0;
+        for (int p = 0; p < platformMay.Length; p++)
+            peeps += Math.Min(platformMay[p], model.platformPools[p]);
+        int total = Math.Min(peeps, model.drawnPeeps) + fixedMay;
+        return (int)MathF.Floor(total / model.peepsPerWagon + 1e-4f);
+    }
+
+    private void ResetState()
+    {
+        trailCount = 0;
+        Array.Clear(may);
+        Array.Clear(sure);
+        Array.Clear(platformMay);
+        fixedMay = 0;
+        undo.Clear();
+        route.Clear();
+        touchedHash = 0;
+        sureRemaining = model.removedAtSpawn.Count(removed => !removed);
+        Append(model.spawnPosition);
+    }
+
+    private void Append(Vector2 point)
+    {
+        if (trailCount == trail.Length)
+        {
+            Array.Resize(ref trail, trail.Length * 2);
+            Array.Resize(ref cum, cum.Length * 2);
+        }
+        cum[trailCount] = trailCount == 0 ? 0.0 : cum[trailCount - 1] + Vector2.Distance(trail[trailCount - 1], point);
+        trail[trailCount++] = point;
+    }
+
+    /// <summary>The trail point a distance back from the train, or null while the trail is shorter.</summary>
+    private Vector2? PointBack(double distance)
+    {
+        double target = cum[trailCount - 1] - distance;
+        if (target < 0.0)
+            return null;
+        int lo = 0, hi = trailCount - 1;
+        while (hi - lo > 1)
+        {
+            int mid = (lo + hi) >> 1;
+            if (cum[mid] <= target)
+                lo = mid;
+            else
+                hi = mid;
+        }
+        double span = cum[hi] - cum[lo];
+        float f = span > 0.0 ? (float)((target - cum[lo]) / span) : 0f;
+        return Vector2.Lerp(trail[lo], trail[hi], f);
+    }
+
+    /// <summary>Wagon k: where it stands on the trail and the way it faces (towards its hinge), or null before the trail reaches it.</summary>
+    private (Vector2 centre, Vector2 forward)? Wagon(int k)
+    {
+        double hingeDistance = model.distanceAfterTrain + k * (model.distanceAfterHinge + model.distanceAfterWagon);
+        if (PointBack(hingeDistance + model.distanceAfterHinge) is not { } at || PointBack(hingeDistance) is not { } hinge)
+            return null;
+        var toHinge = hinge - at;
+        var forward = toHinge.LengthSquared() > 1e-12f ? Vector2.Normalize(toHinge) : Vector2.UnitY;
+        return (at, forward);
+    }
+
+    private bool HitsWagon(Vector2 position, Vector2 facing, int wagons)
+    {
+        var centre = position + facing * model.trainAhead;
+        float reach = model.trainHalf.Length() + model.wagonHalf.Length();
+        for (int k = 0; k < wagons; k++)
+        {
+            if (Wagon(k) is not { } w)
+                break;
+            if (Vector2.DistanceSquared(w.centre, centre) > reach * reach)
+                continue;
+            if (Box2.Overlap(centre, facing, model.trainHalf, w.centre, w.forward, model.wagonHalf))
+                return true;
+        }
+        return false;
+    }
+
+    private bool WagonAhead(Vector2 position, Vector2 facing, int wagons)
+    {
+        var centre = position + facing * RouteModel.WagonAheadDistance;
+        for (int k = 0; k < wagons; k++)
+        {
+            if (Wagon(k) is not { } w)
+                break;
+            if (Box2.SquareOverlaps(centre, RouteModel.WagonAheadHalfSize, w.centre, w.forward, model.wagonHalf))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The state at a halt: where, what has been touched, and the trail the wagons will stand on.</summary>
+    private ulong Key(int halt)
+    {
+        ulong h = Mix(touchedHash ^ ((ulong)halt * 0x9E3779B97F4A7C15UL));
+        if (signatureLength <= 0f)
+            return h;
+        for (float d = 0f; d <= signatureLength; d += 0.5f)
+        {
+            if (PointBack(d) is not { } p)
+            {
+                h = Mix(h ^ (ulong)(long)Math.Round(cum[trailCount - 1] * 10.0) ^ 0xABCDEF);
+                break;
+            }
+            h = Mix(h ^ (ulong)(uint)(int)MathF.Round(p.X * 10f) ^ ((ulong)(uint)(int)MathF.Round(p.Y * 10f) << 32));
+        }
+        return h;
+    }
+
+    private static ulong Mix(ulong x)
+    {
+        x ^= x >> 33;
+        x *= 0xFF51AFD7ED558CCDUL;
+        x ^= x >> 33;
+        x *= 0xC4CEB9FE1A85EC53UL;
+        x ^= x >> 33;
+        return x;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Junction.Game.Content;
+using Junction.Game.Levels;
+
+namespace Junction.Tools.Solve;
+
+/// <summary>
+/// `solve (--level &lt;list&gt;:&lt;index&gt; | --file PATH [--type regular|bonus|epic]) [--draws N]
+/// [--max-moves M] [--seconds S] [--write]`: finds the swipes that win a level under every one of N
+/// passenger draws and reports its difficulty; --write stores them as the file's solution.
+/// </summary>
+public static class SolveCommand
+{
+    public static int Run(string[] args)
+    {
+        if (args.Length == 0 || args.Contains("--help") || args.Contains("-h"))
+        {
+            PrintUsage();
+            return args.Length == 0 ? 1 : 0;
+        }
+        string? levelArg = null, fileArg = null, typeArg = null;
+        int draws = 20, maxMoves = 60;
+        double seconds = 60;
+        bool write = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string? Value() => i + 1 < args.Length ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--level": levelArg = Value(); break;
+                case "--file": fileArg = Value(); break;
+                case "--type": typeArg = Value(); break;
+                case "--write": write = true; break;
+                case "--draws" when int.TryParse(Value(), out draws) && draws > 0: break;
+                case "--max-moves" when int.TryParse(Value(), out maxMoves) && maxMoves > 0: break;
+                case "--seconds" when double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds > 0: break;
+                default:
+                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'.");
+                    PrintUsage();
+                    return 1;
+            }
+        }
+        LevelFile level;
+        string fullPath;
+        try
+        {
+            (level, fullPath) = Read(levelArg, fileArg, typeArg);
+        }
+        catch (Exception e) when (e is ArgumentException or LevelContentException or IOException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        var (columns, rows) = BoardSize(level);
+        Console.WriteLine($"level: {level.path} ({columns} x {rows} board, {level.type.ToString().ToLowerInvariant()})");
+        var report = LevelSolver.Solve(level, new LevelSolver.Options(draws, maxMoves, seconds, Environment.ProcessorCount));
+        Console.WriteLine($"search: {report.nodes} halts visited, {report.rejected} route(s) refused by the game, {report.searchTime.TotalSeconds:0.00} s");
+        if (!report.solved)
+        {
+            Console.WriteLine(report.verdict == RouteSolver.Verdict.NoRoute
+                ? $"no route: {level.name} cannot be won under every draw"
+                : $"out of time: no route found for {level.name} within {seconds:0.#} s and {maxMoves} moves");
+            return 2;
+        }
+        Console.WriteLine("route: " + string.Join(",", report.route.Select(c => c.ToString())));
+        foreach (var outcome in report.outcomes)
+            Console.WriteLine("  " + outcome);
+        if (write)
+        {
+            StoreSolution(fullPath, report.route);
+            Console.WriteLine($"stored the solution in {fullPath}");
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"solved {level.name}: moves={report.moves} junctions={report.junctions} losing={report.losingBranches} seconds={report.seconds:0.00} draws={report.outcomes.Count} search={report.searchTime.TotalSeconds:0.00}s"));
+        return 0;
+    }
+
+    private static (LevelFile level, string fullPath) Read(string? levelArg, string? fileArg, string? typeArg)
+    {
+        if ((levelArg is null) == (fileArg is null))
+            throw new ArgumentException("Give exactly one of --level <list>:<index> and --file PATH.");
+        if (levelArg is not null)
+        {
+            var parts = levelArg.Split(':');
+            if (parts.Length != 2 || !int.TryParse(parts[1], out int index) || index < 0)
+                throw new ArgumentException("--level needs <list>:<index>, e.g. main:3.");
+            var root = ContentPaths.root;
+            var names = LevelListFile.Read(Path.Combine(root, ContentPaths.LEVELS, parts[0], LevelLists.LIST_FILE), $"{parts[0]}/{LevelLists.LIST_FILE}");
+            if (index >= names.Count)
+                throw new ArgumentException($"The {parts[0]} list has {names.Count} levels; there is no level {index}.");
+            var path = Path.Combine(root, ContentPaths.LEVELS, parts[0], names[index] + ".json");
+            return (LevelFileReader.Read(path, $"{parts[0]}/{names[index]}", TypeOfList(parts[0])), path);
+        }
+        var full = Path.GetFullPath(fileArg!);
+        var type = typeArg is not null ? TypeOfList(typeArg) : TypeOfList(Path.GetFileName(Path.GetDirectoryName(full)) ?? string.Empty, fallback: true);
+        return (LevelFileReader.Read(full, fileArg!, type), full);
+    }
+
+    public static LevelLayout.Type TypeOfList(string name, bool fallback = false) => name switch
+    {
+        "bonus" => LevelLayout.Type.Bonus,
+        "epic" => LevelLayout.Type.Epic,
+        "regular" or "tutorial" or "main" => LevelLayout.Type.Regular,
+        _ when fallback => LevelLayout.Type.Regular,
+        _ => throw new ArgumentException($"Unknown level type '{name}' (regular, bonus, epic)."),
+    };
+
+    public static (int columns, int rows) BoardSize(LevelFile level) => level.rails.Count == 0
+        ? (0, 0)
+        : (level.rails.Max(r => r.column) - level.rails.Min(r => r.column) + 1, level.rails.Max(r => r.row) - level.rails.Min(r => r.row) + 1);
+
+    /// <summary>Writes the route into the file's "solution" member, leaving the rest of the file as it is.</summary>
+    public static void StoreSolution(string fullPath, string route)
+    {
+        var text = File.ReadAllText(fullPath);
+        var value = "\"solution\": [" + string.Join(", ", route.Select(c => $"\"{c}\"")) + "]";
+        var pattern = new Regex("\"solution\"\\s*:\\s*\\[[^\\]]*\\]");
+        if (pattern.IsMatch(text))
+            text = pattern.Replace(text, value, 1);
+        else
+        {
+            int end = text.LastIndexOf('}');
+            text = text[..end].TrimEnd() + ",\n  " + value + "\n}\n";
+        }
+        File.WriteAllText(fullPath, text);
+    }
+
+    private static void PrintUsage()
+    {
+        Console.WriteLine("usage: solve (--level <list>:<index> | --file PATH [--type regular|bonus|epic]) [--draws N] [--max-moves M] [--seconds S] [--write]");
+        Console.WriteLine("  searches the swipes at the junctions for a route that gathers everything without touching a wagon,");
+        Console.WriteLine("  confirms it in the real game under N passenger draws (default 20) and reports its difficulty;");
+        Console.WriteLine("  last line: solved <level>: moves=<m> junctions=<j> losing=<l> seconds=<s> draws=<n> search=<t>s");
+    }
+}

@@ -6,8 +6,10 @@ public static class Program
     private static readonly Dictionary<string, (string summary, Func<string[], int> run)> verbs = new()
     {
         ["bench"] = ("run a benchmark: bench engine | tweens | sim", Bench.BenchCommand.Run),
+        ["generate"] = ("candidate levels from random connection maps: generate --kind main|bonus|epic [--solve] [--list]", Generate.GenerateCommand.Run),
         ["play"] = ("play a level headless: play --level <list>:<index> (--solution | --swipes R,U,...)", Play.PlayCommand.Run),
         ["solve"] = ("find the swipes that win a level under every passenger draw: solve --level <list>:<index> | --file PATH", Solve.SolveCommand.Run),
+        ["verify-levels"] = ("replay every shipped level's solution in the real game: verify-levels [--draws N]", Verify.VerifyCommand.Run),
         ["sounds"] = ("write every synthesised sound as a WAV file: sounds --out DIR", Sounds.SoundsCommand.Run),
     };
 

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Junction.Game.Content;
+
+namespace Junction.Tools.Verify;
+
+/// <summary>
+/// `verify-levels [--draws N] [--content DIR] [--parallel P]`: checks every shipped level file and
+/// replays its stored solution in the real game under N passenger draws (5 in CI, 20 by hand).
+/// Exits 1 naming each level that fails. The last line is the summary.
+/// </summary>
+public static class VerifyCommand
+{
+    public const int DefaultDraws = 5;
+
+    public static int Run(string[] args)
+    {
+        if (args.Contains("--help") || args.Contains("-h"))
+        {
+            PrintUsage();
+            return 0;
+        }
+        int draws = DefaultDraws, parallel = Environment.ProcessorCount;
+        string? content = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string? Value() => i + 1 < args.Length ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--draws" when int.TryParse(Value(), out draws) && draws > 0: break;
+                case "--parallel" when int.TryParse(Value(), out parallel) && parallel > 0: break;
+                case "--content" when (content = Value()) is not null: break;
+                default:
+                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'.");
+                    PrintUsage();
+                    return 1;
+            }
+        }
+
+        var clock = Stopwatch.StartNew();
+        var report = LevelVerifier.Verify(content ?? ContentPaths.root, draws, parallel);
+        foreach (var fault in report.faults)
+            Console.WriteLine("FAULT " + fault.Message);
+        foreach (var level in report.levels.Where(l => !l.passed))
+        {
+            Console.WriteLine($"FAIL {level.path} ({level.list}:{level.index})");
+            foreach (var outcome in level.outcomes.Where(o => !o.won))
+                Console.WriteLine("  " + outcome);
+        }
+        Console.WriteLine($"{clock.Elapsed.TotalSeconds:0.0} s on {parallel} thread(s)");
+        Console.WriteLine(report.Summary());
+        return report.passed ? 0 : 1;
+    }
+
+    private static void PrintUsage()
+    {
+        Console.WriteLine("usage: verify-levels [--draws N] [--content DIR] [--parallel P]");
+        Console.WriteLine("  checks every level file and replays every stored solution in the real game under N draws (default 5);");
+        Console.WriteLine("  exits 1 naming each failing level; last line:");
+        Console.WriteLine("  verified <n>/<total> levels (tutorial <t>, main <m>, bonus <b>, epic <e>), <N> draws each");
+    }
+}

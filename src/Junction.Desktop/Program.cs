@@ -1,10 +1,131 @@
+using Junction.Desktop.Cli;
+using Junction.Desktop.Hosting;
+using Junction.Desktop.Platform;
+using Junction.Desktop.Rendering;
+using Junction.Engine;
+using Junction.Engine.Logging;
+using Raylib_cs;
+
 namespace Junction.Desktop;
 
 public static class Program
 {
+    private const int ExitOk = 0, ExitFailure = 1, ExitNoDisplay = 2;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Junction desktop host: under construction.");
-        return 0;
+        if (!CommandLineParser.TryParse(args, out var options, out string error))
+            return Fail(error);
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLineParser.HelpText);
+            return ExitOk;
+        }
+        if (options.CheckImagePath is not null)
+            return ImageCheck.Run(options.CheckImagePath);
+        if (options.Scenario == "list")
+        {
+            Console.WriteLine("Scenarios:" + Environment.NewLine + Scenarios.Describe());
+            return ExitOk;
+        }
+        string scenario = options.Scenario ?? Scenarios.Default;
+        if (!Scenarios.Exists(scenario))
+            return Fail($"Unknown scenario '{scenario}'; known: {string.Join(", ", Scenarios.Names)}.");
+        foreach (var (path, option) in new[] { (options.ScreenshotPath, "--screenshot"), (options.FrameStatsPath, "--frame-stats") })
+            if (path is not null && OutputPath.Problem(path, option) is { } problem)
+                return Fail(problem);
+
+        var platform = DataFolder.CurrentPlatform();
+        if (DisplayCheck.Problem(platform, Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitNoDisplay;
+        }
+
+        DataFolder data;
+        try
+        {
+            data = DataFolder.Open(options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return Fail($"Cannot use the data folder: {e.Message}");
+        }
+
+        var console = new ConsoleLogSink();
+        using var logFile = new FileLogSink(data.LogFile);
+        Log.AddSink(console);
+        Log.AddSink(logFile);
+        try
+        {
+            using var window = DesktopWindow.Open(options);
+            if (window is null)
+            {
+                Log.Error("The window could not be created (no usable display or OpenGL 3.3 driver).");
+                return ExitNoDisplay;
+            }
+            return Run(window, options, scenario, platform, data);
+        }
+        finally
+        {
+            Log.RemoveSink(logFile);
+            Log.RemoveSink(console);
+        }
+    }
+
+    private static int Run(DesktopWindow window, CommandLineOptions options, string scenario, DesktopPlatform platform, DataFolder data)
+    {
+        using var resources = HostResources.Load(platform);
+        if (resources is null)
+            return ExitFailure;
+        if (options.Development)
+            Log.Info("Data folder: {0}; font: {1}", data.Path, resources.Fonts.SourcePath ?? "built-in");
+        var veil = new PausedVeil(resources);
+        window.OnPauseChanged += paused => resources.Audio.muted = paused;
+
+        var device = new DesktopDevice(platform, SystemLanguage.Detect(), new OsLinkOpener(platform, message => Log.Warning(message)),
+            rate => window.SetFrameRate(rate));
+        using var scene = Scenarios.Create(scenario, resources, device);
+        var stats = new FrameStats(options.Frames ?? 1 << 16);
+        int frame = 0;
+        var capture = options.ScreenshotPath is null ? null : new ScreenCapture(options.ScreenshotPath);
+        bool screenshotSaved = false;
+        while (!window.ShouldClose && !scene.QuitRequested && (options.Frames is null || frame < options.Frames))
+        {
+            stats.Mark();
+            float frameTime = window.BeginFrame();
+            if (!window.Paused)
+                scene.Update(frameTime);
+
+            resources.Draws.ResetCounts();
+            Raylib.BeginDrawing();
+            scene.Draw();
+            if (window.Paused)
+                veil.Draw();
+            frame++;
+            if (capture is not null && frame == options.Frames)
+                screenshotSaved = capture.Save();
+            Raylib.EndDrawing();
+        }
+        stats.Mark();
+
+        if (options.FrameStatsPath is not null)
+        {
+            var summary = stats.Summarise();
+            FrameStats.Write(options.FrameStatsPath, summary);
+            Log.Info("Frame stats: {0}", FrameStats.Describe(summary));
+        }
+        if (capture is not null && !screenshotSaved)
+        {
+            Log.Error("The screenshot could not be saved to '{0}'.", capture.Path);
+            return ExitFailure;
+        }
+        return ExitOk;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine(message);
+        return ExitFailure;
     }
 }

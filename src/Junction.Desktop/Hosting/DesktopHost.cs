@@ -1,0 +1,55 @@
+using System.Numerics;
+using Junction.Desktop.Platform;
+using Junction.Desktop.Rendering;
+using Junction.Engine;
+using Raylib_cs;
+
+namespace Junction.Desktop.Hosting;
+
+/// <summary>
+/// Runs a world in the window: each frame the window's input goes into the world, the world ticks
+/// (not while the window is paused), then its 3D view and its canvases are painted.
+/// </summary>
+public sealed class DesktopHost : IDesktopScene
+{
+    private static readonly Raylib_cs.Color Backdrop = new(150, 214, 250, 255);
+
+    private readonly HostResources resources;
+    private readonly World world;
+    private readonly DesktopDevice device;
+    private readonly DesktopInput input = new();
+    private readonly CanvasPainter canvas;
+
+    public DesktopHost(HostResources resources, World world, DesktopDevice device)
+    {
+        this.resources = resources;
+        this.world = world;
+        this.device = device;
+        canvas = new CanvasPainter(resources, resources.Grey);
+    }
+
+    public World World => world;
+
+    public bool QuitRequested => device.quitRequested;
+
+    public void Update(float frameTime)
+    {
+        world.MakeCurrent();
+        input.Feed(world.input, CurrentLetterbox(), world.screenHeight);
+        world.Tick(frameTime);
+    }
+
+    public void Draw()
+    {
+        world.MakeCurrent();
+        Raylib.ClearBackground(Backdrop);
+        canvas.Paint(world, CurrentLetterbox());
+    }
+
+    public void Dispose()
+    {
+    }
+
+    private static Letterbox CurrentLetterbox() =>
+        Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Letterbox.CanvasReference);
+}

@@ -1,0 +1,110 @@
+using Junction.Desktop.Art;
+using Junction.Desktop.Cli;
+using Junction.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Junction.Desktop.Hosting;
+
+/// <summary>
+/// The game's window: portrait, resizable, antialiased, with its painted icon. Tracks focus (a
+/// window that had focus and lost it is paused), toggles borderless fullscreen on F11 and hands
+/// out frame times clamped after stalls. Closing it is the last thing the host does.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const string Title = "Junction";
+    public const float MaxFrameTime = 0.1f;
+    public const float ScriptedFrameTime = 1f / 60f;
+    public const int DefaultFrameRate = 60;
+
+    private readonly bool scripted;
+    private readonly bool measuring;
+    private bool hadFocus;
+    private bool open = true;
+
+    private DesktopWindow(bool scripted, bool measuring)
+    {
+        this.scripted = scripted;
+        this.measuring = measuring;
+    }
+
+    /// <summary>True while the window has lost focus: the world stands still and sound is muted.</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>Raised when the window pauses (true) or resumes (false).</summary>
+    public event Action<bool>? OnPauseChanged;
+
+    /// <summary>Opens the window; null when it cannot be created (no usable display or GL driver).</summary>
+    public static DesktopWindow? Open(CommandLineOptions options)
+    {
+        bool measuring = options.FrameStatsPath is not null;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
+        if (!measuring)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+            return null;
+
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(270, 480);
+        SetIcon();
+        if (options.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        // Measuring runs flat out so the figures show the work, not the frame cap.
+        Raylib.SetTargetFPS(measuring ? 0 : FrameRateCap());
+        return new DesktopWindow(options.IsScripted, measuring);
+    }
+
+    /// <summary>Handles window keys and focus, and returns the time the world should advance this frame.</summary>
+    public float BeginFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            Raylib.ToggleBorderlessWindowed();
+
+        bool focused = Raylib.IsWindowFocused();
+        hadFocus |= focused;
+        // A scripted run must come out the same whatever the desktop around it does.
+        bool paused = !scripted && hadFocus && !focused;
+        if (paused != Paused)
+        {
+            Paused = paused;
+            OnPauseChanged?.Invoke(paused);
+        }
+        return scripted ? ScriptedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>The game's frame-rate wish; -1 or 0 gives the display's rate. Measuring runs keep running flat out.</summary>
+    public void SetFrameRate(int framesPerSecond)
+    {
+        if (!measuring)
+            Raylib.SetTargetFPS(framesPerSecond > 0 ? framesPerSecond : FrameRateCap());
+    }
+
+    public void Dispose()
+    {
+        if (!open)
+            return;
+        open = false;
+        Raylib.CloseWindow();
+    }
+
+    private static int FrameRateCap()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is >= 30 and <= 360 ? rate : DefaultFrameRate;
+    }
+
+    private static void SetIcon()
+    {
+        var canvas = new PixelCanvas(64, 64);
+        SpriteArt.WindowIcon(canvas);
+        var icon = RaylibImages.FromCanvas(canvas);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+}

@@ -1,0 +1,66 @@
+using Junction.Desktop.Audio;
+using Junction.Desktop.Platform;
+using Junction.Desktop.Rendering;
+using Junction.Engine;
+using Junction.Engine.Audio;
+
+namespace Junction.Desktop.Hosting;
+
+/// <summary>
+/// Everything the host loads once the window is open, each released here before the window closes.
+/// </summary>
+public sealed class HostResources : IDisposable
+{
+    private HostResources(DrawCalls draws, SpriteAtlas atlas, FontLibrary fonts, LowPolyShader shader, GreyShader grey, IAudioOutput audio)
+    {
+        Grey = grey;
+        Draws = draws;
+        Atlas = atlas;
+        Fonts = fonts;
+        Shader = shader;
+        Audio = audio;
+        Panels = new PanelPainter(atlas, draws);
+        Shadows = new BlobShadows(atlas, shader, draws);
+    }
+
+    public DrawCalls Draws { get; }
+    public SpriteAtlas Atlas { get; }
+    public FontLibrary Fonts { get; }
+    public LowPolyShader Shader { get; }
+    public GreyShader Grey { get; }
+    public PanelPainter Panels { get; }
+    public BlobShadows Shadows { get; }
+    public IAudioOutput Audio { get; }
+
+    /// <summary>Loads everything; null (with the reason logged) when the 3D shader does not compile.</summary>
+    public static HostResources? Load(DesktopPlatform platform)
+    {
+        var shader = LowPolyShader.Load();
+        var grey = GreyShader.Load();
+        if (shader is null || grey is null)
+        {
+            shader?.Dispose();
+            grey?.Dispose();
+            Log.Error("The graphics driver rejected the shaders (OpenGL 3.3 is needed).");
+            return null;
+        }
+        var draws = new DrawCalls();
+        var atlas = SpriteAtlas.Create(draws);
+        string? fontPath = FontFinder.Find(platform);
+        var fonts = FontLibrary.Load(fontPath, draws);
+        if (fonts.SourcePath is null)
+            Log.Info("No bold TrueType font found; using the built-in font.");
+        var audio = RaylibAudioOutput.Create(message => Log.Info(message));
+        return new HostResources(draws, atlas, fonts, shader, grey, audio);
+    }
+
+    public void Dispose()
+    {
+        (Audio as IDisposable)?.Dispose();
+        Shadows.Dispose();
+        Fonts.Dispose();
+        Atlas.Dispose();
+        Grey.Dispose();
+        Shader.Dispose();
+    }
+}

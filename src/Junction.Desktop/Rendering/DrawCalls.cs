@@ -1,0 +1,243 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Junction.Desktop.Rendering;
+
+/// <summary>
+/// The one way the host draws: every call goes straight to raylib, is counted, and while recording
+/// is kept so the bare loop can issue exactly the same calls without any of the host's work.
+/// </summary>
+public sealed class DrawCalls
+{
+    private readonly List<DrawCommand> recorded = new(4096);
+    private Texture2D white;
+
+    public int Meshes { get; private set; }
+    public int Quads { get; private set; }
+
+    /// <summary>While true, calls are kept (replacing what an earlier recording kept).</summary>
+    public bool Recording { get; private set; }
+
+    public IReadOnlyList<DrawCommand> Commands => recorded;
+
+    public void StartRecording()
+    {
+        recorded.Clear();
+        Recording = true;
+    }
+
+    public void StopRecording() => Recording = false;
+
+    public void ResetCounts()
+    {
+        Meshes = 0;
+        Quads = 0;
+    }
+
+    public void Begin3D(Camera3D camera)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.Begin3D, Camera3D = camera });
+        Raylib.BeginMode3D(camera);
+    }
+
+    public void End3D()
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.End3D });
+        Raylib.EndMode3D();
+    }
+
+    public void Begin2D(Camera2D camera)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.Begin2D, Camera2D = camera });
+        Raylib.BeginMode2D(camera);
+    }
+
+    public void End2D()
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.End2D });
+        Raylib.EndMode2D();
+    }
+
+    /// <summary>Sets the lit shader's per-object values for the meshes that follow.</summary>
+    public void ObjectValues(LowPolyShader shader, Vector4 values)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.ObjectValues, Shader = shader, Values = values });
+        shader.SetObject(values.X, values.Y, (int)values.Z, (int)values.W);
+    }
+
+    /// <summary>Draws a mesh with a raylib-convention matrix and the material's colour as it is now.</summary>
+    public unsafe void Mesh(Mesh mesh, Material material, Matrix4x4 raylibMatrix)
+    {
+        Keep(new DrawCommand
+        {
+            Kind = DrawCommandKind.Mesh,
+            Mesh = mesh,
+            Material = material,
+            Matrix = raylibMatrix,
+            ColorA = material.Maps[(int)MaterialMapIndex.Albedo].Color,
+        });
+        Raylib.DrawMesh(mesh, material, raylibMatrix);
+        Meshes++;
+    }
+
+    public void Quad(Texture2D texture, Rectangle source, Rectangle destination, Color tint)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.Quad, Texture = texture, Source = source, Destination = destination, ColorA = tint });
+        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, tint);
+        Quads++;
+    }
+
+    /// <summary>A flat rectangle (drawn from the white texture so it batches with sprites).</summary>
+    public void Rectangle(Rectangle destination, Color color) =>
+        Quad(WhiteTexture(), new Rectangle(0f, 0f, 1f, 1f), destination, color);
+
+    public void VerticalGradient(Rectangle destination, Color top, Color bottom)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.Gradient, Destination = destination, ColorA = top, ColorB = bottom });
+        Raylib.DrawRectangleGradientV((int)destination.X, (int)destination.Y, (int)destination.Width, (int)destination.Height, top, bottom);
+        Quads++;
+    }
+
+    /// <summary>Multiplies a raylib-convention matrix onto what follows, until the matching pop.</summary>
+    public void PushTransform(Matrix4x4 raylibMatrix)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.PushTransform, Matrix = raylibMatrix });
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(raylibMatrix);
+    }
+
+    public void PopTransform()
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.PopTransform });
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>Turns depth writing on or off (translucent things drawn after the solid ones).</summary>
+    public void DepthWrite(bool on)
+    {
+        Keep(new DrawCommand { Kind = on ? DrawCommandKind.DepthWriteOn : DrawCommandKind.DepthWriteOff });
+        SetDepthWrite(on);
+    }
+
+    /// <summary>One textured triangle; corners hold position (x, y) and texture coordinate (z, w).</summary>
+    public void Triangle(Texture2D texture, Vector4 a, Vector4 b, Vector4 c, Color color)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.Triangle, Texture = texture, Corner0 = a, Corner1 = b, Corner2 = c, ColorA = color });
+        EmitTriangle(texture, a, b, c, color);
+        Quads++;
+    }
+
+    /// <summary>Draws what follows blended towards grey by the ratio, until <see cref="EndGrey"/>.</summary>
+    public void BeginGrey(GreyShader shader, float ratio)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.BeginGrey, Grey = shader, Amount = ratio });
+        StartGrey(shader, ratio);
+    }
+
+    public void EndGrey()
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.EndGrey });
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>Clips what follows to a screen rectangle (whole pixels), until <see cref="EndClip"/>.</summary>
+    public void BeginClip(Rectangle screen)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.BeginClip, Destination = screen });
+        Raylib.BeginScissorMode((int)screen.X, (int)screen.Y, (int)screen.Width, (int)screen.Height);
+    }
+
+    public void EndClip()
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.EndClip });
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Issues the recorded calls again, straight to raylib.</summary>
+    public unsafe void Replay()
+    {
+        foreach (var c in recorded)
+        {
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Begin3D: Raylib.BeginMode3D(c.Camera3D); break;
+                case DrawCommandKind.End3D: Raylib.EndMode3D(); break;
+                case DrawCommandKind.Begin2D: Raylib.BeginMode2D(c.Camera2D); break;
+                case DrawCommandKind.End2D: Raylib.EndMode2D(); break;
+                case DrawCommandKind.ObjectValues:
+                    c.Shader!.SetObject(c.Values.X, c.Values.Y, (int)c.Values.Z, (int)c.Values.W);
+                    break;
+                case DrawCommandKind.Mesh:
+                    c.Material.Maps[(int)MaterialMapIndex.Albedo].Color = c.ColorA;
+                    Raylib.DrawMesh(c.Mesh, c.Material, c.Matrix);
+                    break;
+                case DrawCommandKind.Quad:
+                    Raylib.DrawTexturePro(c.Texture, c.Source, c.Destination, Vector2.Zero, 0f, c.ColorA);
+                    break;
+                case DrawCommandKind.Gradient:
+                    Raylib.DrawRectangleGradientV((int)c.Destination.X, (int)c.Destination.Y, (int)c.Destination.Width, (int)c.Destination.Height, c.ColorA, c.ColorB);
+                    break;
+                case DrawCommandKind.PushTransform:
+                    Rlgl.PushMatrix();
+                    Rlgl.MultMatrixf(c.Matrix);
+                    break;
+                case DrawCommandKind.PopTransform: Rlgl.PopMatrix(); break;
+                case DrawCommandKind.DepthWriteOn: SetDepthWrite(true); break;
+                case DrawCommandKind.DepthWriteOff: SetDepthWrite(false); break;
+                case DrawCommandKind.BeginGrey: StartGrey(c.Grey!, c.Amount); break;
+                case DrawCommandKind.EndGrey: Raylib.EndShaderMode(); break;
+                case DrawCommandKind.BeginClip:
+                    Raylib.BeginScissorMode((int)c.Destination.X, (int)c.Destination.Y, (int)c.Destination.Width, (int)c.Destination.Height);
+                    break;
+                case DrawCommandKind.EndClip: Raylib.EndScissorMode(); break;
+                case DrawCommandKind.Triangle: EmitTriangle(c.Texture, c.Corner0, c.Corner1, c.Corner2, c.ColorA); break;
+            }
+        }
+    }
+
+    private static void StartGrey(GreyShader shader, float ratio)
+    {
+        Raylib.BeginShaderMode(shader.Shader);
+        // Draws still queued under this shader must keep the ratio they were made with.
+        Rlgl.DrawRenderBatchActive();
+        shader.SetRatio(ratio);
+    }
+
+    private static void EmitTriangle(Texture2D texture, Vector4 a, Vector4 b, Vector4 c, Color color)
+    {
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(a.Z, a.W);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(b.Z, b.W);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(c.Z, c.W);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void SetDepthWrite(bool on)
+    {
+        // The batch holds draws made under the old state, so it goes out first.
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+            Rlgl.EnableDepthMask();
+        else
+            Rlgl.DisableDepthMask();
+    }
+
+    private void Keep(in DrawCommand command)
+    {
+        if (Recording)
+            recorded.Add(command);
+    }
+
+    private Texture2D WhiteTexture()
+    {
+        if (white.Id == 0)
+            white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return white;
+    }
+}

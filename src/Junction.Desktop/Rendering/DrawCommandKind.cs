@@ -1,0 +1,23 @@
+namespace Junction.Desktop.Rendering;
+
+/// <summary>The kinds of call a recorded frame holds.</summary>
+public enum DrawCommandKind
+{
+    Begin3D,
+    End3D,
+    Begin2D,
+    End2D,
+    ObjectValues,
+    Mesh,
+    Quad,
+    Gradient,
+    PushTransform,
+    PopTransform,
+    DepthWriteOn,
+    DepthWriteOff,
+    BeginGrey,
+    EndGrey,
+    BeginClip,
+    EndClip,
+    Triangle,
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using System.Reflection;
+using Raylib_cs;
+
+namespace Junction.Desktop.Rendering;
+
+/// <summary>
+/// The lit, flat-shaded shader every 3D object is drawn with, and its uniform locations. Owns the
+/// shader program. Per-object values are set just before each mesh is drawn.
+/// </summary>
+public sealed class LowPolyShader : IDisposable
+{
+    public const float DefaultAmbient = 0.55f;
+    public const float DefaultDiffuse = 0.45f;
+
+    private readonly int ratio, manualTime, textureIndex, paletteColumns;
+    private readonly int curveStart, curveStrength, lightDirection, ambient, diffuse;
+    private Shader shader;
+
+    private LowPolyShader(Shader shader)
+    {
+        this.shader = shader;
+        ratio = Raylib.GetShaderLocation(shader, "_Ratio");
+        manualTime = Raylib.GetShaderLocation(shader, "_ManualTime");
+        textureIndex = Raylib.GetShaderLocation(shader, "_TextureIndex");
+        paletteColumns = Raylib.GetShaderLocation(shader, "_PaletteColumns");
+        curveStart = Raylib.GetShaderLocation(shader, "_G_WorldCurveStart");
+        curveStrength = Raylib.GetShaderLocation(shader, "_G_WorldCurveStrength");
+        lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+        ambient = Raylib.GetShaderLocation(shader, "ambient");
+        diffuse = Raylib.GetShaderLocation(shader, "diffuse");
+        SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f)), DefaultAmbient, DefaultDiffuse);
+        SetWorldCurve(float.MaxValue, 0f);
+        SetObject(0f, 0f, 0, 0);
+    }
+
+    public Shader Shader => shader;
+
+    /// <summary>Compiles the shader; needs an open window. Null when the driver rejects it.</summary>
+    public static LowPolyShader? Load()
+    {
+        var shader = Raylib.LoadShaderFromMemory(ReadSource("lowpoly.vs"), ReadSource("lowpoly.fs"));
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            return null;
+        return new LowPolyShader(shader);
+    }
+
+    /// <summary>The light's travel direction in render space, and the ambient and diffuse shares.</summary>
+    public void SetLight(Vector3 direction, float ambientShare, float diffuseShare)
+    {
+        Raylib.SetShaderValue(shader, lightDirection, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, ambient, ambientShare, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, diffuse, diffuseShare, ShaderUniformDataType.Float);
+    }
+
+    public void SetWorldCurve(float start, float strength)
+    {
+        Raylib.SetShaderValue(shader, curveStart, start, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, curveStrength, strength, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The per-object values: grey ratio, blink time, palette column and palette width (0: none).</summary>
+    public void SetObject(float greyRatio, float blinkTime, int paletteIndex, int paletteColumnCount)
+    {
+        Raylib.SetShaderValue(shader, ratio, greyRatio, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, manualTime, blinkTime, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, textureIndex, paletteIndex, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, paletteColumns, paletteColumnCount, ShaderUniformDataType.Int);
+    }
+
+    public void Dispose()
+    {
+        if (shader.Id != 0)
+            Raylib.UnloadShader(shader);
+        shader = default;
+    }
+
+    private static string ReadSource(string name)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Junction.Shaders." + name)
+            ?? throw new InvalidOperationException($"Shader source '{name}' is missing from the build.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

@@ -16,7 +16,6 @@ public static class LoadingScene
     public const string Name = "LoadingScene";
 
     private static readonly Color Sky = Color.FromHex("#79CBF6");
-    private static readonly Color SkyHigh = Color.FromHex("#5DB4EE");
     private static readonly Color Sun = Color.FromHex("#FFE680");
     private static readonly Color Cloud = new(1f, 1f, 1f, 0.92f);
     private static readonly Color HillBack = Color.FromHex("#6CCB52");
@@ -56,7 +55,6 @@ public static class LoadingScene
     private static void BuildSky(Transform root)
     {
         UIFactory.Blocker(root, "Sky", Sky);
-        UIFactory.Box(root, "SkyHigh", new Vector2(0f, -300f), new Vector2(1080f, 600f), SkyHigh, anchor: UIFactory.Top);
         var glow = Disc(root, "SunGlow", new Vector2(330f, 690f), 460f, new Color(1f, 0.95f, 0.6f, 0.28f));
         var pulse = glow.gameObject.AddComponent<UIGlow>();
         pulse.canvasGroup = glow.gameObject.AddComponent<CanvasGroup>();
@@ -64,7 +62,7 @@ public static class LoadingScene
         pulse.duration = 1.6f;
         Disc(root, "Sun", new Vector2(330f, 690f), 250f, Sun);
         CloudAt(root, "CloudLeft", new Vector2(-300f, 800f), 1f);
-        CloudAt(root, "CloudRight", new Vector2(360f, 400f), 0.75f);
+        CloudAt(root, "CloudRight", new Vector2(370f, 330f), 0.7f);
     }
 
     private static void CloudAt(Transform root, string name, Vector2 position, float scale)
@@ -77,13 +75,13 @@ public static class LoadingScene
 
     private static void BuildGround(Transform root)
     {
-        Disc(root, "HillBack", new Vector2(-330f, -420f), 1200f, HillBack);
-        Disc(root, "HillFront", new Vector2(420f, -520f), 1250f, HillFront);
-        UIFactory.Box(root, "GrassEdge", new Vector2(0f, 382f), new Vector2(1120f, 780f), GrassEdge, anchor: UIFactory.Bottom);
-        UIFactory.Box(root, "Grass", new Vector2(0f, 370f), new Vector2(1120f, 760f), Grass, anchor: UIFactory.Bottom);
+        Disc(root, "HillBack", new Vector2(-330f, -480f), 1200f, HillBack);
+        Disc(root, "HillFront", new Vector2(420f, -580f), 1250f, HillFront);
+        UIFactory.Box(root, "GrassEdge", new Vector2(0f, 322f), new Vector2(1120f, 780f), GrassEdge, anchor: UIFactory.Bottom);
+        UIFactory.Box(root, "Grass", new Vector2(0f, 310f), new Vector2(1120f, 760f), Grass, anchor: UIFactory.Bottom);
 
         // The junction: the straight line and a branch leaving it to the upper right.
-        var track = UIFactory.Node(root, "Track", new Vector2(0f, -186f), new Vector2(1080f, 60f));
+        var track = UIFactory.Node(root, "Track", new Vector2(0f, -246f), new Vector2(1080f, 60f));
         for (int i = 0; i < 11; i++)
             Outlined(track, "Sleeper" + i, new Vector2(-500f + i * 100f, -14f), new Vector2(56f, 26f), Sleeper, SleeperEdge, 6f);
         Outlined(track, "Rail", new Vector2(0f, 8f), new Vector2(1120f, 18f), Rail, RailEdge, 6f);
@@ -96,12 +94,12 @@ public static class LoadingScene
 
     private static void BuildLocomotive(Transform root)
     {
-        var loco = UIFactory.Node(root, "Locomotive", new Vector2(-80f, 40f), new Vector2(560f, 420f));
+        var loco = UIFactory.Node(root, "Locomotive", new Vector2(-80f, -20f), new Vector2(560f, 420f));
 
         var smoke = UIFactory.Node(loco, "Smoke", new Vector2(-170f, 230f), new Vector2(300f, 300f));
-        Puff(smoke, "Puff0", new Vector2(0f, 0f), 80f, 0f);
-        Puff(smoke, "Puff1", new Vector2(-50f, 80f), 110f, 0.35f);
-        Puff(smoke, "Puff2", new Vector2(-120f, 170f), 140f, 0.7f);
+        Puff(smoke, "Puff0", new Vector2(0f, 0f), 76f, 0f);
+        Puff(smoke, "Puff1", new Vector2(40f, 62f), 96f, 0.35f);
+        Puff(smoke, "Puff2", new Vector2(100f, 120f), 116f, 0.7f);
 
         Outlined(loco, "Chimney", new Vector2(-170f, 120f), new Vector2(70f, 110f), Iron, IronEdge, 12f);
         Outlined(loco, "ChimneyCap", new Vector2(-170f, 180f), new Vector2(104f, 34f), Iron, IronEdge, 12f);
@@ -140,14 +138,14 @@ public static class LoadingScene
 
     private static void BuildTitle(Transform root)
     {
-        var ribbonEdge = UIFactory.Box(root, "RibbonEdge", new Vector2(0f, 512f), new Vector2(820f, 230f), UIStyle.ribbonEdge, 80f);
+        var ribbonEdge = UIFactory.Box(root, "RibbonEdge", new Vector2(0f, 582f), new Vector2(820f, 230f), UIStyle.ribbonEdge, 80f);
         ribbonEdge.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.04f);
-        var ribbon = UIFactory.Box(root, "Ribbon", new Vector2(0f, 528f), new Vector2(820f, 230f), UIStyle.ribbon, 80f);
+        var ribbon = UIFactory.Box(root, "Ribbon", new Vector2(0f, 598f), new Vector2(820f, 230f), UIStyle.ribbon, 80f);
         ribbon.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.04f);
         var title = UIFactory.Label(ribbon.transform, "Title", "Junction", 190, new Vector2(0f, 8f), new Vector2(780f, 220f));
         title.effectColor = UIStyle.titleOutline;
         title.effectDistance = new Vector2(9f, 9f);
-        var tagline = UIFactory.Label(root, "Tagline", "SWITCH THE TRACKS!", UIStyle.BODY_SIZE, new Vector2(0f, 360f), new Vector2(900f, 80f));
+        var tagline = UIFactory.Label(root, "Tagline", "SWITCH THE TRACKS!", UIStyle.BODY_SIZE, new Vector2(0f, 430f), new Vector2(900f, 80f));
         tagline.gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = "loading_tagline";
     }
 

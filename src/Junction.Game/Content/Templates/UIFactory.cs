@@ -148,7 +148,7 @@ public static class UIFactory
         shadow.cornerRadius = radius;
         var edge = Box(node, "Edge", Vector2.Zero, size, UIStyle.Edge(color), radius);
         var face = Box(node, "Face", new Vector2(0f, depth / 2f), new Vector2(size.X, size.Y - depth), UIStyle.Face(color), radius);
-        Box(face.rectTransform, "Gloss", new Vector2(0f, size.Y * 0.2f), new Vector2(size.X - 2f * radius, size.Y * 0.28f), new Color(1f, 1f, 1f, 0.2f), size.Y * 0.14f);
+        Box(face.rectTransform, "Gloss", new Vector2(0f, size.Y * 0.2f), new Vector2(size.X - 2f * radius, size.Y * 0.22f), new Color(1f, 1f, 1f, 0.16f), size.Y * 0.11f);
 
         Image? iconImage = null;
         float captionShift = 0f;
@@ -253,19 +253,24 @@ public static class UIFactory
     {
         var cover = FullScreen(button, "AdSpinner");
         var veil = cover.gameObject.AddComponent<Image>();
-        veil.color = new Color(0.1f, 0.1f, 0.18f, 0.7f);
+        veil.color = new Color(0.12f, 0.1f, 0.22f, 0.85f);
         float height = button is RectTransform rect ? rect.rect.height : 120f;
         veil.cornerRadius = MathF.Min(height * 0.34f, UIStyle.CORNER_RADIUS + 12f);
         cover.gameObject.AddComponent<UIPointerBlocker>();
-        float ringSize = height * 0.7f;
-        var ring = Box(cover, "Ring", Vector2.Zero, new Vector2(ringSize, ringSize), new Color(1f, 1f, 1f, 0.85f));
-        ring.sprite = UISprites.Circle;
-        ring.type = ImageType.Filled;
-        ring.fillMethod = FillMethod.Radial360;
-        ring.fillAmount = 0.75f;
-        Box(ring.rectTransform, "Hole", Vector2.Zero, new Vector2(ringSize * 0.7f, ringSize * 0.7f), new Color(0.1f, 0.1f, 0.18f, 1f), ringSize * 0.35f);
+        float ringSize = height * 0.78f;
+        // A wheel of dots fading round its rim, turning: the usual sign of waiting.
+        var ring = Node(cover, "Ring", Vector2.Zero, new Vector2(ringSize, ringSize));
+        const int dots = 8;
+        float dotSize = ringSize * 0.2f;
+        for (int i = 0; i < dots; i++)
+        {
+            float angle = i * MathF.Tau / dots;
+            var offset = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * (ringSize - dotSize) / 2f;
+            var dot = Box(ring, "Dot" + i, offset, new Vector2(dotSize, dotSize), new Color(1f, 1f, 1f, 1f - 0.8f * i / dots));
+            dot.sprite = UISprites.Circle;
+        }
         ring.gameObject.AddComponent<beamRotationHelper>();
-        var count = Label(cover, "Count", string.Empty, (int)(ringSize * 0.4f), Vector2.Zero, new Vector2(ringSize, ringSize));
+        var count = Label(cover, "Count", string.Empty, (int)(ringSize * 0.36f), Vector2.Zero, new Vector2(ringSize, ringSize));
         var spinner = cover.gameObject.AddComponent<AdFetchSpinner>();
         spinner.timerText = count;
         spinner.adId = placement;

@@ -25,8 +25,6 @@ public sealed class LevelTransitionAnimator : Component
 
     private Sequence? sequence;
 
-    public bool isRunning => sequence is not null && sequence.IsActive();
-
     protected override void Awake() => canvasGroup ??= GetComponent<CanvasGroup>();
 
     public void StartLevelTransition(bool advanceLevel)

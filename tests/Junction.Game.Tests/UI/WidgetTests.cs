@@ -109,4 +109,28 @@ public class WidgetTests
         host.RunSeconds(FloatingErrorText.FADE_DELAY + FloatingErrorText.FADE_DURATION);
         Assert.True(text.isDestroyed);
     }
+
+    [Fact]
+    public void A_held_button_squeezes_lets_go_when_the_pointer_slides_off_and_ignores_presses_while_disabled()
+    {
+        var button = UIFactory.FatButton(canvas.transform, "Play", "PLAY", UIButtonColor.Green, Vector2.Zero, new Vector2(400f, 150f));
+        var press = button.GetComponent<UIButtonScaleAnim>()!;
+        host.Tick();
+        var centre = new Vector2(540f, 960f);
+
+        world.input.FeedPointer(0, centre, true);
+        host.RunSeconds(press.scaleTime + 0.05f);
+        Assert.Equal(press.scaleTo, button.transform.localScale.X, 0.001f);
+
+        world.input.FeedPointer(0, centre + new Vector2(0f, 400f), true);
+        host.RunSeconds(press.scaleTime + 0.05f);
+        Assert.Equal(press.scaleFrom, button.transform.localScale.X, 0.001f);
+        world.input.FeedPointer(0, centre, false);
+        host.RunSeconds(press.scaleTime + 0.05f);
+
+        button.button!.interactable = false;
+        world.input.FeedPointer(0, centre, true);
+        host.RunSeconds(press.scaleTime + 0.05f);
+        Assert.Equal(1f, button.transform.localScale.X, 0.001f);
+    }
 }

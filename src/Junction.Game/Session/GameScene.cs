@@ -4,6 +4,7 @@ using Junction.Engine.Rendering;
 using Junction.Game.Content;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
+using Junction.Game.Services.Audio;
 
 namespace Junction.Game.Session;
 
@@ -51,6 +52,7 @@ public static class GameScene
         interfaceCamera.cullingMask = 1 << LayerMask.UILayer;
         interfaceCamera.depth = 1f;
         TrainEffectTemplates.confettiRain.Instantiate(mainCamera.transform).SetActive(false);
+        GameMusicPlayer.AddTo(mainCamera);
 
         // One soft light from the upper left front.
         var light = new GameObject("Directional Light");
@@ -59,9 +61,10 @@ public static class GameScene
         world.render.ambientLight = new Color(0.55f, 0.55f, 0.55f);
 
         new GameObject("Effects").AddComponent<Effects>();
+        new GameObject("Audio").AddComponent<Audio>();
         new GameObject("ShaderConfig").AddComponent<ShaderConfig>();
         new GameObject("TrackBatcher").AddComponent<TrackBatcher>();
-        TrainTemplates.train.Instantiate();
+        TrainTemplates.train.Instantiate().AddComponent<TrainAudio>();
         AddLevelObjects(mainCamera);
         StaticHelper.gameControllerCalls.keyTemplate = CollectibleTemplates.key;
     }

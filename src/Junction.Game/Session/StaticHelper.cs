@@ -2,6 +2,7 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
 using Junction.Game.Rails;
+using Junction.Game.Services.Audio;
 
 namespace Junction.Game.Session;
 
@@ -17,6 +18,7 @@ public static class StaticHelper
         public LevelController? levelController;
         public Train? train;
         public Effects? effects;
+        public Audio? audio;
         public Camera? uiCamera;
         public readonly GameControllerCalls gameControllerCalls = new();
     }
@@ -57,6 +59,7 @@ public static class StaticHelper
     public static LevelController levelController => registry.levelController!;
     public static Train train => registry.train!;
     public static Effects effects => registry.effects!;
+    public static Audio audio => registry.audio!;
     public static Camera uiCamera => registry.uiCamera!;
     public static GameControllerCalls gameControllerCalls => registry.gameControllerCalls;
 
@@ -67,6 +70,7 @@ public static class StaticHelper
         r.levelController = EngineObject.FindObjectOfType<LevelController>();
         r.train = EngineObject.FindObjectOfType<Train>();
         r.effects = EngineObject.FindObjectOfType<Effects>();
+        r.audio = EngineObject.FindObjectOfType<Audio>();
         // Runner wakes first, before the cameras enable themselves: find the main camera by its tag.
         var main = GameObject.FindGameObjectsWithTag(Camera.MainCameraTag).FirstOrDefault();
         r.uiCamera = main?.transform.Find(GameScene.UI_CAMERA)?.GetComponent<Camera>();

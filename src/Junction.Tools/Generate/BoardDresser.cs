@@ -17,6 +17,9 @@ public static class BoardDresser
     public const float SlabFar = 1.25f;
     public const float SlabLength = 1.7f;
 
+    /// <summary>How long a stretch of the slab the spots spread over.</summary>
+    public const float SpotRun = 1.5f;
+
     /// <summary>Start marker's distance from its junction entry, into the junction's cell.</summary>
     public const float StartInset = 0.3f;
 
@@ -26,6 +29,7 @@ public static class BoardDresser
     public sealed record Dress(
         LevelLayout.Type type,
         int platforms,
+        (int min, int max) perPlatform,
         float collectibleCoverage = 0.6f,
         float decorationDensity = 0.5f,
         LevelEnvironment? environment = null,
@@ -51,7 +55,7 @@ public static class BoardDresser
 
         var claimed = new HashSet<(int, int)>();
         if (dress.type == LevelLayout.Type.Regular)
-            PlacePlatforms(level, map, spawn, dress.platforms, random, claimed);
+            PlacePlatforms(level, map, spawn, dress.platforms, dress.perPlatform, random, claimed);
         else
             PlaceCollectibles(level, spawn, dress.collectibleCoverage, random, dress.type == LevelLayout.Type.Epic ? level.gems : level.coins);
         PlaceDecorations(level, map, board, dress.decorationDensity, random, claimed);
@@ -72,7 +76,7 @@ public static class BoardDresser
         return (chosen, point, Vector2.Normalize(chosen.center - point));
     }
 
-    private static void PlacePlatforms(LevelFile level, ConnectionMap map, Vector2 spawn, int count, Random random, HashSet<(int, int)> claimed)
+    private static void PlacePlatforms(LevelFile level, ConnectionMap map, Vector2 spawn, int count, (int min, int max) perPlatform, Random random, HashSet<(int, int)> claimed)
     {
         var spots = new List<(LevelRailPiece piece, Connections side)>();
         foreach (var piece in level.rails.Where(p => p.kind == RailKind.Straight))
@@ -82,7 +86,9 @@ public static class BoardDresser
             foreach (var side in ConnectionsExtensions.Sides.Where(s => (piece.sides & s) == 0))
             {
                 var (dc, dr) = side.Step();
-                if (map[piece.column + dc, piece.row + dr] == Connections.None)
+                // Beyond the outer columns a platform would stand outside the camera's view.
+                int column = piece.column + dc;
+                if (column >= 0 && column < map.columns && map[column, piece.row + dr] == Connections.None)
                     spots.Add((piece, side));
             }
         }
@@ -95,7 +101,7 @@ public static class BoardDresser
             var neighbour = (piece.column + dc, piece.row + dr);
             if (claimed.Contains(neighbour) || level.platforms.Any(p => Vector2.Distance(p.position, piece.center) < 1.5f))
                 continue;
-            var platform = Platform(piece, side, random.NextDouble() < 0.7 ? 4 : 3);
+            var platform = Platform(piece, side, random.Next(perPlatform.min, perPlatform.max + 1));
             level.platforms.Add(platform);
             if (LevelValidator.Validate(level).Any(f => f.Contains("platforms[", StringComparison.Ordinal)))
             {
@@ -107,20 +113,24 @@ public static class BoardDresser
         }
     }
 
-    /// <summary>A slab beside a straight, its spots along the track; half of them are dropped on each load.</summary>
-    public static LevelPlatform Platform(LevelRailPiece piece, Connections side, int spots)
+    /// <summary>
+    /// A slab beside a straight with twice as many spots along the track as the passengers it
+    /// gives: half of them are dropped on each load, so every load draws exactly that many.
+    /// </summary>
+    public static LevelPlatform Platform(LevelRailPiece piece, Connections side, int passengers)
     {
         var (dc, dr) = side.Step();
         var outward = new Vector2(dc, dr);
         var along = new Vector2(MathF.Abs(dr), MathF.Abs(dc));
         float depth = SlabFar - SlabNear;
+        int spots = passengers * 2;
         var platform = new LevelPlatform
         {
             position = Round(piece.center + outward * (SlabNear + depth * 0.5f)),
             size = Round(along * SlabLength + new Vector2(MathF.Abs(dc), MathF.Abs(dr)) * depth),
-            spawnPointReduction = spots / 2,
+            spawnPointReduction = passengers,
         };
-        float spacing = spots == 4 ? 0.4f : 0.5f;
+        float spacing = SpotRun / (spots - 1);
         for (int i = 0; i < spots; i++)
             platform.spawnPoints.Add(Round(piece.center + outward * SpotOffset + along * ((i - (spots - 1) * 0.5f) * spacing)));
         return platform;
@@ -169,7 +179,7 @@ public static class BoardDresser
 
     private static void PlaceDecorations(LevelFile level, ConnectionMap map, LevelBoard board, float density, Random random, HashSet<(int, int)> claimed)
     {
-        for (int c = -1; c <= map.columns; c++)
+        for (int c = 0; c < map.columns; c++)
         {
             for (int r = -1; r <= map.rows; r++)
             {

@@ -27,11 +27,14 @@ public static class CurveReport
         File.WriteAllLines(path, new[] { HEADER }.Concat(all));
     }
 
+    /// <summary>What one load gives to collect: the fixed collectibles and the passengers drawn.</summary>
+    public static int Collectibles(LevelFile level) => level.coins.Count + level.gems.Count + level.peeps.Count
+        + (int)Math.Round(LevelValidator.DefaultPeepsPerSpawnPoint * level.platforms.Sum(p => p.spawnPoints.Count), MidpointRounding.ToEven);
+
     public static string Row(string listName, int position, LevelFile level, LevelSolver.Report report)
     {
         var (columns, rows) = SolveCommand.BoardSize(level);
-        int collectibles = level.coins.Count + level.gems.Count + level.peeps.Count
-            + (int)Math.Round(LevelValidator.DefaultPeepsPerSpawnPoint * level.platforms.Sum(p => p.spawnPoints.Count), MidpointRounding.ToEven);
+        int collectibles = Collectibles(level);
         return string.Create(CultureInfo.InvariantCulture,
             $"{listName}\t{position}\t{level.name}\t{columns}x{rows}\t{report.junctions}\t{collectibles}\t{report.moves}\t{report.losingBranches}\t{report.seconds:0.00}\t{report.difficulty:0}");
     }

@@ -25,6 +25,7 @@ public static class GenerateCommand
         public (int min, int max) loops = (2, 3);
         public (int min, int max) junctions = (2, 6);
         public (int min, int max) platforms = (2, 5);
+        public (int min, int max) perPlatform = (2, 2);
         public (float min, float max) coverage = (0.5f, 0.8f);
         public string? map;
         public string? outDir;
@@ -52,13 +53,22 @@ public static class GenerateCommand
         }
         var clock = Stopwatch.StartNew();
         var type = SolveCommand.TypeOfList(options.kind);
-        var folder = options.list ? Path.Combine(ContentPaths.root, ContentPaths.LEVELS, options.kind) : options.outDir ?? "generated";
+        var folder = options.list ? Path.Combine(ToolPaths.levels, options.kind) : options.outDir ?? "generated";
         Directory.CreateDirectory(folder);
         var existing = options.list ? ReadList(folder, type) : [];
         var names = new LevelNames(existing.Select(e => e.level.name).Concat(Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension))!);
 
         int wanted = options.solve && options.map is null ? (int)Math.Ceiling(options.count * options.poolFactor) : options.count;
-        var candidates = Candidates(options, type, wanted, names);
+        List<(LevelFile level, ConnectionMap map)> candidates;
+        try
+        {
+            candidates = Candidates(options, type, wanted, names);
+        }
+        catch (Exception e) when (e is ArgumentException or FormatException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
         Console.WriteLine($"{candidates.Count} candidate(s) of {options.kind}");
         if (!options.solve)
         {
@@ -101,7 +111,7 @@ public static class GenerateCommand
         File.WriteAllText(Path.Combine(folder, LevelLists.LIST_FILE),
             "{\n  \"levels\": [\n" + string.Join(",\n", list.Select(l => $"    \"{l.name}\"")) + "\n  ]\n}\n");
         var all = handReports.Concat(reports).ToDictionary(p => p.Key, p => p.Value);
-        CurveReport.Update(Path.Combine(ContentPaths.root, ContentPaths.LEVELS, CurveReport.FILE), options.kind,
+        CurveReport.Update(Path.Combine(ToolPaths.levels, CurveReport.FILE), options.kind,
             list.Select(l => (l, all[l.name])).ToList());
         foreach (var (level, i) in list.Select((l, i) => (l, i)))
             Console.WriteLine($"  {i,3} " + Describe(level, all[level.name]));
@@ -126,8 +136,11 @@ public static class GenerateCommand
     {
         var random = new Random(options.seed);
         var candidates = new List<(LevelFile, ConnectionMap)>();
+        int misses = 0;
         for (int k = 0; k < wanted; k++)
         {
+            if (misses > 200)
+                throw new ArgumentException($"No network of {options.columns.min}-{options.columns.max} columns, {options.rows.min}-{options.rows.max} rows and {options.junctions.min}-{options.junctions.max} junctions came of {options.loops.min}-{options.loops.max} loops; widen the ranges.");
             float tier = wanted == 1 ? 0.5f : k / (float)(wanted - 1);
             ConnectionMap? map;
             if (options.map is not null)
@@ -150,6 +163,7 @@ public static class GenerateCommand
                 map = NetworkGenerator.Generate(random, request);
                 if (map is null)
                 {
+                    misses++;
                     k--;
                     continue;
                 }
@@ -157,18 +171,27 @@ public static class GenerateCommand
             float coverage = options.coverage.min + (options.coverage.max - options.coverage.min) * (float)random.NextDouble();
             var environment = options.environments.Length == 0 ? null : Environment(options.environments[k % options.environments.Length]);
             int platforms = Ramp(options.platforms, tier, random);
+            int perPlatform = Ramp(options.perPlatform, tier, random);
             var name = names.Next(random);
-            var dress = new BoardDresser.Dress(type, platforms, coverage, 0.5f, environment,
+            var dress = new BoardDresser.Dress(type, platforms, (perPlatform, Math.Min(perPlatform + 1, options.perPlatform.max)), coverage, 0.5f, environment,
                 $"Generated (seed {options.seed}): {map.columns} x {map.rows}, {map.junctions} junctions; map {map}");
             var level = BoardDresser.Build(map, dress, random, name);
             level.version = options.version;
-            if (LevelValidator.Validate(LevelFiles.WithSolution(level, "R")) is { Count: > 0 } problems)
+            var problems = LevelValidator.Validate(LevelFiles.WithSolution(level, "R"));
+            if (problems.Count > 0 && options.map is not null && !options.solve)
+            {
+                // A sketch from a given map is for a designer to finish: keep it and say what it lacks.
+                Console.Error.WriteLine($"  {name} still needs work: {string.Join("; ", problems)}");
+            }
+            else if (problems.Count > 0)
             {
                 Console.Error.WriteLine($"  skipped {name}: {string.Join("; ", problems)}");
+                misses++;
                 if (options.map is null)
                     k--;
                 continue;
             }
+            misses = 0;
             candidates.Add((level, map));
         }
         return candidates;
@@ -205,7 +228,7 @@ public static class GenerateCommand
     private static string Describe(LevelFile level, LevelSolver.Report report)
     {
         var (columns, rows) = SolveCommand.BoardSize(level);
-        int collectibles = level.coins.Count + level.gems.Count + level.peeps.Count + level.platforms.Sum(p => p.spawnPoints.Count - p.spawnPointReduction);
+        int collectibles = CurveReport.Collectibles(level);
         return string.Create(CultureInfo.InvariantCulture,
             $"{level.name,-22} {columns}x{rows} junctions={report.junctions,-2} collect={collectibles,-3} moves={report.moves,-3} losing={report.losingBranches,-3} seconds={report.seconds,6:0.00} difficulty={report.difficulty:0}");
     }
@@ -227,6 +250,7 @@ public static class GenerateCommand
                 "--loops" => TryRange(Value(), out options.loops, 1, 8),
                 "--junctions" => TryRange(Value(), out options.junctions, 1, 40),
                 "--platforms" => TryRange(Value(), out options.platforms, 0, 20),
+                "--per-platform" => TryRange(Value(), out options.perPlatform, 1, 3),
                 "--coverage" => TryFloatRange(Value(), out options.coverage),
                 "--map" => (options.map = Value()) is not null,
                 "--out" => (options.outDir = Value()) is not null,
@@ -279,7 +303,7 @@ public static class GenerateCommand
     private static void PrintUsage()
     {
         Console.WriteLine("usage: generate --kind main|bonus|epic|tutorial [--count N] [--seed S] [--columns A-B] [--rows A-B]");
-        Console.WriteLine("                [--loops A-B] [--junctions A-B] [--platforms A-B] [--coverage F-G] [--map TEXT]");
+        Console.WriteLine("                [--loops A-B] [--junctions A-B] [--platforms A-B] [--per-platform A-B] [--coverage F-G] [--map TEXT]");
         Console.WriteLine("                [--environments NAME:PRESET+PRESET,...] [--version V] [--out DIR]");
         Console.WriteLine("                [--solve [--draws N] [--seconds S] [--pool F]] [--list]");
         Console.WriteLine("  candidate levels from random connection maps (rows north first, e.g. \"6,12/3,9\"): every side");

@@ -1,10 +1,10 @@
 namespace Junction.Tools.Generate;
 
 /// <summary>
-/// Orders levels into a list whose difficulty rises gently with a breather every few levels: each
-/// position has a target on a straight climb from the easiest to the hardest level, every
-/// <c>breatherEvery</c>-th position aims halfway back down, and the level nearest each target is
-/// taken in turn.
+/// Orders levels into a list whose difficulty rises gently with a breather every few levels. Each
+/// position aims at the difficulty its rank would have in the sorted list, so the climb follows the
+/// levels there are; every <c>breatherEvery</c>-th position aims at half that rank instead, and the
+/// level nearest each aim is taken in turn.
 /// </summary>
 public static class ListCurator
 {
@@ -12,16 +12,16 @@ public static class ListCurator
 
     public static List<T> Order<T>(IReadOnlyList<T> levels, Func<T, double> difficulty, int breatherEvery = BreatherEvery)
     {
-        var remaining = levels.OrderBy(difficulty).ToList();
-        if (remaining.Count < 3)
-            return remaining;
-        double low = difficulty(remaining[0]), high = difficulty(remaining[^1]);
-        var ordered = new List<T>(remaining.Count);
-        int n = remaining.Count;
+        var sorted = levels.OrderBy(difficulty).ToList();
+        int n = sorted.Count;
+        if (n < 3)
+            return sorted;
+        var remaining = new List<T>(sorted);
+        var ordered = new List<T>(n);
         for (int i = 0; i < n; i++)
         {
-            double climb = low + (high - low) * i / (n - 1);
-            double target = (i + 1) % breatherEvery == 0 ? low + (climb - low) * 0.5 : climb;
+            int rank = (i + 1) % breatherEvery == 0 ? i / 2 : i;
+            double target = difficulty(sorted[rank]);
             int best = 0;
             for (int k = 1; k < remaining.Count; k++)
             {

@@ -1,42 +1,79 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Rendering;
+using Junction.Game.Content;
 using Junction.Game.Levels;
+using Junction.Game.Session;
+using Junction.Tools.Solve;
 
 namespace Junction.Tools.Generate;
 
 /// <summary>
-/// What the game camera shows of a board on a 1080 × 1920 portrait screen: the camera zoom stands
-/// it at (centre x, d, −d) with d = 7 per column, looking 45° down with a 40° field of view.
-/// A board fits when its ground rectangle, with room for the platforms, lies inside the view.
+/// What the game camera shows of a board on the portrait screen. The camera zoom frames a board
+/// by its width, so the view is measured once per column count in the real game scene, where a
+/// board of that width is loaded and the camera has settled; a board fits when its ground
+/// rectangle, with room for the platforms, lies inside that view.
 /// </summary>
 public static class PortraitView
 {
-    public const float Pitch = 45f;
-    public const float FieldOfView = 40f;
-    public const float Aspect = 1080f / 1920f;
+    /// <summary>
+    /// How far beyond the outer cells' centres the board reaches: across, to the cells' edges (the
+    /// camera frames the track's width, so no platform stands beyond the outer columns); along, half
+    /// a cell and a platform.
+    /// </summary>
+    public const float SideMargin = 1f;
+    public const float EndMargin = 1.3f;
 
-    /// <summary>How far beyond the outer cells' centres the board reaches: half a cell and a platform.</summary>
-    public const float Margin = 1.3f;
+    private readonly record struct View(Vector3 position, Vector3 forward, Vector3 up, Vector3 right, float tanHalfHeight, float tanHalfWidth);
+
+    private static readonly ConcurrentDictionary<int, View> views = new();
 
     public static bool Fits(int columns, int rows)
     {
-        float d = columns * CameraZoom.BASE_DIST_PER_WIDTH;
-        float centreX = columns - 1;
-        var camera = new Vector3(centreX, d, -d);
-        var rotation = Rotations.Euler(Pitch, 0f, 0f);
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        float tanV = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
-        float tanH = tanV * Aspect;
-        float x1 = 2f * (columns - 1) + Margin, z1 = 2f * (rows - 1) + Margin;
-        foreach (var corner in new[] { new Vector3(-Margin, 0f, -Margin), new Vector3(x1, 0f, -Margin), new Vector3(-Margin, 0f, z1), new Vector3(x1, 0f, z1) })
+        var view = views.GetOrAdd(columns, Measure);
+        float x1 = LevelRailPiece.CellSize * (columns - 1) + SideMargin, z1 = LevelRailPiece.CellSize * (rows - 1) + EndMargin;
+        foreach (var corner in new[] { new Vector3(-SideMargin, 0f, -EndMargin), new Vector3(x1, 0f, -EndMargin), new Vector3(-SideMargin, 0f, z1), new Vector3(x1, 0f, z1) })
         {
-            var v = corner - camera;
-            float depth = Vector3.Dot(v, forward);
-            if (depth <= 0f || MathF.Abs(Vector3.Dot(v, up)) > depth * tanV || MathF.Abs(Vector3.Dot(v, right)) > depth * tanH)
+            var v = corner - view.position;
+            float depth = Vector3.Dot(v, view.forward);
+            if (depth <= 0f || MathF.Abs(Vector3.Dot(v, view.up)) > depth * view.tanHalfHeight || MathF.Abs(Vector3.Dot(v, view.right)) > depth * view.tanHalfWidth)
                 return false;
         }
         return true;
+    }
+
+    private static View Measure(int columns)
+    {
+        // A loop of the board's width with a chord across it: two junctions, a coin to gather.
+        var map = new ConnectionMap(columns, 3);
+        for (int c = 0; c < columns - 1; c++)
+        {
+            map.Connect(c, 0, Connections.East);
+            map.Connect(c, 1, Connections.East);
+            map.Connect(c, 2, Connections.East);
+        }
+        for (int r = 0; r < 2; r++)
+        {
+            map.Connect(0, r, Connections.North);
+            map.Connect(columns - 1, r, Connections.North);
+        }
+        var level = new LevelFile
+        {
+            name = $"view {columns}",
+            path = $"view {columns}",
+            type = LevelLayout.Type.Bonus,
+            rails = map.Pieces(),
+            start = new Vector2(0f, 1.7f),
+            coins = [new Vector2(LevelRailPiece.CellSize * (columns - 1), 4f)],
+        };
+        var world = new World(1);
+        var host = new HeadlessHost(world);
+        Scenarios.StartLevel(world, LevelFiles.TemplateForStudy(level), level.type);
+        host.RunFrames(90);
+        var camera = Camera.main ?? throw new InvalidOperationException("The game scene has no main camera.");
+        var t = camera.transform;
+        float tanHalfHeight = MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f);
+        return new View(t.position, t.forward, t.up, t.right, tanHalfHeight, tanHalfHeight * Screen.width / Screen.height);
     }
 }

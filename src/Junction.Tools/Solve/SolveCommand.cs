@@ -55,7 +55,16 @@ public static class SolveCommand
 
         var (columns, rows) = BoardSize(level);
         Console.WriteLine($"level: {level.path} ({columns} x {rows} board, {level.type.ToString().ToLowerInvariant()})");
-        var report = LevelSolver.Solve(level, new LevelSolver.Options(draws, maxMoves, seconds, Environment.ProcessorCount));
+        LevelSolver.Report report;
+        try
+        {
+            report = LevelSolver.Solve(level, new LevelSolver.Options(draws, maxMoves, seconds, Environment.ProcessorCount));
+        }
+        catch (LevelContentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
         Console.WriteLine($"search: {report.nodes} halts visited, {report.rejected} route(s) refused by the game, {report.searchTime.TotalSeconds:0.00} s");
         if (!report.solved)
         {
@@ -86,7 +95,7 @@ public static class SolveCommand
             var parts = levelArg.Split(':');
             if (parts.Length != 2 || !int.TryParse(parts[1], out int index) || index < 0)
                 throw new ArgumentException("--level needs <list>:<index>, e.g. main:3.");
-            var root = ContentPaths.root;
+            var root = ToolPaths.content;
             var names = LevelListFile.Read(Path.Combine(root, ContentPaths.LEVELS, parts[0], LevelLists.LIST_FILE), $"{parts[0]}/{LevelLists.LIST_FILE}");
             if (index >= names.Count)
                 throw new ArgumentException($"The {parts[0]} list has {names.Count} levels; there is no level {index}.");

@@ -37,7 +37,7 @@ public static class VerifyCommand
         }
 
         var clock = Stopwatch.StartNew();
-        var report = LevelVerifier.Verify(content ?? ContentPaths.root, draws, parallel);
+        var report = LevelVerifier.Verify(content ?? ToolPaths.content, draws, parallel);
         foreach (var fault in report.faults)
             Console.WriteLine("FAULT " + fault.Message);
         foreach (var level in report.levels.Where(l => !l.passed))

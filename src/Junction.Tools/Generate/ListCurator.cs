@@ -1,10 +1,9 @@
 namespace Junction.Tools.Generate;
 
 /// <summary>
-/// Orders levels into a list whose difficulty rises gently with a breather every few levels. Each
-/// position aims at the difficulty its rank would have in the sorted list, so the climb follows the
-/// levels there are; every <c>breatherEvery</c>-th position aims at half that rank instead, and the
-/// level nearest each aim is taken in turn.
+/// Orders levels into a list whose difficulty rises with a breather every few levels: every
+/// <c>breatherEvery</c>-th position takes the level nearest the difficulty of half its rank in the
+/// sorted list, chosen first, and the other positions climb through the rest from easiest to hardest.
 /// </summary>
 public static class ListCurator
 {
@@ -14,23 +13,24 @@ public static class ListCurator
     {
         var sorted = levels.OrderBy(difficulty).ToList();
         int n = sorted.Count;
-        if (n < 3)
-            return sorted;
         var remaining = new List<T>(sorted);
-        var ordered = new List<T>(n);
-        for (int i = 0; i < n; i++)
+        var breathers = new Dictionary<int, T>();
+        for (int i = breatherEvery - 1; i < n; i += breatherEvery)
         {
-            int rank = (i + 1) % breatherEvery == 0 ? i / 2 : i;
-            double target = difficulty(sorted[rank]);
+            double target = difficulty(sorted[i / 2]);
             int best = 0;
             for (int k = 1; k < remaining.Count; k++)
             {
                 if (Math.Abs(difficulty(remaining[k]) - target) < Math.Abs(difficulty(remaining[best]) - target))
                     best = k;
             }
-            ordered.Add(remaining[best]);
+            breathers[i] = remaining[best];
             remaining.RemoveAt(best);
         }
+        var ordered = new List<T>(n);
+        int next = 0;
+        for (int i = 0; i < n; i++)
+            ordered.Add(breathers.TryGetValue(i, out var breather) ? breather : remaining[next++]);
         return ordered;
     }
 

@@ -32,8 +32,8 @@ public sealed class LevelBoard
         float best = float.MaxValue;
         foreach (var piece in level.rails)
         {
-            // Only pieces within reach can be nearest; skip the rest cheaply.
-            if (Vector2.DistanceSquared(piece.center, point) > 9f && best < float.MaxValue)
+            // A piece's track lies within 1 of its centre, so a far piece cannot beat the best so far.
+            if (Vector2.Distance(piece.center, point) - 1f >= best)
                 continue;
             best = MathF.Min(best, piece.DistanceToTrack(point));
         }

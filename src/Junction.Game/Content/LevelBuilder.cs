@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Rendering;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
 
@@ -16,7 +17,36 @@ public static class LevelBuilder
     public static ObjectTemplate Build(LevelFile level)
     {
         LevelValidator.ThrowIfInvalid(level);
-        return new ObjectTemplate(level.name, root => BuildTree(root, level));
+        var ground = GroundTemplates.Island(IslandCells(level));
+        return new ObjectTemplate(level.name, root => BuildTree(root, level, ground));
+    }
+
+    /// <summary>The board's cells (rails, platforms and decorations) and a ring round them.</summary>
+    public static List<(int column, int row)> IslandCells(LevelFile level)
+    {
+        int minC = int.MaxValue, minR = int.MaxValue, maxC = int.MinValue, maxR = int.MinValue;
+        void Cover(int c, int r)
+        {
+            minC = Math.Min(minC, c);
+            maxC = Math.Max(maxC, c);
+            minR = Math.Min(minR, r);
+            maxR = Math.Max(maxR, r);
+        }
+        foreach (var piece in level.rails)
+            Cover(piece.column, piece.row);
+        foreach (var platform in level.platforms)
+        {
+            var (c0, r0) = LevelBoard.CellOf(platform.position - platform.size * 0.5f);
+            var (c1, r1) = LevelBoard.CellOf(platform.position + platform.size * 0.5f);
+            Cover(c0, r0);
+            Cover(c1, r1);
+        }
+        foreach (var decoration in level.decorations)
+        {
+            var (c, r) = LevelBoard.CellOf(decoration.position);
+            Cover(c, r);
+        }
+        return minC > maxC ? [] : GroundTemplates.IslandCells(minC, minR, maxC, maxR);
     }
 
     public static ObjectTemplate RailTemplate(RailKind kind) => kind switch
@@ -27,7 +57,7 @@ public static class LevelBuilder
         _ => RailTemplates.cross,
     };
 
-    private static void BuildTree(GameObject root, LevelFile level)
+    private static void BuildTree(GameObject root, LevelFile level, ObjectTemplate ground)
     {
         var layout = root.AddComponent<LevelLayout>();
         layout.version = level.version;
@@ -57,6 +87,15 @@ public static class LevelBuilder
         Place(root.transform, "Coins", level.coins, CollectibleTemplates.coin);
         Place(root.transform, "Gems", level.gems, CollectibleTemplates.gem);
 
+        var gems = root.transform.Find("Gems")!;
+        for (int i = 1; i < gems.childCount; i += 2)
+        {
+            // Neighbouring gems alternate cyan and violet.
+            var filter = gems.GetChild(i).GetComponentInChildren<MeshFilter>();
+            if (filter is not null)
+                filter.sharedMesh = CollectibleTemplates.violetGemMesh;
+        }
+
         var decorations = Child(root.transform, "Decorations");
         foreach (var decoration in level.decorations)
         {
@@ -64,6 +103,8 @@ public static class LevelBuilder
             go.transform.SetLocalPositionAndRotation(OnBoard(decoration.position), Rotations.Euler(0f, decoration.rotation, 0f));
             go.transform.localScale = Vector3.One * decoration.scale;
         }
+
+        ground.Instantiate(root.transform);
     }
 
     private static void BuildPlatform(Transform parent, LevelPlatform platform, int index)

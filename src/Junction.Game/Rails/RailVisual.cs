@@ -36,30 +36,32 @@ public sealed class RailVisual : Component
     public void ShowDirectionArrows(Vector3 fromPosition)
     {
         // The arrow nearest the train points back the way it came and stays hidden.
-        Transform? cameFrom = null;
+        int cameFrom = -1;
         float best = float.MaxValue;
-        foreach (var arrow in arrows)
+        for (int i = 0; i < arrows.Length; i++)
         {
-            float d = Vector3.Distance(arrow.position, fromPosition);
+            float d = Vector3.Distance(arrows[i].position, fromPosition);
             if (d < best)
             {
                 best = d;
-                cameFrom = arrow;
+                cameFrom = i;
             }
         }
         CompleteRunning();
-        var sequence = Tweens.Sequence();
-        if (intersectionBubble is not null)
-            sequence.Join(intersectionBubble.ScaleTo(0.7f, ARROW_SCALE_DURATION));
-        foreach (var arrow in arrows)
+        for (int i = 0; i < arrows.Length; i++)
         {
-            if (ReferenceEquals(arrow, cameFrom))
+            if (i == cameFrom)
                 continue;
-            arrow.gameObject.SetActive(true);
-            arrow.localScale = Vector3.Zero;
-            sequence.Join(arrow.ScaleTo(1f, ARROW_SCALE_DURATION).SetEase(Ease.OutQuint));
+            arrows[i].gameObject.SetActive(true);
+            arrows[i].localScale = Vector3.Zero;
         }
-        arrowAnim = sequence;
+        lastCameFrom = cameFrom;
+        ref var show = ref ShowAnimations(cameFrom);
+        if (show is null || !show.IsActive())
+            show = BuildShow(cameFrom).SetAutoKill(false);
+        else
+            show.Restart();
+        arrowAnim = show;
         shakeTimer = 0f;
         arrowsShown = true;
     }
@@ -67,15 +69,12 @@ public sealed class RailVisual : Component
     public void HideDirectionArrows()
     {
         CompleteRunning();
-        var sequence = Tweens.Sequence();
-        if (intersectionBubble is not null)
-            sequence.Join(intersectionBubble.ScaleTo(1f, ARROW_SCALE_DURATION));
-        foreach (var arrow in arrows)
-        {
-            var go = arrow.gameObject;
-            sequence.Join(arrow.ScaleTo(0f, ARROW_SCALE_DURATION).SetEase(Ease.OutQuint).OnComplete(() => go.SetActive(false)));
-        }
-        arrowAnim = sequence;
+        ref var hide = ref HideAnimations(lastCameFrom);
+        if (hide is null || !hide.IsActive())
+            hide = BuildHide(lastCameFrom).SetAutoKill(false);
+        else
+            hide.Restart();
+        arrowAnim = hide;
         arrowsShown = false;
     }
 
@@ -85,6 +84,62 @@ public sealed class RailVisual : Component
             return;
         if (feedback)
             HapticFeedback.Emit(1, HapticFeedback.Place.IllegalSwipe);
+        if (shake is null || !shake.IsActive())
+            shake = BuildShake().SetAutoKill(false);
+        else
+            shake.Restart();
+        arrowAnim = shake;
+        shakeTimer = 0f;
+    }
+
+    // The animations are built once for each arrow the train may come from and replayed after,
+    // so a halt at a junction allocates nothing.
+    private Sequence?[] showAnimations = [];
+    private Sequence?[] hideAnimations = [];
+    private Sequence? shake;
+    private int lastCameFrom = -1;
+
+    private ref Sequence? ShowAnimations(int cameFrom) => ref Slot(ref showAnimations, cameFrom);
+
+    private ref Sequence? HideAnimations(int cameFrom) => ref Slot(ref hideAnimations, cameFrom);
+
+    private ref Sequence? Slot(ref Sequence?[] slots, int cameFrom)
+    {
+        if (slots.Length != arrows.Length + 1)
+            slots = new Sequence?[arrows.Length + 1];
+        return ref slots[cameFrom + 1];
+    }
+
+    private Sequence BuildShow(int cameFrom)
+    {
+        var sequence = Tweens.Sequence();
+        if (intersectionBubble is not null)
+            sequence.Join(intersectionBubble.ScaleTo(0.7f, ARROW_SCALE_DURATION));
+        for (int i = 0; i < arrows.Length; i++)
+        {
+            if (i != cameFrom)
+                sequence.Join(arrows[i].ScaleTo(1f, ARROW_SCALE_DURATION).SetEase(Ease.OutQuint));
+        }
+        return sequence;
+    }
+
+    private Sequence BuildHide(int cameFrom)
+    {
+        var sequence = Tweens.Sequence();
+        if (intersectionBubble is not null)
+            sequence.Join(intersectionBubble.ScaleTo(1f, ARROW_SCALE_DURATION));
+        for (int i = 0; i < arrows.Length; i++)
+        {
+            if (i == cameFrom)
+                continue;
+            var go = arrows[i].gameObject;
+            sequence.Join(arrows[i].ScaleTo(0f, ARROW_SCALE_DURATION).SetEase(Ease.OutQuint).OnComplete(() => go.SetActive(false)));
+        }
+        return sequence;
+    }
+
+    private Sequence BuildShake()
+    {
         var sequence = Tweens.Sequence();
         if (intersectionBubble is not null)
             sequence.Join(intersectionBubble.PunchScale(new Vector3(0.2f), ARROW_PUNCH_DURATION, 10, 1f));
@@ -93,8 +148,7 @@ public sealed class RailVisual : Component
             var back = Vector3.Transform(-Vector3.UnitZ, arrow.localRotation);
             sequence.Join(arrow.PunchPosition(back * 0.15f, ARROW_PUNCH_DURATION, 10, 1f, false));
         }
-        arrowAnim = sequence;
-        shakeTimer = 0f;
+        return sequence;
     }
 
     private void CompleteRunning()

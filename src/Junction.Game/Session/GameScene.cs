@@ -53,8 +53,10 @@ public static class GameScene
 
         new GameObject("Effects").AddComponent<Effects>();
         new GameObject("ShaderConfig").AddComponent<ShaderConfig>();
+        new GameObject("TrackBatcher").AddComponent<TrackBatcher>();
         TrainTemplates.train.Instantiate();
         AddLevelObjects(mainCamera);
+        StaticHelper.gameControllerCalls.keyTemplate = CollectibleTemplates.key;
     }
 
     /// <summary>The level's controllers and the camera's framing of the board.</summary>
@@ -63,6 +65,7 @@ public static class GameScene
         var levelController = new GameObject("LevelController").AddComponent<LevelController>();
         levelController.SetLists(LevelLists.Load());
         levelController.peepTemplate = CollectibleTemplates.peep;
+        mainCamera.AddComponent<CameraZoom>();
     }
 
     /// <summary>A level list of the running scene by name: "tutorial", "main", "bonus" or "epic".</summary>

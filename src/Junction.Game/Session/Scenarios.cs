@@ -19,6 +19,7 @@ public static class Scenarios
     public const float RESTART_DELAY = 2f;
     public const int BUSY_WAGONS = 20;
     public const int BUSY_PASSENGERS = 40;
+    public const float FIRST_SWIPE_DELAY = 0.25f;
 
     public static IReadOnlyList<string> names { get; } = ["play:<list>:<index>", BUSY];
 
@@ -62,6 +63,33 @@ public static class Scenarios
                 crashed = true;
                 OnEnded?.Invoke();
             };
+        }
+
+        /// <summary>
+        /// Plays the attempt on a headless host as a player would: one swipe each time the train
+        /// waits at a junction (an illegal one leaves it waiting, and the next is tried), until it
+        /// is won or lost, the swipes run out at a halt, or the time does. Returns "win", "crash"
+        /// or "timeout", and the seconds of game time played.
+        /// </summary>
+        public (string result, float seconds) PlayHeadless(HeadlessHost host, IReadOnlyList<Vector3> swipes, float maxSeconds)
+        {
+            var world = host.world;
+            var train = StaticHelper.train;
+            float start = world.time.time;
+            int next = 0;
+            while (world.time.time - start < maxSeconds && !ended)
+            {
+                // A player looks at the board before the first swipe; by then the level has counted its collectibles.
+                if (train.waitingAtIntersection && world.time.time - start >= FIRST_SWIPE_DELAY)
+                {
+                    if (next >= swipes.Count)
+                        break;
+                    var d = swipes[next++];
+                    world.input.FeedSwipe(new Vector2(d.X, d.Z));
+                }
+                host.Tick();
+            }
+            return (won ? "win" : crashed ? "crash" : "timeout", world.time.time - start);
         }
 
         /// <summary>Loads the level afresh: a new attempt.</summary>

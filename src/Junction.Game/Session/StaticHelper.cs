@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Rendering;
 using Junction.Game.Rails;
 
 namespace Junction.Game.Session;
@@ -16,6 +17,7 @@ public static class StaticHelper
         public LevelController? levelController;
         public Train? train;
         public Effects? effects;
+        public Camera? uiCamera;
         public readonly GameControllerCalls gameControllerCalls = new();
     }
 
@@ -55,6 +57,7 @@ public static class StaticHelper
     public static LevelController levelController => registry.levelController!;
     public static Train train => registry.train!;
     public static Effects effects => registry.effects!;
+    public static Camera uiCamera => registry.uiCamera!;
     public static GameControllerCalls gameControllerCalls => registry.gameControllerCalls;
 
     /// <summary>Fills every field from the objects of the loaded scene; the game controller's calls start with no listener.</summary>
@@ -64,6 +67,9 @@ public static class StaticHelper
         r.levelController = EngineObject.FindObjectOfType<LevelController>();
         r.train = EngineObject.FindObjectOfType<Train>();
         r.effects = EngineObject.FindObjectOfType<Effects>();
+        // Runner wakes first, before the cameras enable themselves: find the main camera by its tag.
+        var main = GameObject.FindGameObjectsWithTag(Camera.MainCameraTag).FirstOrDefault();
+        r.uiCamera = main?.transform.Find(GameScene.UI_CAMERA)?.GetComponent<Camera>();
         r.gameControllerCalls.ClearListeners();
     }
 }

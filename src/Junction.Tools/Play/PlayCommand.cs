@@ -15,9 +15,6 @@ public static class PlayCommand
 {
     private const float DefaultMaxSeconds = 300f;
 
-    // A player looks at the board before the first swipe; by then the level has counted its collectibles.
-    private const float FirstSwipeDelay = 0.25f;
-
     public static int Run(string[] args)
     {
         if (args.Length == 0 || args.Contains("--help") || args.Contains("-h"))
@@ -62,36 +59,15 @@ public static class PlayCommand
             ? (run.file ?? throw new InvalidOperationException("The level has no file to read its solution from.")).SolutionDirections().ToList()
             : options.swipes.ToList();
 
+        var (result, seconds) = run.PlayHeadless(host, swipes, options.maxSeconds);
         var train = StaticHelper.train;
-        float startTime = world.time.time;
-        int next = 0;
-        string result = "timeout";
-        while (world.time.time - startTime < options.maxSeconds)
-        {
-            if (run.won || run.crashed)
-            {
-                result = run.won ? "win" : "crash";
-                break;
-            }
-            // A fed swipe is read in the next frame's input phase; an illegal one leaves the train
-            // waiting, and the player tries the next.
-            if (train.waitingAtIntersection && world.time.time - startTime >= FirstSwipeDelay)
-            {
-                if (next >= swipes.Count)
-                    break;
-                var d = swipes[next++];
-                world.input.FeedSwipe(new Vector2(d.X, d.Z));
-            }
-            host.Tick();
-        }
-
         var level = StaticHelper.levelController.currentLevel;
         return new Outcome(result,
             level?.GetNumPickedUpCollectibles() ?? 0,
             level?.GetNumTotalCollectibles() ?? 0,
             train.wagonController.wagons.Count,
             train.numMoves,
-            world.time.time - startTime);
+            seconds);
     }
 
     public static bool TryParse(string[] args, out Options options, out string error)

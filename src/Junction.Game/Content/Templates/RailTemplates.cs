@@ -105,7 +105,9 @@ public static class RailTemplates
 
     private static void AddTrack(MeshBuilder builder, Vector3[] p, List<Vector3> sleepers)
     {
-        const int samples = 24;
+        // A straight needs one bar per rail; a quarter turn reads as round with ten.
+        bool straight = Vector3.Dot(Vector3.Normalize(p[3] - p[0]), Vector3.Normalize(p[1] - p[0])) > 0.999f;
+        int samples = straight ? 1 : 10;
         var points = new Vector3[samples + 1];
         for (int i = 0; i <= samples; i++)
             points[i] = Bezier(p, i / (float)samples);

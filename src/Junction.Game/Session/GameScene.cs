@@ -18,13 +18,14 @@ public static class GameScene
     public const string UI_CAMERA = "UICamera";
     public const int WAGON_LAYER_INDEX = 8;
 
-    public static void Register(World world)
+    /// <summary>Makes the scene loadable by name; <paramref name="levels"/> replaces the content's level lists (tests, tools).</summary>
+    public static void Register(World world, LevelLists? levels = null)
     {
         if (!world.scenes.IsRegistered(NAME))
-            world.scenes.Register(NAME, _ => Build(world));
+            world.scenes.Register(NAME, _ => Build(world, levels ?? LevelLists.Load()));
     }
 
-    private static void Build(World world)
+    private static void Build(World world, LevelLists levels)
     {
         world.layers.Define(WAGON_LAYER_INDEX, Train.WAGON_LAYER);
 
@@ -56,7 +57,7 @@ public static class GameScene
         new GameObject("TrackBatcher").AddComponent<TrackBatcher>();
         TrainTemplates.train.Instantiate();
         AddSessionObjects();
-        AddLevelObjects(mainCamera);
+        AddLevelObjects(mainCamera, levels);
     }
 
     /// <summary>
@@ -73,10 +74,10 @@ public static class GameScene
     }
 
     /// <summary>The level's controllers and the camera's framing of the board.</summary>
-    private static void AddLevelObjects(GameObject mainCamera)
+    private static void AddLevelObjects(GameObject mainCamera, LevelLists levels)
     {
         var levelController = new GameObject("LevelController").AddComponent<LevelController>();
-        levelController.SetLists(LevelLists.Load());
+        levelController.SetLists(levels);
         levelController.peepTemplate = CollectibleTemplates.peep;
         mainCamera.AddComponent<CameraZoom>();
     }

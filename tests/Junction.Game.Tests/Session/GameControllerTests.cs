@@ -135,6 +135,9 @@ public class GameControllerTests
             Assert.Equal(t == mission ? 1 : 0, s.missions.GetProgressForType(t));
         var confetti = Camera.main!.transform.Find(TrainEffectTemplates.CONFETTI_RAIN)!.gameObject;
         Assert.Equal(type == LevelLayout.Type.Regular, confetti.activeSelf);
+        var audio = StaticHelper.audio;
+        var played = new[] { audio.levelComplete, audio.bonusLevelComplete, audio.epicLevelComplete }.Where(e => e.lastPlayTime > 0f).ToList();
+        Assert.Equal([screen switch { GamePanel.BonusWin => audio.bonusLevelComplete, GamePanel.EpicWin => audio.epicLevelComplete, _ => audio.levelComplete }], played);
     }
 
     [Fact]

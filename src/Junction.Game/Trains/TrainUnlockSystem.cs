@@ -292,6 +292,11 @@ public sealed class TrainUnlockSystem : Component
 
     public PageData[] GetPagesByUnlockType(UnlockType t) => Array.FindAll(pages, p => p.unlock == t);
 
+    /// <summary>
+    /// The first page of a type, 0 when none. The shown pages come before the hidden ones, so this
+    /// is also the customize screen's page: its video-page lookups (opening the video page, asking
+    /// whether a video train is left) go through it rather than through fixed screen positions.
+    /// </summary>
     public int GetPageIndexByType(UnlockType t) => Math.Max(0, Array.FindIndex(pages, p => p.unlock == t));
 
     public void EmitUpdate(bool emitmission)

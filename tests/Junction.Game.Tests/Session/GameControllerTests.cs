@@ -98,7 +98,7 @@ public class GameControllerTests
         s.screens.keysHeaderUnlocked = true;
         s.game.OnSwipe();
         s.game.OnSwipe();
-        Assert.Equal(["KillTutorialShow", "HideMainMenu(True)", "EnterKeysHeader(True)", "KillTutorialShow"], s.screens.calls.SkipWhile(c => !c.StartsWith("Kill", StringComparison.Ordinal)));
+        Assert.Equal(["KillTutorialShow", "HideMainMenu(True)", "EnterKeysHeader(True)", "UpdateCollectibleCount", "KillTutorialShow"], s.screens.calls.SkipWhile(c => !c.StartsWith("Kill", StringComparison.Ordinal)));
         Assert.True(s.level.started);
 
         s.levels.LoadEpicLevelFromIndex();

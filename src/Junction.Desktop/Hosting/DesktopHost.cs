@@ -18,6 +18,7 @@ public sealed class DesktopHost : IDesktopScene
     private readonly World world;
     private readonly DesktopDevice device;
     private readonly DesktopInput input = new();
+    private readonly WorldRenderer renderer;
     private readonly CanvasPainter canvas;
 
     public DesktopHost(HostResources resources, World world, DesktopDevice device)
@@ -25,7 +26,8 @@ public sealed class DesktopHost : IDesktopScene
         this.resources = resources;
         this.world = world;
         this.device = device;
-        canvas = new CanvasPainter(resources, resources.Grey);
+        renderer = new WorldRenderer(resources);
+        canvas = new CanvasPainter(resources, renderer);
     }
 
     public World World => world;
@@ -42,13 +44,13 @@ public sealed class DesktopHost : IDesktopScene
     public void Draw()
     {
         world.MakeCurrent();
-        Raylib.ClearBackground(Backdrop);
-        canvas.Paint(world, CurrentLetterbox());
+        var box = CurrentLetterbox();
+        resources.Draws.Clear(default, WorldRenderer.Background(world, Backdrop));
+        renderer.Render(world, box);
+        canvas.Paint(world, box);
     }
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => renderer.Dispose();
 
     private static Letterbox CurrentLetterbox() =>
         Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Letterbox.CanvasReference);

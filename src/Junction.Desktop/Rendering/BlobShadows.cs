@@ -45,14 +45,26 @@ public sealed class BlobShadows : IDisposable
         draws.ObjectValues(shader, Vector4.Zero);
     }
 
-    /// <summary>One shadow centred at the point (render space) with x and z radii, in a colour with its alpha.</summary>
-    public void Add(Vector3 centre, Vector2 radii, Color color)
+    /// <summary>
+    /// One shadow centred at a render-space point, <paramref name="sideRadius"/> to each side and
+    /// <paramref name="lengthRadius"/> along the flat heading, in a colour with its alpha.
+    /// </summary>
+    public void Add(Vector3 centre, Vector3 heading, float sideRadius, float lengthRadius, Color color)
     {
         material.Color = color;
-        var transform = Matrix4x4.CreateScale(radii.X * QuadPerRadius, 1f, radii.Y * QuadPerRadius)
-            * Matrix4x4.CreateTranslation(centre.X, centre.Y + Lift, centre.Z);
+        // A right-handed basis (side × up = heading) keeps the quad's face up.
+        var side = new Vector3(heading.Z, 0f, -heading.X) * (sideRadius * QuadPerRadius);
+        var along = heading * (lengthRadius * QuadPerRadius);
+        var transform = new Matrix4x4(
+            side.X, side.Y, side.Z, 0f,
+            0f, 1f, 0f, 0f,
+            along.X, along.Y, along.Z, 0f,
+            centre.X, centre.Y + Lift, centre.Z, 1f);
         material.Draw(draws, quad, transform);
     }
+
+    /// <summary>An axis-aligned shadow: radii along x and z.</summary>
+    public void Add(Vector3 centre, Vector2 radii, Color color) => Add(centre, Vector3.UnitZ, radii.X, radii.Y, color);
 
     public void End() => draws.DepthWrite(true);
 

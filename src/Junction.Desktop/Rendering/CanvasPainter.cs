@@ -2,10 +2,12 @@ using System.Numerics;
 using Junction.Desktop.Art;
 using Junction.Desktop.Hosting;
 using Junction.Engine;
+using Junction.Engine.Rendering;
 using Junction.Engine.UI;
 using Raylib_cs;
 using EngineColor = Junction.Engine.Color;
 using Image = Junction.Engine.UI.Image;
+using Texture2D = Raylib_cs.Texture2D;
 using Transform = Junction.Engine.Transform;
 using RaylibColor = Raylib_cs.Color;
 
@@ -24,49 +26,64 @@ public sealed class CanvasPainter
 
     private readonly HostResources resources;
     private readonly GreyShader grey;
+    private readonly WorldRenderer models;
     private readonly Stack<Rectangle> clips = new(8);
     private Letterbox box;
+    private World? world;
 
-    public CanvasPainter(HostResources resources, GreyShader grey)
+    public CanvasPainter(HostResources resources, WorldRenderer models)
     {
         this.resources = resources;
-        this.grey = grey;
+        grey = resources.Grey;
+        this.models = models;
     }
 
-    /// <summary>Called for a model view's rectangle in its place in the draw order (screen rectangle, the view).</summary>
-    public Action<Rectangle, UIModelView>? DrawModelView { get; set; }
-
-    public void Paint(World world, Letterbox letterbox)
+    public void Paint(World painted, Letterbox letterbox)
     {
         box = letterbox;
-        var events = EventSystem.Of(world);
+        world = painted;
+        var events = EventSystem.Of(painted);
         events.UpdateLayout();
         var canvases = events.canvases;
         for (int i = 0; i < canvases.Count; i++)
-            PaintTree(canvases[i].transform);
+        {
+            var canvas = canvases[i];
+            PaintTree(canvas.transform, drawObjects: canvas.renderMode == CanvasRenderMode.ScreenSpaceCamera);
+        }
         resources.Fonts.PixelScale = 1f;
+        world = null;
     }
 
-    private void PaintTree(Transform node)
+    /// <summary>
+    /// Paints a node and its subtree; <paramref name="drawObjects"/> says whether 3D objects met on
+    /// the way are drawn in their place (canvases drawn through the interface camera do that).
+    /// </summary>
+    private void PaintTree(Transform node, bool drawObjects)
     {
         var go = node.gameObject;
-        if (!go.activeSelf || node is not RectTransform rect)
+        if (!go.activeSelf)
             return;
         var group = go.GetComponent<CanvasGroup>();
         if (group is { enabled: true, alpha: <= 0f })
             return;
 
-        var graphic = go.GetComponent<Graphic>();
-        if (graphic is { enabled: true })
+        var rect = node as RectTransform;
+        if (rect is not null && go.GetComponent<Graphic>() is { enabled: true } graphic)
             PaintGraphic(graphic, rect);
-        if (go.GetComponent<UIModelView>() is { enabled: true } view && DrawModelView is { } drawView)
-            drawView(ScreenBounds(rect), view);
+        if (drawObjects && go.GetComponent<MeshRenderer>() is { enabled: true } renderer)
+            models.DrawCanvasObject(renderer, box);
+        if (rect is not null && go.GetComponent<UIModelView>() is { enabled: true } view)
+        {
+            // The view draws the models under it itself.
+            models.DrawModelView(world!, view, ScreenBounds(rect), box);
+            drawObjects = false;
+        }
 
-        bool clipped = go.GetComponent<RectMask>() is { enabled: true };
+        bool clipped = rect is not null && go.GetComponent<RectMask>() is { enabled: true };
         if (clipped)
-            PushClip(ScreenBounds(rect));
+            PushClip(ScreenBounds(rect!));
         for (int i = 0; i < node.childCount; i++)
-            PaintTree(node.GetChild(i));
+            PaintTree(node.GetChild(i), drawObjects);
         if (clipped)
             PopClip();
     }

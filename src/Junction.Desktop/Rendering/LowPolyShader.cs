@@ -13,6 +13,9 @@ public sealed class LowPolyShader : IDisposable
     public const float DefaultAmbient = 0.55f;
     public const float DefaultDiffuse = 0.45f;
 
+    /// <summary>The light's travel direction when a scene has none, engine space: from the upper left front.</summary>
+    public static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
+
     private readonly int ratio, manualTime, textureIndex, paletteColumns;
     private readonly int curveStart, curveStrength, lightDirection, ambient, diffuse;
     private Shader shader;
@@ -29,7 +32,7 @@ public sealed class LowPolyShader : IDisposable
         lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         ambient = Raylib.GetShaderLocation(shader, "ambient");
         diffuse = Raylib.GetShaderLocation(shader, "diffuse");
-        SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f)), DefaultAmbient, DefaultDiffuse);
+        SetLight(RenderSpace.Mirror(DefaultLightDirection), new Vector3(DefaultAmbient), new Vector3(DefaultDiffuse));
         SetWorldCurve(float.MaxValue, 0f);
         SetObject(0f, 0f, 0, 0);
     }
@@ -45,12 +48,12 @@ public sealed class LowPolyShader : IDisposable
         return new LowPolyShader(shader);
     }
 
-    /// <summary>The light's travel direction in render space, and the ambient and diffuse shares.</summary>
-    public void SetLight(Vector3 direction, float ambientShare, float diffuseShare)
+    /// <summary>The light's travel direction in render space, and the ambient and diffuse colours.</summary>
+    public void SetLight(Vector3 direction, Vector3 ambientColor, Vector3 diffuseColor)
     {
         Raylib.SetShaderValue(shader, lightDirection, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, ambient, ambientShare, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, diffuse, diffuseShare, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, ambient, ambientColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, diffuse, diffuseColor, ShaderUniformDataType.Vec3);
     }
 
     public void SetWorldCurve(float start, float strength)

@@ -96,6 +96,27 @@ public static class ShowcaseScene
         var gem = Shape("Gem", b.ToMesh("Gem"), material, new Vector3(2f, 0.6f, 6f));
         gem.AddComponent<ShowcaseSpin>().degreesPerSecond = 90f;
         Shadowed(gem, 0.2f);
+        AddSparkles(gem.transform);
+    }
+
+    /// <summary>A slow drift of light motes around the gem.</summary>
+    private static void AddSparkles(Transform parent)
+    {
+        var go = new GameObject("Glow");
+        go.transform.SetParent(parent, false);
+        var sparkles = go.AddComponent<ParticleSystem>();
+        sparkles.main.startLifetime = new MinMaxCurve(0.9f, 1.4f);
+        sparkles.main.startSpeed = new MinMaxCurve(0.2f, 0.5f);
+        sparkles.main.startSize = new MinMaxCurve(0.1f, 0.2f);
+        sparkles.main.startColor = new MinMaxGradient(Color.white, Color.FromHex("#E2C8FF"));
+        sparkles.main.gravityModifier = -0.05f;
+        sparkles.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        sparkles.emission.rateOverTime = 8f;
+        sparkles.shape.shapeType = ParticleSystemShapeType.Sphere;
+        sparkles.shape.radius = 0.35f;
+        sparkles.sizeOverLifetime.enabled = true;
+        sparkles.sizeOverLifetime.startMultiplier = 1f;
+        sparkles.sizeOverLifetime.endMultiplier = 0f;
     }
 
     private static void AddTrack(MeshBuilder b)
@@ -228,7 +249,7 @@ public static class ShowcaseScene
         }
 
         var reward = Panel(card, "Reward", new Vector2(0f, 30f), new Vector2(520f, 120f), Color.FromHex("#EEF3FB"), 65f);
-        Icon(reward.rectTransform, "Coin", "coin", new Vector2(-150f, 0f), 120f);
+        ModelCoin(reward.rectTransform, new Vector2(-150f, 0f), 130f);
         Label(reward.rectTransform, "Amount", "+25", 72, new Vector2(50f, 0f), new Vector2(300f, 110f), Ink, TextEffect.None);
 
         var note = Label(card, "Note", "Every passenger made it home. Keep the junctions switching to earn more!", 40,
@@ -239,6 +260,24 @@ public static class ShowcaseScene
 
         FatButton(card, "Next", "Next", "play", Green, new Vector2(0f, -235f), new Vector2(540f, 145f));
         FatButton(card, "Video", "x3", "video", Violet, new Vector2(0f, -365f), new Vector2(340f, 100f));
+    }
+
+    /// <summary>A spinning 3D coin shown on the card through the interface camera.</summary>
+    private static void ModelCoin(RectTransform parent, Vector2 position, float size)
+    {
+        var view = Node(parent, "CoinView", new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
+        view.gameObject.AddComponent<UIModelView>();
+        var b = new MeshBuilder { color = Color.FromHex("#FFCC33") };
+        b.SetPlacement(Vector3.Zero, Rotations.Euler(90f, 0f, 0f));
+        b.AddCylinder(new Vector3(0f, -0.05f, 0f), 0.5f, 0.1f, 18);
+        b.color = Color.FromHex("#F0A81E");
+        b.AddCylinder(new Vector3(0f, -0.06f, 0f), 0.34f, 0.12f, 18);
+        var coin = new GameObject("Coin");
+        coin.transform.SetParent(view, false);
+        coin.transform.localScale = new Vector3(size * 0.8f);
+        coin.AddComponent<MeshFilter>().sharedMesh = b.ToMesh("Coin");
+        coin.AddComponent<MeshRenderer>().sharedMaterial = new Junction.Engine.Rendering.Material("Coin");
+        coin.AddComponent<ShowcaseSpin>().bobHeight = 0f;
     }
 
     private static void FatButton(RectTransform parent, string name, string caption, string icon, Color face, Vector2 position, Vector2 size)

@@ -48,7 +48,11 @@ public sealed class CanvasPainter
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            PaintTree(canvas.transform, drawObjects: canvas.renderMode == CanvasRenderMode.ScreenSpaceCamera);
+            bool throughCamera = canvas.renderMode == CanvasRenderMode.ScreenSpaceCamera;
+            // Its 3D objects sort among themselves, not against the world drawn before.
+            if (throughCamera)
+                resources.Draws.Clear(default, null);
+            PaintTree(canvas.transform, throughCamera);
         }
         resources.Fonts.PixelScale = 1f;
         world = null;

@@ -127,6 +127,7 @@ public sealed class WorldRenderer : IDisposable
             return;
         }
         draws.BeginClip(screen);
+        draws.Clear(screen, null);
         BeginInterfaceView(box);
         DrawSubtree(view.transform, LayerMask.Everything);
         EndView(default);

@@ -85,7 +85,7 @@ public static class Program
 
         var device = new DesktopDevice(platform, SystemLanguage.Detect(), new OsLinkOpener(platform, message => Log.Warning(message)),
             rate => window.SetFrameRate(rate));
-        using var scene = Scenarios.Create(scenario, resources, device);
+        using var scene = Scenarios.Create(scenario, new HostServices(resources, device, data));
         var stats = new FrameStats(options.Frames ?? 1 << 16);
         int frame = 0;
         var capture = options.ScreenshotPath is null ? null : new ScreenCapture(options.ScreenshotPath);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
 using Junction.Engine;
+using Junction.Engine.Storage;
 using Raylib_cs;
 
 namespace Junction.Desktop.Hosting;
@@ -31,6 +32,13 @@ public sealed class DesktopHost : IDesktopScene
     }
 
     public World World => world;
+
+    /// <summary>A world wired to the desktop: the sound output, the device and the player's store in the data folder.</summary>
+    public static World CreateWorld(HostServices services, uint randomSeed = 1) =>
+        new(randomSeed, services.Resources.Audio, services.Device)
+        {
+            store = new FileKeyValueStore(services.Data.StoreFile),
+        };
 
     public bool QuitRequested => device.quitRequested;
 

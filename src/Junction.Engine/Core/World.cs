@@ -2,6 +2,7 @@ using Junction.Engine.Audio;
 using Junction.Engine.Randomness;
 using Junction.Engine.Rendering;
 using Junction.Engine.Storage;
+using Junction.Engine.Tweening;
 
 namespace Junction.Engine;
 
@@ -40,6 +41,7 @@ public sealed class World
         physics = new PhysicsWorld(this);
         input = new InputState(this);
         coroutines = new CoroutineRunner(time);
+        tweens = new TweenManager(random);
         audio = audioOutput ?? new SilentAudioOutput();
         this.platform = platform ?? new HeadlessPlatform();
         render = new RenderState();
@@ -61,6 +63,7 @@ public sealed class World
     public GameRandom random { get; }
     public LayerNames layers { get; }
     public PhysicsWorld physics { get; }
+    public TweenManager tweens { get; }
     public InputState input { get; }
     public IAudioOutput audio { get; }
     public IPlatform platform { get; }
@@ -117,6 +120,7 @@ public sealed class World
             RunList(updateList, static c => c.Update());
             coroutines.Tick();
             // Tweens advance here
+            tweens.Update(time.deltaTime, time.unscaledDeltaTime);
             RunList(lateUpdateList, static c => c.LateUpdate());
             audio.Tick(time.unscaledDeltaTime);
             RunDelayedDestroys();

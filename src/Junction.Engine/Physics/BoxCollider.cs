@@ -8,16 +8,6 @@ public sealed class BoxCollider : Collider
     public Vector3 center;
     public Vector3 size = Vector3.One;
 
-    public override Bounds bounds
-    {
-        get
-        {
-            var shape = default(ColliderShape);
-            Capture(ref shape);
-            return shape.bounds;
-        }
-    }
-
     internal override void Capture(ref ColliderShape shape)
     {
         var t = transform;

@@ -18,7 +18,15 @@ public abstract class Collider : Component
     public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>(includeInactive: true);
 
     /// <summary>The world-space axis-aligned box around the shape.</summary>
-    public abstract Bounds bounds { get; }
+    public Bounds bounds
+    {
+        get
+        {
+            var shape = default(ColliderShape);
+            Capture(ref shape);
+            return shape.bounds;
+        }
+    }
 
     /// <summary>The point of <see cref="bounds"/> nearest to <paramref name="point"/>.</summary>
     public Vector3 ClosestPointOnBounds(Vector3 point) => bounds.ClosestPoint(point);

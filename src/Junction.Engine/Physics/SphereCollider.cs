@@ -8,16 +8,6 @@ public sealed class SphereCollider : Collider
     public Vector3 center;
     public float radius = 0.5f;
 
-    public override Bounds bounds
-    {
-        get
-        {
-            var shape = default(ColliderShape);
-            Capture(ref shape);
-            return shape.bounds;
-        }
-    }
-
     internal override void Capture(ref ColliderShape shape)
     {
         var t = transform;

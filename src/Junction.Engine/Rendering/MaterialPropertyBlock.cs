@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Junction.Engine.Rendering;
 
 /// <summary>
@@ -7,39 +5,9 @@ namespace Junction.Engine.Rendering;
 /// leaving the shared material untouched. <see cref="Renderer.SetPropertyBlock"/> copies the block,
 /// so one block can be filled and handed to many renderers.
 /// </summary>
-public sealed class MaterialPropertyBlock
+public sealed class MaterialPropertyBlock : ShaderPropertyValues
 {
-    public ShaderProperties properties { get; } = new();
-
     public bool isEmpty => properties.isEmpty;
 
     public void Clear() => properties.Clear();
-
-    public bool HasProperty(string name) => properties.Has(Shader.PropertyToID(name));
-    public bool HasProperty(int id) => properties.Has(id);
-
-    public void SetFloat(string name, float value) => properties.SetFloat(Shader.PropertyToID(name), value);
-    public void SetFloat(int id, float value) => properties.SetFloat(id, value);
-    public float GetFloat(string name) => GetFloat(Shader.PropertyToID(name));
-    public float GetFloat(int id) => properties.TryGetFloat(id, out float v) ? v : 0f;
-
-    public void SetInt(string name, int value) => properties.SetInt(Shader.PropertyToID(name), value);
-    public void SetInt(int id, int value) => properties.SetInt(id, value);
-    public int GetInt(string name) => GetInt(Shader.PropertyToID(name));
-    public int GetInt(int id) => properties.TryGetInt(id, out int v) ? v : 0;
-
-    public void SetColor(string name, Color value) => properties.SetColor(Shader.PropertyToID(name), value);
-    public void SetColor(int id, Color value) => properties.SetColor(id, value);
-    public Color GetColor(string name) => GetColor(Shader.PropertyToID(name));
-    public Color GetColor(int id) => properties.TryGetColor(id, out var v) ? v : Color.clear;
-
-    public void SetVector(string name, Vector4 value) => properties.SetVector(Shader.PropertyToID(name), value);
-    public void SetVector(int id, Vector4 value) => properties.SetVector(id, value);
-    public Vector4 GetVector(string name) => GetVector(Shader.PropertyToID(name));
-    public Vector4 GetVector(int id) => properties.TryGetVector(id, out var v) ? v : Vector4.Zero;
-
-    public void SetTexture(string name, Texture? value) => properties.SetTexture(Shader.PropertyToID(name), value);
-    public void SetTexture(int id, Texture? value) => properties.SetTexture(id, value);
-    public Texture? GetTexture(string name) => GetTexture(Shader.PropertyToID(name));
-    public Texture? GetTexture(int id) => properties.TryGetTexture(id, out var v) ? v : null;
 }

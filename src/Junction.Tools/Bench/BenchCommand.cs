@@ -6,6 +6,7 @@ public static class BenchCommand
     private static readonly Dictionary<string, (string summary, Func<string> run)> benches = new()
     {
         ["engine"] = ("a world of 1,000 objects, 2,000 components and 200 colliders ticking", EngineBench.Run),
+        ["tweens"] = ("10,000 active tweens (moves, fades, sequences) for 600 frames", TweenBench.Run),
     };
 
     public static int Run(string[] args)

@@ -1,0 +1,284 @@
+using System.Numerics;
+using Junction.Engine.Randomness;
+
+namespace Junction.Engine.Tweening;
+
+/// <summary>
+/// Owns one world's tweens and advances them once a frame. A tween killed while the tweens
+/// advance is only marked, and leaves the list at the end of that update; so does a tween whose
+/// target object was destroyed, quietly. Kills, completes and queries by id or target reach only
+/// top-level tweens: what a sequence holds is reached through the sequence.
+/// </summary>
+public sealed class TweenManager
+{
+    private readonly List<Tween> tweens = new(256);
+    private bool updating;
+    private bool needsCompaction;
+
+    public TweenManager(GameRandom random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        this.random = random;
+    }
+
+    /// <summary>The source of the shakes' random directions.</summary>
+    public GameRandom random { get; }
+
+    /// <summary>Top-level tweens not yet killed, finished ones kept for reuse included.</summary>
+    public int activeCount
+    {
+        get
+        {
+            int count = 0;
+            for (int i = 0; i < tweens.Count; i++)
+            {
+                if (IsTopLevel(tweens[i]))
+                    count++;
+            }
+            return count;
+        }
+    }
+
+    /// <summary>
+    /// Advances every playing tween by the frame's scaled time, or its unscaled time for tweens
+    /// set to ignore the time scale. Tweens made during this update start with the next one.
+    /// </summary>
+    public void Update(float scaledDelta, float unscaledDelta)
+    {
+        if (updating)
+            throw new InvalidOperationException("Tweens cannot be updated from inside their own update.");
+        updating = true;
+        try
+        {
+            int count = tweens.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var tween = tweens[i];
+                if (!IsTopLevel(tween) || !tween.isPlaying || tween.isComplete)
+                    continue;
+                if (tween.target is EngineObject { isDestroyed: true })
+                {
+                    tween.KillNow(notify: false);
+                    continue;
+                }
+                try
+                {
+                    tween.Advance(tween.isUnscaled ? unscaledDelta : scaledDelta);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    Log.Error("A tween failed and was stopped: {0}", e);
+                    tween.KillNow(notify: false);
+                }
+            }
+        }
+        finally
+        {
+            updating = false;
+        }
+        if (needsCompaction)
+            Compact();
+    }
+
+    public Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
+        Create(new LerpPlugin<float, FloatMath, DelegateAccess<float>>(new(getter, setter), endValue, snapping: false), duration);
+
+    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
+        Create(new LerpPlugin<Vector2, Vector2Math, DelegateAccess<Vector2>>(new(getter, setter), endValue, snapping: false), duration);
+
+    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
+        Create(new LerpPlugin<Vector3, Vector3Math, DelegateAccess<Vector3>>(new(getter, setter), endValue, snapping: false), duration);
+
+    public Tween To(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration) =>
+        Create(new LerpPlugin<Vector4, Vector4Math, DelegateAccess<Vector4>>(new(getter, setter), endValue, snapping: false), duration);
+
+    public Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        Create(new LerpPlugin<Color, ColorMath, DelegateAccess<Color>>(new(getter, setter), endValue, snapping: false), duration);
+
+    /// <summary>Turns a rotation to <paramref name="endValue"/> along the shortest arc.</summary>
+    public Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
+        Create(new SlerpPlugin<DelegateAccess<Quaternion>>(new(getter, setter), endValue), duration);
+
+    /// <summary>Turns Euler angles (degrees) to <paramref name="endValue"/> in the given mode.</summary>
+    public Tween ToAngles(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration, RotateMode mode = RotateMode.Fast) =>
+        Create(new EulerPlugin<DelegateAccess<Vector3>>(new(getter, setter), endValue, mode), duration);
+
+    /// <summary>Swings the value to start + <paramref name="punch"/> and back to the start "as if on an elastic".</summary>
+    public Tween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Create(new PathPlugin<DelegateAccess<Vector3>>(new(getter, setter), Waypoints.Punch(punch, duration, vibrato, elasticity), snapping: false), duration, Ease.OutQuad);
+
+    /// <summary>Jolts the value about its start with jolts up to <paramref name="strength"/>, ending back at the start.</summary>
+    public Tween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Create(new PathPlugin<DelegateAccess<Vector3>>(new(getter, setter), Waypoints.Shake(random, duration, strength, null, vibrato, randomness, fadeOut), snapping: false), duration, Ease.Linear);
+
+    /// <summary>A shake whose jolts are clamped to <paramref name="strength"/> on each axis.</summary>
+    public Tween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Create(new PathPlugin<DelegateAccess<Vector3>>(new(getter, setter), Waypoints.Shake(random, duration, strength.Length(), strength, vibrato, randomness, fadeOut), snapping: false), duration, Ease.Linear);
+
+    public Sequence Sequence() => new(this);
+
+    /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds: a sequence of one interval and one callback.</summary>
+    public Sequence DelayedCall(float delay, Action callback, bool unscaled = false)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var sequence = Sequence().AppendInterval(delay).AppendCallback(callback);
+        sequence.isUnscaled = unscaled;
+        return sequence;
+    }
+
+    /// <summary>Kills every top-level tween whose id or target is <paramref name="idOrTarget"/>; returns how many.</summary>
+    public int Kill(object idOrTarget, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(idOrTarget);
+        int killed = 0;
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (IsTopLevel(tween) && tween.Matches(idOrTarget))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+        return killed;
+    }
+
+    /// <summary>Kills every top-level tween with this id; returns how many.</summary>
+    public int Kill(int id, bool complete = false)
+    {
+        int killed = 0;
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (IsTopLevel(tween) && tween.Matches(id))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+        return killed;
+    }
+
+    /// <summary>Kills every top-level tween whose target is <paramref name="target"/>, whatever its id; returns how many.</summary>
+    public int KillTweensOf(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        int killed = 0;
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (IsTopLevel(tween) && ReferenceEquals(tween.target, target))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+        return killed;
+    }
+
+    /// <summary>Completes every top-level tween whose id or target is <paramref name="idOrTarget"/>; returns how many.</summary>
+    public int Complete(object idOrTarget)
+    {
+        ArgumentNullException.ThrowIfNull(idOrTarget);
+        int completed = 0;
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (IsTopLevel(tween) && !tween.isComplete && tween.loops >= 0 && tween.Matches(idOrTarget))
+            {
+                tween.Complete();
+                completed++;
+            }
+        }
+        return completed;
+    }
+
+    public int Complete(int id)
+    {
+        int completed = 0;
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (IsTopLevel(tween) && !tween.isComplete && tween.loops >= 0 && tween.Matches(id))
+            {
+                tween.Complete();
+                completed++;
+            }
+        }
+        return completed;
+    }
+
+    /// <summary>True when a top-level tween with this id or target is still to finish (paused ones count).</summary>
+    public bool IsTweening(object idOrTarget)
+    {
+        ArgumentNullException.ThrowIfNull(idOrTarget);
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (IsTopLevel(tween) && !tween.isComplete && tween.Matches(idOrTarget))
+                return true;
+        }
+        return false;
+    }
+
+    public bool IsTweening(int id)
+    {
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (IsTopLevel(tween) && !tween.isComplete && tween.Matches(id))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Kills every tween; returns how many top-level tweens there were.</summary>
+    public int KillAll(bool complete = false)
+    {
+        int killed = 0;
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (IsTopLevel(tween))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+        return killed;
+    }
+
+    /// <summary>Makes a value tween of a plugin; the shortcuts use this with their own access structs.</summary>
+    internal Tween Create<TPlugin>(in TPlugin plugin, float duration, Ease ease = Ease.OutQuad, object? target = null)
+        where TPlugin : struct, ITweenPlugin
+    {
+        if (!(duration >= 0f) || float.IsInfinity(duration))
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween lasts zero or more seconds.");
+        return new PluginTween<TPlugin>(this, plugin, duration, ease, target);
+    }
+
+    internal void Add(Tween tween) => tweens.Add(tween);
+
+    internal void NoteRemoval() => needsCompaction = true;
+
+    private static bool IsTopLevel(Tween tween) => !tween.isKilled && tween.parent is null;
+
+    private void Compact()
+    {
+        needsCompaction = false;
+        int write = 0;
+        for (int read = 0; read < tweens.Count; read++)
+        {
+            var tween = tweens[read];
+            if (IsTopLevel(tween))
+                tweens[write++] = tween;
+        }
+        tweens.RemoveRange(write, tweens.Count - write);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Junction.Engine.Randomness;
+
+namespace Junction.Engine.Tweening;
+
+/// <summary>The segments of a punch or a shake: target offsets from the start and the times at which each segment ends.</summary>
+internal sealed class Waypoints
+{
+    public readonly Vector3[] offsets;
+    public readonly float[] segmentEnds;
+
+    private Waypoints(int count)
+    {
+        offsets = new Vector3[count];
+        segmentEnds = new float[count];
+    }
+
+    /// <summary>Vibrato is swings per second; there are always at least two segments.</summary>
+    public static int SegmentCount(int vibrato, float duration) => Math.Max(2, (int)(vibrato * duration));
+
+    /// <summary>
+    /// A swing to <paramref name="punch"/> that oscillates back to the start, each swing smaller
+    /// and longer than the one before; elasticity 1 reaches the opposite side, 0 stays on the punch's side.
+    /// </summary>
+    public static Waypoints Punch(Vector3 punch, float duration, int vibrato, float elasticity)
+    {
+        elasticity = Math.Clamp(elasticity, 0f, 1f);
+        int n = SegmentCount(vibrato, duration);
+        var path = new Waypoints(n);
+        path.SetGrowingDurations(duration);
+        for (int i = 0; i < n; i++)
+        {
+            float fade = 1f - i / (float)n;
+            if (i == 0)
+                path.offsets[i] = punch;
+            else if (i == n - 1)
+                path.offsets[i] = Vector3.Zero;
+            else if (i % 2 == 1)
+                path.offsets[i] = -punch * (fade * elasticity);
+            else
+                path.offsets[i] = punch * fade;
+        }
+        return path;
+    }
+
+    /// <summary>
+    /// Random jolts of size <paramref name="magnitude"/>, each direction turned about half a circle
+    /// from the last, give or take <paramref name="randomness"/> degrees, and tilted out of the
+    /// x–y plane by a random turn about y. <paramref name="axisLimits"/> clamps each axis when given.
+    /// </summary>
+    public static Waypoints Shake(GameRandom random, float duration, float magnitude, Vector3? axisLimits, int vibrato, float randomness, bool fadeOut)
+    {
+        int n = SegmentCount(vibrato, duration);
+        var path = new Waypoints(n);
+        if (fadeOut)
+            path.SetGrowingDurations(duration);
+        else
+        {
+            for (int i = 0; i < n; i++)
+                path.segmentEnds[i] = duration * (i + 1) / n;
+        }
+        float angle = 0f;
+        for (int i = 0; i < n - 1; i++)
+        {
+            angle = i == 0 ? random.Range(0f, 360f) : angle - 180f + random.Range(-randomness, randomness);
+            float size = fadeOut ? magnitude * (1f - i / (float)n) : magnitude;
+            float radians = angle * Rotations.Deg2Rad;
+            var jolt = new Vector3(MathF.Cos(radians) * size, MathF.Sin(radians) * size, 0f);
+            jolt = Vector3.Transform(jolt, Rotations.AngleAxis(random.Range(-randomness, randomness), Vector3.UnitY));
+            if (axisLimits is { } limits)
+                jolt = Vector3.Clamp(jolt, -Vector3.Abs(limits), Vector3.Abs(limits));
+            path.offsets[i] = jolt;
+        }
+        path.offsets[n - 1] = Vector3.Zero;
+        return path;
+    }
+
+    /// <summary>Segment i lasts in proportion to i + 1, so later swings are slower.</summary>
+    private void SetGrowingDurations(float duration)
+    {
+        int n = segmentEnds.Length;
+        float total = n * (n + 1) / 2f;
+        float end = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            end += duration * (i + 1) / total;
+            segmentEnds[i] = end;
+        }
+        segmentEnds[n - 1] = duration;
+    }
+}

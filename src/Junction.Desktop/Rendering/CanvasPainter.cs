@@ -177,7 +177,7 @@ public sealed class CanvasPainter
     }
 
     /// <summary>The revealed part of a horizontal or vertical fill, and the matching part of the sprite (0–1).</summary>
-    private static (Rectangle Part, Rectangle Source) LinearFill(Image image, Rectangle local)
+    public static (Rectangle Part, Rectangle Source) LinearFill(Image image, Rectangle local)
     {
         float f = image.fillAmount;
         if (image.fillMethod == FillMethod.Horizontal)
@@ -210,10 +210,14 @@ public sealed class CanvasPainter
         for (int i = 1; i <= steps; i++)
         {
             var next = RadialPoint(centre, local, start + sweep * i / steps);
-            resources.Draws.Triangle(texture, middle, Corner(previous, local, uv), Corner(next, local, uv), color);
+            // Same turning sense as raylib's quads (clockwise on the y-down screen), or culling drops it.
+            var (b, c) = Cross(previous - centre, next - centre) < 0f ? (previous, next) : (next, previous);
+            resources.Draws.Triangle(texture, middle, Corner(b, local, uv), Corner(c, local, uv), color);
             previous = next;
         }
     }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     private static Vector2 RadialPoint(Vector2 centre, Rectangle local, float angle)
     {

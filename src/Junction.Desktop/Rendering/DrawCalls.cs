@@ -339,13 +339,17 @@ public sealed class DrawCalls
 
     private static void EmitTriangle(Texture2D texture, Vector4 a, Vector4 b, Vector4 c, Color color)
     {
+        // A quad with its last corner doubled: rlgl forgets the texture when the draw mode changes,
+        // so staying with quads keeps triangles in the same batch as the sprites around them.
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(a.Z, a.W);
         Rlgl.Vertex2f(a.X, a.Y);
         Rlgl.TexCoord2f(b.Z, b.W);
         Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(c.Z, c.W);
+        Rlgl.Vertex2f(c.X, c.Y);
         Rlgl.TexCoord2f(c.Z, c.W);
         Rlgl.Vertex2f(c.X, c.Y);
         Rlgl.End();

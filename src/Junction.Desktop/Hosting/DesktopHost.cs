@@ -3,13 +3,15 @@ using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
 using Junction.Engine;
 using Junction.Engine.Storage;
+using Junction.Game.Services.Sdk;
 using Raylib_cs;
 
 namespace Junction.Desktop.Hosting;
 
 /// <summary>
 /// Runs a world in the window: each frame the window's input goes into the world, the world ticks
-/// (not while the window is paused), then its 3D view and its canvases are painted.
+/// (not while the window is paused), then its 3D view and its canvases are painted. While the
+/// desktop SDK shows a rewarded break, the world stands still and the break covers it.
 /// </summary>
 public sealed class DesktopHost : IDesktopScene
 {
@@ -21,6 +23,8 @@ public sealed class DesktopHost : IDesktopScene
     private readonly DesktopInput input = new();
     private readonly WorldRenderer renderer;
     private readonly CanvasPainter canvas;
+    private readonly VideoBreakOverlay videoBreak;
+    private float lastFrameTime;
 
     public DesktopHost(HostResources resources, World world, DesktopDevice device)
     {
@@ -29,6 +33,7 @@ public sealed class DesktopHost : IDesktopScene
         this.device = device;
         renderer = new WorldRenderer(resources);
         canvas = new CanvasPainter(resources, renderer);
+        videoBreak = new VideoBreakOverlay(resources);
     }
 
     public World World => world;
@@ -45,7 +50,18 @@ public sealed class DesktopHost : IDesktopScene
     public void Update(float frameTime)
     {
         world.MakeCurrent();
-        input.Feed(world.input, CurrentLetterbox(), world.screenHeight);
+        lastFrameTime = frameTime;
+        var box = CurrentLetterbox();
+        var sdk = world.FindExtension<IPublishingSdk>() as DesktopSdk;
+        if (sdk?.activeBreak is not null)
+        {
+            if (VideoBreakOverlay.ClosePressed(box))
+                sdk.CloseVideoEarly();
+            sdk.Update(frameTime);
+            return;
+        }
+        sdk?.Update(frameTime);
+        input.Feed(world.input, box, world.screenHeight);
         world.Tick(frameTime);
     }
 
@@ -56,6 +72,8 @@ public sealed class DesktopHost : IDesktopScene
         resources.Draws.Clear(default, WorldRenderer.Background(world, Backdrop));
         renderer.Render(world, box);
         canvas.Paint(world, box);
+        if ((world.FindExtension<IPublishingSdk>() as DesktopSdk)?.activeBreak is { } shown)
+            videoBreak.Draw(shown, box, lastFrameTime);
     }
 
     public void Dispose() => renderer.Dispose();

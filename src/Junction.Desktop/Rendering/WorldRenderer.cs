@@ -37,6 +37,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly DrawCalls draws;
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
+    private readonly StaticBatches statics = new();
     private readonly RenderMaterial material;
     private readonly TransparentOrder order = new();
     private readonly AtlasSprite dot;
@@ -70,6 +71,7 @@ public sealed class WorldRenderer : IDisposable
     public void Render(World world, Letterbox box)
     {
         SetSceneLighting(world);
+        statics.Update(world);
         var cameras = world.render.cameras;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -145,6 +147,7 @@ public sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        statics.Dispose();
         meshes.Dispose();
         textures.Dispose();
         material.Dispose();
@@ -176,9 +179,11 @@ public sealed class WorldRenderer : IDisposable
                 continue;
             if (renderer.sharedMaterial is { transparent: true })
                 QueueTransparent(renderer, cameraPosition);
-            else
+            else if (!statics.IsBatched(renderer))
                 DrawMesh(renderer);
         }
+        if (worldOnly)
+            DrawStatics(camera.cullingMask);
 
         DrawShadows(world, renderers, camera.cullingMask, worldOnly);
         DrawTransparent();
@@ -214,11 +219,28 @@ public sealed class WorldRenderer : IDisposable
         return false;
     }
 
+    private void DrawStatics(int cullingMask)
+    {
+        var all = statics.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var batch = all[i];
+            if (batch.Uploaded && batch.Members.Count > 0 && LayerMask.Contains(cullingMask, batch.Layer))
+                DrawResolved(batch.Members[0], batch.Gpu, Matrix4x4.Identity);
+        }
+    }
+
     private void DrawMesh(MeshRenderer renderer)
     {
         var mesh = renderer.mesh;
         if (mesh is null || !meshes.TryGet(mesh, out var gpu))
             return;
+        DrawResolved(renderer, gpu, RenderSpace.Model(renderer.transform.localToWorldMatrix));
+    }
+
+    /// <summary>Draws a GPU mesh with the renderer's resolved colour, texture and values.</summary>
+    private void DrawResolved(MeshRenderer renderer, Raylib_cs.Mesh gpu, Matrix4x4 model)
+    {
         var shared = renderer.sharedMaterial;
         var color = renderer.ResolveColor(EngineMaterial.ColorId);
         if (shared is null && !renderer.HasPropertyBlock())
@@ -237,7 +259,7 @@ public sealed class WorldRenderer : IDisposable
         var values = new Vector4(renderer.ResolveFloat(RatioId), renderer.ResolveFloat(ManualTimeId), renderer.ResolveInt(TextureIndexId), paletteColumns);
         SetObjectValues(values);
         material.Color = CanvasPainter.ToRaylib(color);
-        material.Draw(draws, gpu, RenderSpace.Model(renderer.transform.localToWorldMatrix));
+        material.Draw(draws, gpu, model);
     }
 
     private bool HasValue(Renderer renderer, int id)

@@ -15,11 +15,13 @@ namespace Junction.Desktop.Rendering;
 /// <see cref="SettleFrames"/> frames, draws with a shared opaque material and no values of its own,
 /// joins the batch of its material, layer and patch of ground, and is then drawn with the whole
 /// batch in one call. It leaves the batch the frame it moves, changes or stops being drawn, and the
-/// batch is rebuilt; patches keep those rebuilds small. Owns the merged GPU meshes.
+/// batch is rebuilt; patches keep those rebuilds small, and a renderer that keeps stopping and
+/// starting waits twice as long each time before it joins again. Owns the merged GPU meshes.
 /// </summary>
 public sealed class StaticBatches : IDisposable
 {
-    public const int SettleFrames = 90;
+    public const int SettleFrames = 30;
+    private const int LongestWait = 960;
 
     /// <summary>Side of the ground patches batches are split into, in world units.</summary>
     public const float PatchSize = 8f;
@@ -62,7 +64,7 @@ public sealed class StaticBatches : IDisposable
             }
             if (!members.TryGetValue(renderer, out var member))
             {
-                member = new Member { StillSince = frame };
+                member = new Member { StillSince = frame, Wait = SettleFrames };
                 members.Add(renderer, member);
             }
             member.LastSeen = frame;
@@ -81,7 +83,7 @@ public sealed class StaticBatches : IDisposable
                 member.StillSince = frame;
                 continue;
             }
-            if (member.Batch is null && frame - member.StillSince >= SettleFrames)
+            if (member.Batch is null && frame - member.StillSince >= member.Wait)
                 Join(renderer, member);
         }
 
@@ -144,6 +146,7 @@ public sealed class StaticBatches : IDisposable
         batch.Dirty = true;
         member.Batch = null;
         member.StillSince = frame;
+        member.Wait = Math.Min(member.Wait * 2, LongestWait);
         BatchedRenderers--;
     }
 
@@ -232,6 +235,7 @@ public sealed class StaticBatches : IDisposable
         public int MaterialVersion;
         public int Layer;
         public int StillSince;
+        public int Wait;
         public int LastSeen;
         public StaticBatch? Batch;
     }

@@ -15,7 +15,7 @@ public sealed class GpuMeshCache : IDisposable
     public const int KeepUnusedFrames = 600;
 
     private readonly Dictionary<EngineMesh, Entry> entries = [];
-    private readonly List<EngineMesh> expired = [];
+    private readonly List<EngineMesh> expired = new(64);
     private Color[] colorScratch = [];
     private int frame;
 

@@ -31,7 +31,7 @@ public sealed class StaticBatches : IDisposable
     private readonly Dictionary<MeshRenderer, Member> members = [];
     private readonly Dictionary<BatchKey, StaticBatch> batches = [];
     private readonly List<StaticBatch> batchList = [];
-    private readonly List<MeshRenderer> forgotten = [];
+    private readonly List<MeshRenderer> forgotten = new(64);
     private readonly List<Vector3> positions = [];
     private readonly List<int> triangles = [];
     private readonly List<Vector2> uvs = [];

@@ -7,6 +7,7 @@ public static class BenchCommand
     {
         ["engine"] = ("a world of 1,000 objects, 2,000 components and 200 colliders ticking", EngineBench.Run),
         ["tweens"] = ("10,000 active tweens (moves, fades, sequences) for 600 frames", TweenBench.Run),
+        ["sim"] = ("the busy situation: a train with 20 wagons driving past 40 passengers", SimBench.Run),
     };
 
     public static int Run(string[] args)

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Junction.Engine;
+using Junction.Engine.Tweening;
+using Junction.Game.Session;
+
+namespace Junction.Game.Levels;
+
+/// <summary>
+/// A key placed on a junction of a regular level: any touch picks it up once, credits it and
+/// counts it for this level, then it rises and flies to the keys counter.
+/// </summary>
+public sealed class Key : Component
+{
+    public const string VISUAL_NAME = "Visual";
+    public const float RISE = 1f;
+    public const float RISE_DURATION = 0.5f;
+
+    public ObjectTemplate? pickupEffectTemplate;
+    public Transform visual = null!;
+    public bool pickedUp;
+    public bool flying;
+    public Vector3 originalScale;
+
+    protected override void Awake()
+    {
+        visual = transform.Find(VISUAL_NAME) ?? transform;
+        originalScale = visual.localScale;
+    }
+
+    public bool IsPickedUpAndFlying() => pickedUp && flying;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (pickedUp)
+            return;
+        pickedUp = true;
+        var trigger = GetComponent<Collider>();
+        if (trigger is not null)
+            trigger.enabled = false;
+        StaticHelper.gameControllerCalls.OnKeyPickedUp();
+        var levels = StaticHelper.levelController;
+        levels.data.numPickedUpKeys += 1;
+        levels.SaveData();
+        PlayPickupAnimation();
+    }
+
+    private void PlayPickupAnimation()
+    {
+        transform.LocalMoveYTo(transform.localPosition.Y + RISE, RISE_DURATION)
+            .SetEase(Ease.OutBack)
+            .OnComplete(() => flying = true);
+        if (pickupEffectTemplate is not null)
+            pickupEffectTemplate.Instantiate(transform.position, pickupEffectTemplate.rotation, StaticHelper.effects.transform);
+    }
+
+    protected override void Update()
+    {
+        // The flight ends at the keys counter of the top bar; without one on screen the key has arrived.
+        if (flying)
+            Arrive();
+    }
+
+    private void Arrive()
+    {
+        flying = false;
+        Destroy(gameObject);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Junction.Engine;
+using Junction.Engine.Rendering;
+using Junction.Engine.Tweening;
+using Junction.Game.Session;
+
+namespace Junction.Game.Rails;
+
+/// <summary>One wagon of the train: a normal and a golden visual, the latter shown in bonus levels.</summary>
+public sealed class Wagon : Component
+{
+    public GameObject? defaultVisual;
+    public GameObject? goldVisual;
+
+    protected override void Start()
+    {
+        PlayAppearAnimation();
+        var level = StaticHelper.levelController?.currentLevel;
+        if (level is not null && level.IsBonus())
+        {
+            goldVisual?.SetActive(true);
+            defaultVisual?.SetActive(false);
+        }
+    }
+
+    /// <summary>The animator of the visual in use, if it has one.</summary>
+    public Animator? GetAnimator()
+    {
+        var visual = defaultVisual is not null && defaultVisual.activeSelf ? defaultVisual : goldVisual;
+        return visual is null || !visual ? null : visual.GetComponentInChildren<Animator>(includeInactive: true);
+    }
+
+    /// <summary>The wagon stretches out to full length along the track.</summary>
+    public void PlayAppearAnimation()
+    {
+        var visual = transform.Find(Train.VISUAL_NAME);
+        if (visual is null)
+            return;
+        visual.localScale = new Vector3(1f, 1f, 0f);
+        visual.ScaleZTo(1f, 0.7f).SetEase(Ease.OutElastic);
+    }
+
+    public void EnableParticles()
+    {
+        foreach (var ps in GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+            ps.Play();
+    }
+
+    public void DisableParticles()
+    {
+        foreach (var ps in GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+            ps.Stop();
+    }
+}

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Junction.Engine;
+using Junction.Engine.Rendering;
+using Junction.Engine.Tweening;
+
+namespace Junction.Game.Rails;
+
+/// <summary>
+/// The chain of wagons behind the train. It records the train's position after every step of
+/// driving and stands each wagon on that trail at fixed distances behind the train, turned towards
+/// a hinge point a little ahead of it.
+/// </summary>
+public sealed class WagonController : Component
+{
+    // Trail kept beyond the current wagons, so wagons added later still find their place at once.
+    private const int SpareWagonsOfTrail = 16;
+
+    private static readonly Vector3 offBoard = new(200f, 200f, 0f);
+
+    public ObjectTemplate? wagonTemplate;
+    public ObjectTemplate? wagonVisualReplacement;
+    public float distanceAfterHinge = 1f;
+    public float distanceAfterWagon = 1f;
+    public float distanceAfterTrain = 0.32f;
+    public readonly List<Wagon> wagons = new(32);
+    public readonly DrivenPath drivenPath = new(4096);
+    public Train train = null!;
+    public Texture? wagonTexture;
+    public Mesh? wagonMesh;
+    public Material? wagonMaterial;
+
+    protected override void Awake()
+    {
+        train = GetComponent<Train>() ?? throw new InvalidOperationException("The wagon controller sits on the train.");
+        train.OnSpawn += Reset;
+        train.OnUpdatedDriving += RecordAndPlace;
+        train.OnStoppedAtIntersection += Stopped;
+        train.OnStartedMoving += StartedMoving;
+        train.OnCrashed += Stopped;
+        train.OnWin += Stopped;
+        train.OnReset += RestartParticles;
+    }
+
+    private void Stopped()
+    {
+        WagonAnimatorSetBool("moving", false);
+        WagonAnimatorSetTrigger("stopped");
+    }
+
+    private void StartedMoving()
+    {
+        WagonAnimatorSetBool("moving", true);
+        WagonAnimatorSetTrigger("started_moving");
+    }
+
+    private void RestartParticles()
+    {
+        foreach (var wagon in wagons)
+            wagon.DisableParticles();
+        Tweens.DelayedCall(0.05f, () =>
+        {
+            foreach (var wagon in wagons)
+            {
+                if (wagon)
+                    wagon.EnableParticles();
+            }
+        });
+    }
+
+    private void RecordAndPlace()
+    {
+        float keep = distanceAfterTrain + (wagons.Count + SpareWagonsOfTrail) * (distanceAfterHinge + distanceAfterWagon);
+        drivenPath.Add(train.body.position, keep);
+        UpdateWagons();
+    }
+
+    /// <summary>Walks the trail back from the train, finding a hinge point and then a wagon's place in turn.</summary>
+    public void UpdateWagons()
+    {
+        int n = drivenPath.Count;
+        if (wagons.Count == 0 || n < 2)
+            return;
+        float target = distanceAfterTrain;
+        float covered = 0f;
+        int index = 0;
+        bool hingeDue = true;
+        var hinge = Vector3.Zero;
+        for (int k = 0; k < n - 1; k++)
+        {
+            int newerIndex = n - 1 - k;
+            float coveredNew = covered + drivenPath.StepLength(newerIndex);
+            if (target <= coveredNew)
+            {
+                var newer = drivenPath[newerIndex];
+                var older = drivenPath[newerIndex - 1];
+                float span = coveredNew - covered;
+                float f = span > 0f ? Math.Clamp((target - covered) / span, 0f, 1f) : 0f;
+                var point = newer + f * (older - newer);
+                if (hingeDue)
+                {
+                    hinge = point;
+                    target += distanceAfterHinge;
+                    hingeDue = false;
+                }
+                else
+                {
+                    var t = wagons[index].transform;
+                    t.SetPositionAndRotation(point, LookAlong(hinge - point));
+                    index++;
+                    if (index == wagons.Count)
+                        return;
+                    target += distanceAfterWagon;
+                    hingeDue = true;
+                }
+            }
+            covered = coveredNew;
+        }
+    }
+
+    /// <summary>
+    /// The rotation that points +z along <paramref name="direction"/> with world up as up. The
+    /// board is flat, so this is mostly a turn about y, built straight from the half angle.
+    /// </summary>
+    private static Quaternion LookAlong(Vector3 direction)
+    {
+        float lengthXZ = MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z);
+        if (direction.Y != 0f || lengthXZ < 1e-6f)
+            return Rotations.LookRotation(direction, Vector3.UnitY);
+        float cos = direction.Z / lengthXZ;
+        float halfCos = MathF.Sqrt(MathF.Max(0f, (1f + cos) * 0.5f));
+        float halfSin = MathF.CopySign(MathF.Sqrt(MathF.Max(0f, (1f - cos) * 0.5f)), direction.X);
+        return new Quaternion(0f, halfSin, 0f, halfCos);
+    }
+
+    public Wagon AddWagon()
+    {
+        if (wagonTemplate is null)
+            throw new InvalidOperationException("The wagon controller has no wagon template.");
+        var go = wagonTemplate.Instantiate(offBoard, Quaternion.Identity);
+        var wagon = go.GetComponent<Wagon>() ?? throw new InvalidOperationException($"Template '{wagonTemplate.name}' has no Wagon.");
+        wagon.GetAnimator()?.SetFloat("random", World.current!.random.value);
+        wagons.Add(wagon);
+        UpdateWagons();
+        ApplyVisualToWagon(wagon);
+        return wagon;
+    }
+
+    /// <summary>Dresses a wagon in the selected train's look; all wagons share one material, so a new texture reaches every one.</summary>
+    public void ApplyVisualToWagon(Wagon w)
+    {
+        if (w.defaultVisual is null)
+            return;
+        if (wagonVisualReplacement is not null)
+        {
+            var old = w.defaultVisual.transform;
+            var replacement = wagonVisualReplacement.Instantiate(old.parent);
+            replacement.transform.SetLocalPositionAndRotation(old.localPosition, old.localRotation);
+            replacement.transform.localScale = old.localScale;
+            Destroy(w.defaultVisual);
+            w.defaultVisual = replacement;
+        }
+        var defaultRenderer = w.defaultVisual.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (wagonMaterial is null && defaultRenderer?.sharedMaterial is { } source)
+            wagonMaterial = new Material(source);
+        if (wagonMaterial is null)
+            return;
+        if (defaultRenderer is not null)
+            defaultRenderer.sharedMaterial = wagonMaterial;
+        var goldRenderer = w.goldVisual?.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (goldRenderer is not null)
+            goldRenderer.sharedMaterial = wagonMaterial;
+        if (wagonTexture is not null)
+            wagonMaterial.mainTexture = wagonTexture;
+        if (wagonMesh is not null && w.defaultVisual.GetComponentInChildren<MeshFilter>(includeInactive: true) is { } filter)
+            filter.sharedMesh = wagonMesh;
+    }
+
+    public void WagonAnimatorSetBool(string key, bool value)
+    {
+        foreach (var wagon in wagons)
+            wagon.GetAnimator()?.SetBool(key, value);
+    }
+
+    public void WagonAnimatorSetTrigger(string key)
+    {
+        foreach (var wagon in wagons)
+            wagon.GetAnimator()?.SetTrigger(key);
+    }
+
+    public void WagonAnimatorSetFloat(string key, float v)
+    {
+        foreach (var wagon in wagons)
+            wagon.GetAnimator()?.SetFloat(key, v);
+    }
+
+    public void UpdateAnimationRandom()
+    {
+        var random = World.current!.random;
+        foreach (var wagon in wagons)
+            wagon.GetAnimator()?.SetFloat("random", random.value);
+    }
+
+    /// <summary>The synchronised trigger runs down the chain: wagon k gets it k × delay later.</summary>
+    public void SendOutTriggers(float delayPerVagon)
+    {
+        for (int k = 0; k < wagons.Count; k++)
+        {
+            var wagon = wagons[k];
+            if (k == 0)
+                wagon.GetAnimator()?.SetTrigger("synchronized_trigger");
+            else
+                Tweens.DelayedCall(k * delayPerVagon, () =>
+                {
+                    if (wagon)
+                        wagon.GetAnimator()?.SetTrigger("synchronized_trigger");
+                });
+        }
+    }
+
+    public void OnInputStart() => WagonAnimatorSetTrigger("input_started");
+
+    public void RemoveLastWagon()
+    {
+        if (wagons.Count == 0)
+            return;
+        Destroy(wagons[^1].gameObject);
+        wagons.RemoveAt(wagons.Count - 1);
+    }
+
+    /// <summary>Each wagon's collider goes off before its object is destroyed, so a wagon on its way out never crashes the train.</summary>
+    public void RemoveAllWagons()
+    {
+        for (int i = wagons.Count - 1; i >= 0; i--)
+        {
+            var wagon = wagons[i];
+            if (!wagon)
+                continue;
+            var collider = wagon.GetComponentInChildren<Collider>(includeInactive: true);
+            if (collider is not null)
+                collider.enabled = false;
+            Destroy(wagon.gameObject);
+        }
+        wagons.Clear();
+    }
+
+    public void Reset()
+    {
+        drivenPath.Clear();
+        RemoveAllWagons();
+    }
+}

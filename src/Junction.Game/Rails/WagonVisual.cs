@@ -1,0 +1,66 @@
+using System.Numerics;
+using Junction.Engine;
+using Junction.Engine.Tweening;
+using Junction.Game.Session;
+
+namespace Junction.Game.Rails;
+
+/// <summary>The rumble of a wagon (or the locomotive) while the train drives, and its hop when the level is won.</summary>
+public sealed class WagonVisual : Component
+{
+    public Train? train;
+    public Tween? tween;
+    public Sequence? jumpSequence;
+
+    protected override void Start()
+    {
+        train = StaticHelper.train;
+        if (train is not null)
+            train.OnReset += Reset;
+    }
+
+    protected override void OnDestroy()
+    {
+        // The train outlives its wagons: a destroyed wagon must not be called on a later reset.
+        if (train is not null)
+            train.OnReset -= Reset;
+    }
+
+    protected override void Update()
+    {
+        if (train is null || !train.driving || train.waitingAtIntersection || !train.alive || train.stoppedOnWin)
+            return;
+        if (tween is null)
+            tween = transform.ShakePosition(0.2f, 0.07f, 10, 90f, false, true).SetAutoKill(false);
+        else if (!tween.IsPlaying())
+            tween.Restart();
+    }
+
+    /// <summary>A hop on the spot with a tilt forwards and back; the loop delay is not used.</summary>
+    public void StartWinAnimation(float startDelay, float loopDelay)
+    {
+        Tweens.DelayedCall(startDelay, () =>
+        {
+            if (!this)
+                return;
+            const float tiltStep = 7f / 60f;
+            var tilt = Tweens.Sequence()
+                .Append(transform.RotateAroundLocalAxes(new Vector3(-20f, 0f, 0f), tiltStep))
+                .Append(transform.RotateAroundLocalAxes(new Vector3(40f, 0f, 0f), tiltStep))
+                .Append(transform.RotateAroundLocalAxes(new Vector3(-20f, 0f, 0f), tiltStep));
+            jumpSequence = Tweens.Sequence()
+                .Append(transform.JumpTo(transform.position, 0.85f, 1, 0.35f))
+                .Join(tilt);
+        });
+    }
+
+    public void Reset()
+    {
+        if (jumpSequence is null)
+            return;
+        jumpSequence.Kill();
+        jumpSequence = null;
+        transform.localPosition = Vector3.Zero;
+        transform.localRotation = Quaternion.Identity;
+    }
+}

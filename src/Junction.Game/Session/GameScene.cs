@@ -1,0 +1,91 @@
+using System.Numerics;
+using Junction.Engine;
+using Junction.Engine.Rendering;
+using Junction.Game.Content;
+using Junction.Game.Levels;
+using Junction.Game.Rails;
+
+namespace Junction.Game.Session;
+
+/// <summary>
+/// The level scene, built in code the way an editor would lay it out: the start-up component
+/// first (its Awake fills the registry before any other controller reads it), then the cameras,
+/// the effects container, the train and the level's controllers.
+/// </summary>
+public static class GameScene
+{
+    public const string NAME = "GameScene";
+    public const string UI_CAMERA = "UICamera";
+    public const int WAGON_LAYER_INDEX = 8;
+    public const float CameraRigZ = 2.5f;
+
+    public static void Register(World world)
+    {
+        if (!world.scenes.IsRegistered(NAME))
+            world.scenes.Register(NAME, _ => Build(world));
+    }
+
+    private static void Build(World world)
+    {
+        world.layers.Define(WAGON_LAYER_INDEX, Train.WAGON_LAYER);
+
+        new GameObject("Runner").AddComponent<Runner>();
+
+        // The board camera looks north and 45° down from (centre, d, −d) of its rig, d = 7 per column
+        // (set by the camera's framing when a level loads); a vertical view of 22.6° then fits a
+        // board to about 90 % of a 9:16 screen's width. The rig lifts the view to the middle rows.
+        var rig = new GameObject("Camera Rig");
+        rig.transform.position = new Vector3(0f, 0f, CameraRigZ);
+        var mainCamera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        mainCamera.transform.SetParent(rig.transform, false);
+        mainCamera.transform.SetLocalPositionAndRotation(new Vector3(4f, 28f, -28f), Rotations.Euler(45f, 0f, 0f));
+        var boardCamera = mainCamera.AddComponent<Camera>();
+        boardCamera.fieldOfView = 22.6f;
+        boardCamera.farClipPlane = 400f;
+        boardCamera.backgroundColor = new Color(0.55f, 0.80f, 0.93f);
+        boardCamera.cullingMask = LayerMask.Everything & ~(1 << LayerMask.UILayer);
+        var uiCamera = new GameObject(UI_CAMERA);
+        uiCamera.transform.SetParent(mainCamera.transform, false);
+        var interfaceCamera = uiCamera.AddComponent<Camera>();
+        interfaceCamera.clearFlags = CameraClearFlags.Depth;
+        interfaceCamera.cullingMask = 1 << LayerMask.UILayer;
+        interfaceCamera.depth = 1f;
+        TrainEffectTemplates.confettiRain.Instantiate(mainCamera.transform).SetActive(false);
+
+        // One soft light from the upper left front.
+        var light = new GameObject("Directional Light");
+        light.transform.rotation = Rotations.LookRotation(new Vector3(-0.4f, -1f, 0.5f), Vector3.UnitY);
+        light.AddComponent<Light>().intensity = 0.45f;
+        world.render.ambientLight = new Color(0.55f, 0.55f, 0.55f);
+
+        new GameObject("Effects").AddComponent<Effects>();
+        new GameObject("ShaderConfig").AddComponent<ShaderConfig>();
+        new GameObject("TrackBatcher").AddComponent<TrackBatcher>();
+        TrainTemplates.train.Instantiate();
+        AddLevelObjects(mainCamera);
+        StaticHelper.gameControllerCalls.keyTemplate = CollectibleTemplates.key;
+    }
+
+    /// <summary>The level's controllers and the camera's framing of the board.</summary>
+    private static void AddLevelObjects(GameObject mainCamera)
+    {
+        var levelController = new GameObject("LevelController").AddComponent<LevelController>();
+        levelController.SetLists(LevelLists.Load());
+        levelController.peepTemplate = CollectibleTemplates.peep;
+        mainCamera.AddComponent<CameraZoom>();
+    }
+
+    /// <summary>A level list of the running scene by name: "tutorial", "main", "bonus" or "epic".</summary>
+    public static LevelList GetLevelList(string listName)
+    {
+        var controller = StaticHelper.levelController ?? throw new InvalidOperationException("The game scene is not loaded.");
+        return listName switch
+        {
+            "tutorial" => controller.tutorialLevels,
+            "main" => controller.mainLevels,
+            "bonus" => controller.bonusLevels,
+            "epic" => controller.epicLevels,
+            _ => throw new ArgumentException($"Unknown level list '{listName}'; the lists are tutorial, main, bonus and epic.", nameof(listName)),
+        } ?? throw new InvalidOperationException($"The level list '{listName}' is not loaded.");
+    }
+}

@@ -8,7 +8,7 @@ public static class Scenarios
     private static readonly (string Name, string Description, Func<HostServices, IDesktopScene> Create)[] Table =
     [
         ("showcase", "engine objects painted by the host: a lit diorama under a level-complete card", Showcase),
-        ("specimen", "the art pieces together: sprites, fonts, panels and a lit diorama", s => new SpecimenScene(s.Resources)),
+        ("artboard", "the art pieces together: sprites, fonts, panels and a lit diorama", s => new ArtBoardScene(s.Resources)),
         ("bare", "the default scene's draw calls replayed straight to raylib, for frame-time comparison", s => new BareScene(s.Resources, Create(Default, s))),
     ];
 

@@ -111,10 +111,10 @@ public sealed class CanvasPainter
         switch (graphic)
         {
             case Image image:
-                PaintImage(image, local, ToRaylib(color));
+                PaintImage(image, local, RaylibColors.From(color));
                 break;
             case Text text:
-                PaintText(text, rect, local, ToRaylib(color));
+                PaintText(text, rect, local, RaylibColors.From(color));
                 break;
         }
         if (ratio > 0f)
@@ -155,7 +155,7 @@ public sealed class CanvasPainter
     {
         if (image.fillMethod == FillMethod.Radial360)
         {
-            PaintRadial(image, WhiteTexture(), new Rectangle(0f, 0f, 1f, 1f), local, color);
+            PaintRadial(image, DrawCalls.WhiteTexture, new Rectangle(0f, 0f, 1f, 1f), local, color);
             return;
         }
         var (part, _) = LinearFill(image, local);
@@ -243,7 +243,7 @@ public sealed class CanvasPainter
             : text.fontSize;
         var (alignX, alignY) = Alignment(text.alignment);
         var style = TextStyle.Plain(color);
-        var effect = ToRaylib(text.effectColor * new EngineColor(1f, 1f, 1f, color.A / 255f));
+        var effect = RaylibColors.From(text.effectColor * new EngineColor(1f, 1f, 1f, color.A / 255f));
         if (text.effect == TextEffect.Shadow)
             style = style with { ShadowColor = effect, ShadowOffset = new Vector2(text.effectDistance.X, -text.effectDistance.Y) };
         else if (text.effect == TextEffect.Outline)
@@ -331,18 +331,4 @@ public sealed class CanvasPainter
         return new Rectangle(r.X, r.Y + (r.Height - h) / 2f, r.Width, h);
     }
 
-    private static Texture2D WhiteTexture() => new()
-    {
-        Id = Rlgl.GetTextureIdDefault(),
-        Width = 1,
-        Height = 1,
-        Mipmaps = 1,
-        Format = PixelFormat.UncompressedR8G8B8A8,
-    };
-
-    public static RaylibColor ToRaylib(EngineColor c) => new(
-        (byte)Math.Clamp((int)MathF.Round(c.r * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.g * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.b * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.a * 255f), 0, 255));
 }

@@ -10,7 +10,16 @@ namespace Junction.Desktop.Rendering;
 public sealed class DrawCalls
 {
     private readonly List<DrawCommand> recorded = new(4096);
-    private Texture2D white;
+
+    /// <summary>raylib's own 1×1 white texture, for flat colour that batches with sprites.</summary>
+    public static Texture2D WhiteTexture => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 
     public int Meshes { get; private set; }
     public int Quads { get; private set; }
@@ -89,7 +98,7 @@ public sealed class DrawCalls
 
     /// <summary>A flat rectangle (drawn from the white texture so it batches with sprites).</summary>
     public void Rectangle(Rectangle destination, Color color) =>
-        Quad(WhiteTexture(), new Rectangle(0f, 0f, 1f, 1f), destination, color);
+        Quad(WhiteTexture, new Rectangle(0f, 0f, 1f, 1f), destination, color);
 
     public void VerticalGradient(Rectangle destination, Color top, Color bottom)
     {
@@ -370,12 +379,5 @@ public sealed class DrawCalls
     {
         if (Recording)
             recorded.Add(command);
-    }
-
-    private Texture2D WhiteTexture()
-    {
-        if (white.Id == 0)
-            white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        return white;
     }
 }

@@ -74,7 +74,7 @@ public sealed class GpuMeshCache : IDisposable
         if (colorScratch.Length < colors.Length)
             colorScratch = new Color[colors.Length];
         for (int i = 0; i < colors.Length; i++)
-            colorScratch[i] = CanvasPainter.ToRaylib(colors[i]);
+            colorScratch[i] = RaylibColors.From(colors[i]);
         return MeshFactory.FromTriangles(mesh.vertices, mesh.triangles, mesh.uv, colorScratch.AsSpan(0, colors.Length), mirrorZ: true);
     }
 

@@ -64,7 +64,7 @@ public sealed class GpuTextureCache : IDisposable
             pixelScratch = new byte[bytes];
         for (int i = 0; i < pixels.Length; i++)
         {
-            var c = CanvasPainter.ToRaylib(pixels[i]);
+            var c = RaylibColors.From(pixels[i]);
             pixelScratch[i * 4] = c.R;
             pixelScratch[i * 4 + 1] = c.G;
             pixelScratch[i * 4 + 2] = c.B;

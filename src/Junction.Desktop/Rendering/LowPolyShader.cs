@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Raylib_cs;
 
 namespace Junction.Desktop.Rendering;
@@ -42,7 +41,7 @@ public sealed class LowPolyShader : IDisposable
     /// <summary>Compiles the shader; needs an open window. Null when the driver rejects it.</summary>
     public static LowPolyShader? Load()
     {
-        var shader = Raylib.LoadShaderFromMemory(ReadSource("lowpoly.vs"), ReadSource("lowpoly.fs"));
+        var shader = Raylib.LoadShaderFromMemory(ShaderSources.Read("lowpoly.vs"), ShaderSources.Read("lowpoly.fs"));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             return null;
         return new LowPolyShader(shader);
@@ -76,13 +75,5 @@ public sealed class LowPolyShader : IDisposable
         if (shader.Id != 0)
             Raylib.UnloadShader(shader);
         shader = default;
-    }
-
-    private static string ReadSource(string name)
-    {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Junction.Shaders." + name)
-            ?? throw new InvalidOperationException($"Shader source '{name}' is missing from the build.");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 }

@@ -6,7 +6,6 @@ using EngineColor = Junction.Engine.Color;
 using RaylibColor = Raylib_cs.Color;
 using EngineMaterial = Junction.Engine.Rendering.Material;
 using EngineMesh = Junction.Engine.Rendering.Mesh;
-using Transform = Junction.Engine.Transform;
 
 namespace Junction.Desktop.Rendering;
 
@@ -57,7 +56,7 @@ public sealed class StaticBatches : IDisposable
                 continue;
             var material = renderer.sharedMaterial;
             var mesh = renderer.mesh;
-            if (material is null || material.transparent || mesh is null || renderer.HasPropertyBlock() || OnCanvas(renderer.transform))
+            if (material is null || material.transparent || mesh is null || renderer.HasPropertyBlock() || WorldRenderer.OnCanvas(renderer.transform))
             {
                 Leave(renderer);
                 continue;
@@ -175,7 +174,7 @@ public sealed class StaticBatches : IDisposable
             for (int i = 0; i < mesh.vertexCount; i++)
             {
                 uvs.Add(meshUv.IsEmpty ? Vector2.Zero : meshUv[i]);
-                colors.Add(CanvasPainter.ToRaylib(meshColors.IsEmpty ? EngineColor.white : meshColors[i]));
+                colors.Add(RaylibColors.From(meshColors.IsEmpty ? EngineColor.white : meshColors[i]));
             }
         }
         // A mirroring matrix turns a part inside out; its faces are turned back when merged.
@@ -206,14 +205,6 @@ public sealed class StaticBatches : IDisposable
         foreach (var renderer in forgotten)
             members.Remove(renderer);
         forgotten.Clear();
-    }
-
-    private static bool OnCanvas(Transform transform)
-    {
-        for (var t = transform.parent; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<Junction.Engine.UI.Canvas>() is not null)
-                return true;
-        return false;
     }
 
     private static void Release(StaticBatch batch)

@@ -211,7 +211,7 @@ public sealed class WorldRenderer : IDisposable
         renderer.isActiveAndEnabled && LayerMask.Contains(cullingMask, renderer.gameObject.layer) && !(worldOnly && OnCanvas(renderer.transform));
 
     /// <summary>Objects on a canvas belong to the interface's drawing, not to the world's cameras.</summary>
-    private static bool OnCanvas(Transform transform)
+    public static bool OnCanvas(Transform transform)
     {
         for (var t = transform.parent; t is not null; t = t.parent)
             if (t.gameObject.GetComponent<Canvas>() is not null)
@@ -258,7 +258,7 @@ public sealed class WorldRenderer : IDisposable
         }
         var values = new Vector4(renderer.ResolveFloat(RatioId), renderer.ResolveFloat(ManualTimeId), renderer.ResolveInt(TextureIndexId), paletteColumns);
         SetObjectValues(values);
-        material.Color = CanvasPainter.ToRaylib(color);
+        material.Color = RaylibColors.From(color);
         material.Draw(draws, gpu, model);
     }
 
@@ -303,7 +303,7 @@ public sealed class WorldRenderer : IDisposable
     private void DrawShadows(World world, IReadOnlyList<Renderer> renderers, int cullingMask, bool worldOnly)
     {
         var shadows = resources.Shadows;
-        var tint = CanvasPainter.ToRaylib(world.render.blobShadowMaterial?.color ?? DefaultShadow);
+        var tint = RaylibColors.From(world.render.blobShadowMaterial?.color ?? DefaultShadow);
         bool begun = false;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -354,7 +354,7 @@ public sealed class WorldRenderer : IDisposable
                 float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
                 var r = (right * cos + up * sin) * half;
                 var u = (up * cos - right * sin) * half;
-                draws.Quad3D(texture, centre - r + u, centre - r - u, centre + r - u, centre + r + u, uv, CanvasPainter.ToRaylib(p.color * tint));
+                draws.Quad3D(texture, centre - r + u, centre - r - u, centre + r - u, centre + r + u, uv, RaylibColors.From(p.color * tint));
             }
         }
         if (begun)
@@ -407,7 +407,7 @@ public sealed class WorldRenderer : IDisposable
         return new Rectangle(topLeft.X, topLeft.Y, r.width * box.Scale, r.height * box.Scale);
     }
 
-    private static RaylibColor Opaque(EngineColor c) => CanvasPainter.ToRaylib(new EngineColor(c.r, c.g, c.b, 1f));
+    private static RaylibColor Opaque(EngineColor c) => RaylibColors.From(new EngineColor(c.r, c.g, c.b, 1f));
 
     private readonly record struct DrawItem(MeshRenderer Renderer, float DistanceSquared);
 

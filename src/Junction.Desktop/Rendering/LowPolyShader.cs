@@ -16,7 +16,7 @@ public sealed class LowPolyShader : IDisposable
     public static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
 
     private readonly int ratio, manualTime, textureIndex, paletteColumns;
-    private readonly int curveStart, curveStrength, lightDirection, ambient, diffuse;
+    private readonly int curveStart, curveStrength, curveScale, lightDirection, ambient, diffuse;
     private Shader shader;
 
     private LowPolyShader(Shader shader)
@@ -28,11 +28,13 @@ public sealed class LowPolyShader : IDisposable
         paletteColumns = Raylib.GetShaderLocation(shader, "_PaletteColumns");
         curveStart = Raylib.GetShaderLocation(shader, "_G_WorldCurveStart");
         curveStrength = Raylib.GetShaderLocation(shader, "_G_WorldCurveStrength");
+        curveScale = Raylib.GetShaderLocation(shader, "curveScale");
         lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         ambient = Raylib.GetShaderLocation(shader, "ambient");
         diffuse = Raylib.GetShaderLocation(shader, "diffuse");
         SetLight(RenderSpace.Mirror(DefaultLightDirection), new Vector3(DefaultAmbient), new Vector3(DefaultDiffuse));
-        SetWorldCurve(float.MaxValue, 0f);
+        Raylib.SetShaderValue(shader, curveScale, WorldCurve.Scale, ShaderUniformDataType.Float);
+        SetWorldCurve(WorldCurve.None);
         SetObject(0f, 0f, 0, 0);
     }
 
@@ -55,10 +57,10 @@ public sealed class LowPolyShader : IDisposable
         Raylib.SetShaderValue(shader, diffuse, diffuseColor, ShaderUniformDataType.Vec3);
     }
 
-    public void SetWorldCurve(float start, float strength)
+    public void SetWorldCurve(WorldCurve curve)
     {
-        Raylib.SetShaderValue(shader, curveStart, start, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, curveStrength, strength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, curveStart, curve.Start, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, curveStrength, curve.Strength, ShaderUniformDataType.Float);
     }
 
     /// <summary>The per-object values: grey ratio, blink time, palette column and palette width (0: none).</summary>

@@ -47,6 +47,7 @@ public sealed class WorldRenderer : IDisposable
     private Vector4 lastObjectValues = new(float.NaN);
     private Matrix4x4 currentView;
     private ShaderProperties? globals;
+    private WorldCurve curve = WorldCurve.None;
 
     public WorldRenderer(HostResources resources)
     {
@@ -123,7 +124,7 @@ public sealed class WorldRenderer : IDisposable
                 ? RenderSpace.Orthographic(camera.orthographicSize, screen.Width / screen.Height, camera.nearClipPlane, camera.farClipPlane)
                 : RenderSpace.Perspective(camera.fieldOfView, screen.Width / screen.Height, camera.nearClipPlane, camera.farClipPlane);
             var viewMatrix = RenderSpace.View(camera.transform.position, camera.transform.rotation);
-            BeginView(projection, viewMatrix, screen);
+            BeginView(projection, viewMatrix, screen, bent: false);
             DrawSubtree(view.transform, camera.cullingMask);
             EndView(screen);
             return;
@@ -317,7 +318,7 @@ public sealed class WorldRenderer : IDisposable
                 begun = true;
             }
             renderer.GetBlobShadow(out var centre, out var heading);
-            shadows.Add(RenderSpace.Mirror(centre), RenderSpace.Mirror(heading), renderer.blobShadowRadius,
+            shadows.Add(curve.Bend(RenderSpace.Mirror(centre), currentView), RenderSpace.Mirror(heading), renderer.blobShadowRadius,
                 renderer.blobShadowRadius * renderer.blobShadowStretch, tint);
         }
         if (begun)
@@ -348,7 +349,7 @@ public sealed class WorldRenderer : IDisposable
             var toWorld = system.particleToWorldMatrix;
             foreach (ref readonly var p in system.particles)
             {
-                var centre = RenderSpace.Mirror(Vector3.Transform(p.position, toWorld));
+                var centre = curve.Bend(RenderSpace.Mirror(Vector3.Transform(p.position, toWorld)), currentView);
                 float half = p.size * 0.5f;
                 float angle = p.rotation * Rotations.Deg2Rad;
                 float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
@@ -375,16 +376,18 @@ public sealed class WorldRenderer : IDisposable
         }
         resources.Shader.SetLight(RenderSpace.Mirror(direction), ambient, diffuse);
         globals = render.globals;
-        if (globals.TryGetFloat(CurveStartId, out float start) && globals.TryGetFloat(CurveStrengthId, out float strength))
-            resources.Shader.SetWorldCurve(start, strength);
-        else
-            resources.Shader.SetWorldCurve(float.MaxValue, 0f);
+        curve = globals.TryGetFloat(CurveStartId, out float start) && globals.TryGetFloat(CurveStrengthId, out float strength)
+            ? new WorldCurve(start, strength)
+            : WorldCurve.None;
+        resources.Shader.SetWorldCurve(curve);
         lastObjectValues = new Vector4(float.NaN);
     }
 
-    private void BeginView(Matrix4x4 projection, Matrix4x4 view, Rectangle viewport)
+    private void BeginView(Matrix4x4 projection, Matrix4x4 view, Rectangle viewport, bool bent = true)
     {
         currentView = view;
+        // Only the world bends; models shown on the interface stay as they are.
+        resources.Shader.SetWorldCurve(bent ? curve : WorldCurve.None);
         draws.BeginView(Matrix4x4.Transpose(projection), Matrix4x4.Transpose(view), viewport);
         lastObjectValues = new Vector4(float.NaN);
     }
@@ -397,7 +400,7 @@ public sealed class WorldRenderer : IDisposable
         float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         float left = -box.Offset.X / box.Scale, right = (w - box.Offset.X) / box.Scale;
         float top = box.Reference.Y + box.Offset.Y / box.Scale, bottom = box.Reference.Y - (h - box.Offset.Y) / box.Scale;
-        BeginView(RenderSpace.Ortho(left, right, bottom, top, -5000f, 5000f), Matrix4x4.Identity, default);
+        BeginView(RenderSpace.Ortho(left, right, bottom, top, -5000f, 5000f), Matrix4x4.Identity, default, bent: false);
     }
 
     private static Rectangle ViewportOf(Camera camera, World world, Letterbox box)

@@ -206,8 +206,9 @@ public class GameControllerTests
     [Fact]
     public void Developer_keys_win_add_coins_and_enter_the_chest_room()
     {
-        Assert.True(BuildFlags.development); // tests run the Debug build
         var s = new SessionFixture();
+        s.world.Extension<DevelopmentSwitch>().on = true;
+        Assert.True(BuildFlags.development);
         void Press(KeyCode key)
         {
             s.world.input.FeedKey(key, true);

@@ -59,7 +59,7 @@ public static class GameScene
         // One soft light from the upper left front.
         var light = new GameObject("Directional Light");
         light.transform.rotation = Rotations.LookRotation(new Vector3(-0.4f, -1f, 0.5f), Vector3.UnitY);
-        light.AddComponent<Light>().intensity = 0.45f;
+        light.AddComponent<Light>().intensity = 1f;
         world.render.ambientLight = new Color(0.55f, 0.55f, 0.55f);
 
         new GameObject("Effects").AddComponent<Effects>();

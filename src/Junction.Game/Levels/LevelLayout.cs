@@ -119,7 +119,7 @@ public sealed class LevelLayout : Component
         }
         if (n <= 0)
             return;
-        var keyTemplate = StaticHelper.gameControllerCalls.keyTemplate;
+        var keyTemplate = StaticHelper.gameController.keyTemplate;
         if (keyTemplate is null)
         {
             Log.Error("<color=orange>[Levels] </color>No key template: {0} key(s) not placed.", n);
@@ -160,6 +160,7 @@ public sealed class LevelLayout : Component
         }
         SetNumTotalCollectibles(count);
         Log.Info("<color=orange>[Levels] </color>Setup total peeps:{0}", count);
+        StaticHelper.screens.UpdateCollectibleCount();
     }
 
     public void SetNumTotalCollectibles(int amount)

@@ -4,6 +4,7 @@ using Junction.Engine.Rendering;
 using Junction.Game.Content;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
+using Junction.Game.Trains;
 using Junction.Game.Services.Audio;
 
 namespace Junction.Game.Session;
@@ -11,7 +12,7 @@ namespace Junction.Game.Session;
 /// <summary>
 /// The level scene, built in code the way an editor would lay it out: the start-up component
 /// first (its Awake fills the registry before any other controller reads it), then the cameras,
-/// the effects container, the train and the level's controllers.
+/// the effects container, the train, the game and mission controllers, and the level's controllers.
 /// </summary>
 public static class GameScene
 {
@@ -20,13 +21,14 @@ public static class GameScene
     public const int WAGON_LAYER_INDEX = 8;
     public const float CameraRigZ = 2.5f;
 
-    public static void Register(World world)
+    /// <summary>Makes the scene loadable by name; <paramref name="levels"/> replaces the content's level lists (tests, tools).</summary>
+    public static void Register(World world, LevelLists? levels = null)
     {
         if (!world.scenes.IsRegistered(NAME))
-            world.scenes.Register(NAME, _ => Build(world));
+            world.scenes.Register(NAME, _ => Build(world, levels ?? LevelLists.Load()));
     }
 
-    private static void Build(World world)
+    private static void Build(World world, LevelLists levels)
     {
         world.layers.Define(WAGON_LAYER_INDEX, Train.WAGON_LAYER);
 
@@ -57,7 +59,7 @@ public static class GameScene
         // One soft light from the upper left front.
         var light = new GameObject("Directional Light");
         light.transform.rotation = Rotations.LookRotation(new Vector3(-0.4f, -1f, 0.5f), Vector3.UnitY);
-        light.AddComponent<Light>().intensity = 0.45f;
+        light.AddComponent<Light>().intensity = 1f;
         world.render.ambientLight = new Color(0.55f, 0.55f, 0.55f);
 
         new GameObject("Effects").AddComponent<Effects>();
@@ -65,15 +67,29 @@ public static class GameScene
         new GameObject("ShaderConfig").AddComponent<ShaderConfig>();
         new GameObject("TrackBatcher").AddComponent<TrackBatcher>();
         TrainTemplates.train.Instantiate().AddComponent<TrainAudio>();
-        AddLevelObjects(mainCamera);
-        StaticHelper.gameControllerCalls.keyTemplate = CollectibleTemplates.key;
+        AddSessionObjects();
+        AddLevelObjects(mainCamera, levels);
+        CollectionObjects.Add();
+    }
+
+    /// <summary>
+    /// The game controller, then the mission controller: the level controller subscribes to the
+    /// game controller when it wakes, and the train collection to the missions.
+    /// </summary>
+    private static void AddSessionObjects()
+    {
+        var gameController = new GameObject("GameController").AddComponent<GameController>();
+        gameController.keyTemplate = CollectibleTemplates.key;
+        gameController.coinTemplate = CollectibleTemplates.coin;
+        gameController.uiGemTemplate = CollectibleTemplates.gem;
+        new GameObject("MissionController").AddComponent<MissionController>().missions = MissionList.Load();
     }
 
     /// <summary>The level's controllers and the camera's framing of the board.</summary>
-    private static void AddLevelObjects(GameObject mainCamera)
+    private static void AddLevelObjects(GameObject mainCamera, LevelLists levels)
     {
         var levelController = new GameObject("LevelController").AddComponent<LevelController>();
-        levelController.SetLists(LevelLists.Load());
+        levelController.SetLists(levels);
         levelController.peepTemplate = CollectibleTemplates.peep;
         mainCamera.AddComponent<CameraZoom>();
     }

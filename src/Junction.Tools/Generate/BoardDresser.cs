@@ -33,7 +33,8 @@ public static class BoardDresser
         float collectibleCoverage = 0.6f,
         float decorationDensity = 0.5f,
         LevelEnvironment? environment = null,
-        string note = "");
+        string note = "",
+        float cornerPassengers = 0f);
 
     public static LevelFile Build(ConnectionMap map, Dress dress, Random random, string name)
     {
@@ -55,7 +56,10 @@ public static class BoardDresser
 
         var claimed = new HashSet<(int, int)>();
         if (dress.type == LevelLayout.Type.Regular)
+        {
             PlacePlatforms(level, map, spawn, dress.platforms, dress.perPlatform, random, claimed);
+            LineCorners(level, spawn, dress.cornerPassengers, random);
+        }
         else
             PlaceCollectibles(level, spawn, dress.collectibleCoverage, random, dress.type == LevelLayout.Type.Epic ? level.gems : level.coins);
         PlaceDecorations(level, map, board, dress.decorationDensity, random, claimed);
@@ -136,6 +140,21 @@ public static class BoardDresser
         return platform;
     }
 
+    /// <summary>Passengers placed by hand on the outside of a share of the corners, two to a corner.</summary>
+    private static void LineCorners(LevelFile level, Vector2 spawn, float share, Random random)
+    {
+        var corners = level.rails.Where(p => p.kind == RailKind.Corner).ToList();
+        Shuffle(corners, random);
+        foreach (var corner in corners.Take((int)MathF.Round(corners.Count * share)))
+        {
+            foreach (var point in AlongTrack(corner, SpotOffset))
+            {
+                if (Vector2.Distance(point, spawn) >= SpawnKeepClear)
+                    level.peeps.Add(Round(point));
+            }
+        }
+    }
+
     private static void PlaceCollectibles(LevelFile level, Vector2 spawn, float coverage, Random random, List<Vector2> into)
     {
         var pieces = level.rails.Where(p => !p.kind.IsJunction()).ToList();
@@ -151,8 +170,11 @@ public static class BoardDresser
         }
     }
 
-    /// <summary>Points on a piece's centre line: two along a straight, two on a corner's arc.</summary>
-    public static IEnumerable<Vector2> AlongTrack(LevelRailPiece piece)
+    /// <summary>
+    /// Points along a piece: two along a straight, two on a corner's arc at a third and two thirds of
+    /// the way; <paramref name="outward"/> moves them off the centre line, on a corner to the outside of its turn.
+    /// </summary>
+    public static IEnumerable<Vector2> AlongTrack(LevelRailPiece piece, float outward = 0f)
     {
         var open = ConnectionsExtensions.Sides.Where(s => (piece.sides & s) != 0).ToArray();
         var a = piece.SideMidpoint(open[0]) - piece.center;
@@ -163,14 +185,13 @@ public static class BoardDresser
             yield return piece.center + b * 0.5f;
             yield break;
         }
-        // A quarter circle of radius 1 about the corner the two sides share, at a third and two thirds of the way.
+        // A quarter circle of radius 1 about the corner the two sides share.
         var corner = piece.center + a + b;
+        float radius = 1f + outward;
         foreach (float share in new[] { 1f / 3f, 2f / 3f })
         {
             float angle = share * MathF.PI * 0.5f;
-            var from = -b;
-            var to = -a;
-            yield return corner + from * MathF.Cos(angle) + to * MathF.Sin(angle);
+            yield return corner - radius * (b * MathF.Cos(angle) + a * MathF.Sin(angle));
         }
     }
 

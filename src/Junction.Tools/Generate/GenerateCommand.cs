@@ -27,6 +27,7 @@ public static class GenerateCommand
         public (int min, int max) platforms = (2, 5);
         public (int min, int max) perPlatform = (2, 2);
         public (float min, float max) coverage = (0.5f, 0.8f);
+        public (float min, float max) cornerPassengers = (0f, 0f);
         public string? map;
         public string? outDir;
         public bool solve;
@@ -174,7 +175,8 @@ public static class GenerateCommand
             int perPlatform = Ramp(options.perPlatform, tier, random);
             var name = names.Next(random);
             var dress = new BoardDresser.Dress(type, platforms, (perPlatform, Math.Min(perPlatform + 1, options.perPlatform.max)), coverage, 0.5f, environment,
-                $"Generated (seed {options.seed}): {map.columns} x {map.rows}, {map.junctions} junctions; map {map}");
+                $"Generated (seed {options.seed}): {map.columns} x {map.rows}, {map.junctions} junctions; map {map}",
+                options.cornerPassengers.min + (options.cornerPassengers.max - options.cornerPassengers.min) * tier);
             var level = BoardDresser.Build(map, dress, random, name);
             level.version = options.version;
             var problems = LevelValidator.Validate(LevelFiles.WithSolution(level, "R"));
@@ -252,6 +254,7 @@ public static class GenerateCommand
                 "--platforms" => TryRange(Value(), out options.platforms, 0, 20),
                 "--per-platform" => TryRange(Value(), out options.perPlatform, 1, 3),
                 "--coverage" => TryFloatRange(Value(), out options.coverage),
+                "--corner-passengers" => TryFloatRange(Value(), out options.cornerPassengers, allowZero: true),
                 "--map" => (options.map = Value()) is not null,
                 "--out" => (options.outDir = Value()) is not null,
                 "--environments" => (Value() is { } e) && (options.environments = e.Split(',', StringSplitOptions.RemoveEmptyEntries)).Length > 0,
@@ -287,14 +290,14 @@ public static class GenerateCommand
         return true;
     }
 
-    private static bool TryFloatRange(string? text, out (float min, float max) range)
+    private static bool TryFloatRange(string? text, out (float min, float max) range, bool allowZero = false)
     {
         range = default;
         var parts = text?.Split('-') ?? [];
         if (parts.Length is < 1 or > 2
             || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float min)
             || !float.TryParse(parts[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out float max)
-            || min > max || min <= 0f || max > 1f)
+            || min > max || min < 0f || (min == 0f && !allowZero) || max > 1f)
             return false;
         range = (min, max);
         return true;
@@ -303,7 +306,7 @@ public static class GenerateCommand
     private static void PrintUsage()
     {
         Console.WriteLine("usage: generate --kind main|bonus|epic|tutorial [--count N] [--seed S] [--columns A-B] [--rows A-B]");
-        Console.WriteLine("                [--loops A-B] [--junctions A-B] [--platforms A-B] [--per-platform A-B] [--coverage F-G] [--map TEXT]");
+        Console.WriteLine("                [--loops A-B] [--junctions A-B] [--platforms A-B] [--per-platform A-B] [--coverage F-G] [--corner-passengers F-G] [--map TEXT]");
         Console.WriteLine("                [--environments NAME:PRESET+PRESET,...] [--version V] [--out DIR]");
         Console.WriteLine("                [--solve [--draws N] [--seconds S] [--pool F]] [--list]");
         Console.WriteLine("  candidate levels from random connection maps (rows north first, e.g. \"6,12/3,9\"): every side");

@@ -69,7 +69,7 @@ public static class PortraitView
         };
         var world = new World(1);
         var host = new HeadlessHost(world);
-        Scenarios.StartLevel(world, LevelFiles.TemplateForStudy(level), level.type);
+        Verify.LevelReplay.StartLevel(world, LevelFiles.TemplateForStudy(level), level.type);
         host.RunFrames(90);
         var camera = Camera.main ?? throw new InvalidOperationException("The game scene has no main camera.");
         var t = camera.transform;

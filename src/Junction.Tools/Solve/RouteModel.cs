@@ -89,7 +89,7 @@ public sealed class RouteModel
     public static RouteModel Build(LevelFile file, ObjectTemplate template)
     {
         var world = new World(1);
-        Scenarios.StartLevel(world, template, file.type);
+        Verify.LevelReplay.StartLevel(world, template, file.type);
         var model = new RouteModel { name = file.name, type = file.type };
         model.Read(StaticHelper.levelController, StaticHelper.train);
         return model;

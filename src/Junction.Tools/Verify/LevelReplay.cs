@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Game.Content;
 using Junction.Game.Levels;
 using Junction.Game.Session;
 
@@ -14,6 +15,19 @@ public static class LevelReplay
 {
     public const float MaxSeconds = 300f;
 
+    private static readonly Lazy<LevelLists> sceneLists = new(LevelLists.Load, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>
+    /// Loads the game scene in a fresh world with the shipped level lists read once for the whole
+    /// process (play never changes them), so a tool that loads the scene for every replay does not
+    /// read every level file each time; the level to play is loaded after it.
+    /// </summary>
+    public static Scenarios.LevelRun StartLevel(World world, ObjectTemplate template, LevelLayout.Type type)
+    {
+        GameScene.Register(world, sceneLists.Value);
+        return Scenarios.StartLevel(world, template, type);
+    }
+
     public sealed record Outcome(uint seed, string result, int picked, int total, int moves, float seconds)
     {
         public bool won => result == "win" && picked == total && total > 0;
@@ -26,7 +40,7 @@ public static class LevelReplay
     {
         var world = new World(seed);
         var host = new HeadlessHost(world);
-        var run = Scenarios.StartLevel(world, template, type);
+        var run = StartLevel(world, template, type);
         var (result, seconds) = run.PlayHeadless(host, swipes, MaxSeconds);
         var level = StaticHelper.levelController.currentLevel!;
         return new Outcome(seed, result, level.GetNumPickedUpCollectibles(), level.GetNumTotalCollectibles(), StaticHelper.train.numMoves, seconds);

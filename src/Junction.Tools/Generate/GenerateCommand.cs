@@ -57,7 +57,11 @@ public static class GenerateCommand
         var folder = options.list ? Path.Combine(ToolPaths.levels, options.kind) : options.outDir ?? "generated";
         Directory.CreateDirectory(folder);
         var existing = options.list ? ReadList(folder, type) : [];
-        var names = new LevelNames(existing.Select(e => e.level.name).Concat(Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension))!);
+        // Names stay unique over every list, so a level object's name tells which level it is.
+        var taken = Directory.Exists(ToolPaths.levels)
+            ? Directory.GetFiles(ToolPaths.levels, "*.json", SearchOption.AllDirectories).Select(Path.GetFileNameWithoutExtension)
+            : [];
+        var names = new LevelNames(taken.Concat(Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension))!);
 
         int wanted = options.solve && options.map is null ? (int)Math.Ceiling(options.count * options.poolFactor) : options.count;
         List<(LevelFile level, ConnectionMap map)> candidates;

@@ -27,6 +27,21 @@ public static class CurveReport
         File.WriteAllLines(path, new[] { HEADER }.Concat(all));
     }
 
+    /// <summary>Replaces one level's row after it was solved again; nothing when the file or the row is not there.</summary>
+    public static void UpdateRow(string path, string listName, int position, LevelFile level, LevelSolver.Report report)
+    {
+        if (!File.Exists(path))
+            return;
+        var prefix = $"{listName}\t{position}\t{level.name}\t";
+        var lines = File.ReadAllLines(path);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].StartsWith(prefix, StringComparison.Ordinal))
+                lines[i] = Row(listName, position, level, report);
+        }
+        File.WriteAllLines(path, lines);
+    }
+
     /// <summary>What one load gives to collect: the fixed collectibles and the passengers drawn.</summary>
     public static int Collectibles(LevelFile level) => level.coins.Count + level.gems.Count + level.peeps.Count
         + (int)Math.Round(LevelValidator.DefaultPeepsPerSpawnPoint * level.platforms.Sum(p => p.spawnPoints.Count), MidpointRounding.ToEven);

@@ -39,6 +39,10 @@ public static class GenerateCommand
         public int version = 1;
     }
 
+    /// <summary>The widest board of the game's lists; wider ones (up to <see cref="MaxColumns"/>) only measure the solver.</summary>
+    public const int GameColumns = 6;
+    public const int MaxColumns = 12;
+
     public static int Run(string[] args)
     {
         if (args.Length == 0 || args.Contains("--help") || args.Contains("-h"))
@@ -251,8 +255,8 @@ public static class GenerateCommand
                 "--kind" => (options.kind = Value() ?? string.Empty) is "main" or "bonus" or "epic" or "tutorial",
                 "--count" => int.TryParse(Value(), out options.count) && options.count > 0,
                 "--seed" => int.TryParse(Value(), out options.seed),
-                "--columns" => TryRange(Value(), out options.columns, 2, 6),
-                "--rows" => TryRange(Value(), out options.rows, 2, 12),
+                "--columns" => TryRange(Value(), out options.columns, 2, MaxColumns),
+                "--rows" => TryRange(Value(), out options.rows, 2, 2 * MaxColumns),
                 "--loops" => TryRange(Value(), out options.loops, 1, 8),
                 "--junctions" => TryRange(Value(), out options.junctions, 1, 40),
                 "--platforms" => TryRange(Value(), out options.platforms, 0, 20),
@@ -275,6 +279,11 @@ public static class GenerateCommand
                 error = $"Unknown or incomplete option '{args[i]}'.";
                 return false;
             }
+        }
+        if (options.columns.max > GameColumns && options.list)
+        {
+            error = $"Boards of the game have at most {GameColumns} columns; wider ones are for measuring the solver (use --out).";
+            return false;
         }
         if (options.kind == "tutorial" && options.list)
         {

@@ -23,7 +23,8 @@ public static class LevelSolver
         long nodes,
         TimeSpan searchTime,
         int rejected,
-        IReadOnlyList<LevelReplay.Outcome> outcomes)
+        IReadOnlyList<LevelReplay.Outcome> outcomes,
+        IReadOnlyList<(string route, LevelReplay.Outcome failure)> refusals)
     {
         public bool solved => verdict == RouteSolver.Verdict.Solved;
 
@@ -41,18 +42,22 @@ public static class LevelSolver
         var solver = new RouteSolver(model);
         var seeds = Seeds(options.draws);
         LevelReplay.Outcome[] confirmed = [];
+        var refusals = new List<(string, LevelReplay.Outcome)>();
         bool Confirm(string route)
         {
             var candidate = LevelFiles.WithSolution(level, route);
             var outcomes = LevelReplay.PlayDraws(LevelBuilder.Build(candidate), level.type, candidate.SolutionDirections().ToList(), seeds, options.parallelism);
             if (!outcomes.All(o => o.won))
+            {
+                refusals.Add((route, outcomes.First(o => !o.won)));
                 return false;
+            }
             confirmed = outcomes;
             return true;
         }
         var result = solver.Solve(Confirm, options.maxMoves, TimeSpan.FromSeconds(options.seconds));
         int losing = result.verdict == RouteSolver.Verdict.Solved && options.measureLosing ? solver.LosingBranches(result.route) : 0;
         return new Report(level.name, result.verdict, result.route, result.route.Length, model.junctionCount, losing,
-            confirmed.Length == 0 ? 0f : confirmed.Max(o => o.seconds), result.nodes, clock.Elapsed, result.rejected, confirmed);
+            confirmed.Length == 0 ? 0f : confirmed.Max(o => o.seconds), result.nodes, clock.Elapsed, result.rejected, confirmed, refusals);
     }
 }

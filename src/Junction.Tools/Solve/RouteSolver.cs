@@ -41,6 +41,7 @@ public sealed class RouteSolver
     private double[] cum = new double[4096];
     private Vector2[] trail = new Vector2[4096];
     private int trailCount;
+    private readonly TrailCells trailCells;
 
     private readonly bool[] may;
     private readonly bool[] sure;
@@ -53,6 +54,12 @@ public sealed class RouteSolver
     private ulong touchedHash;
 
     private readonly float signatureLength;
+
+    /// <summary>How much larger than the game's the boxes are taken, so that rounding never turns a near miss into a touch.</summary>
+    public const float SafetyMargin = 0.03f;
+
+    /// <summary>For each halt and item, the fewest moves after which a leg surely touches the item (wagons aside); int.MaxValue when none ever does.</summary>
+    private readonly int[,] movesToItem;
     private readonly Dictionary<ulong, (int budget, bool exact)> failed = new();
     private readonly List<char> route = new();
 
@@ -74,13 +81,80 @@ public sealed class RouteSolver
         var random = new Random(20240917);
         zobristMay = Enumerable.Range(0, n).Select(_ => (ulong)random.NextInt64()).ToArray();
         zobristSure = Enumerable.Range(0, n).Select(_ => (ulong)random.NextInt64()).ToArray();
+        var points = model.legs.SelectMany(l => l.positions).Append(model.spawnPosition).ToList();
+        trailCells = new TrailCells(
+            new Vector2(points.Min(p => p.X), points.Min(p => p.Y)),
+            new Vector2(points.Max(p => p.X), points.Max(p => p.Y)));
         signatureLength = model.maxWagons == 0
             ? 0f
             : model.distanceAfterTrain + (model.maxWagons - 1) * (model.distanceAfterHinge + model.distanceAfterWagon) + model.distanceAfterHinge + 0.5f;
+        movesToItem = MovesToItems(model);
         ResetState();
     }
 
     public long nodesSearched => nodes;
+
+    private static int[,] MovesToItems(RouteModel model)
+    {
+        int halts = model.halts.Count;
+        var result = new int[halts, model.items.Length];
+        var byItem = new List<int>[model.items.Length];
+        for (int i = 0; i < byItem.Length; i++)
+            byItem[i] = new List<int>();
+        for (int l = 0; l < model.legs.Count; l++)
+        {
+            foreach (var touch in model.legs[l].touches)
+            {
+                if (touch.sure)
+                    byItem[touch.item].Add(l);
+            }
+        }
+        for (int h = 0; h < halts; h++)
+        {
+            // Moves from this halt to every other, over the legs.
+            var distance = Enumerable.Repeat(int.MaxValue, halts).ToArray();
+            distance[h] = 0;
+            var queue = new Queue<int>();
+            queue.Enqueue(h);
+            while (queue.Count > 0)
+            {
+                int at = queue.Dequeue();
+                foreach (var choice in model.halts[at].choices)
+                {
+                    int to = model.legs[choice.leg].to;
+                    if (to >= 0 && distance[to] == int.MaxValue)
+                    {
+                        distance[to] = distance[at] + 1;
+                        queue.Enqueue(to);
+                    }
+                }
+            }
+            for (int i = 0; i < model.items.Length; i++)
+            {
+                int best = int.MaxValue;
+                foreach (int l in byItem[i])
+                {
+                    int from = distance[model.legs[l].from];
+                    if (from != int.MaxValue)
+                        best = Math.Min(best, from + 1);
+                }
+                result[h, i] = best;
+            }
+        }
+        return result;
+    }
+
+    /// <summary>The fewest moves that can still gather everything from a halt, counting only the farthest item; int.MaxValue when some item can never be gathered.</summary>
+    private int MovesStillNeeded(int halt)
+    {
+        int needed = 0;
+        for (int i = 0; i < sure.Length; i++)
+        {
+            if (!sure[i] && !model.removedAtSpawn[i])
+                needed = Math.Max(needed, movesToItem[halt, i]);
+        }
+        return needed;
+    }
 
     /// <summary>
     /// Finds the route with the fewest moves that <paramref name="confirm"/> accepts (the caller
@@ -206,6 +280,14 @@ public sealed class RouteSolver
             cutoff = true;
             return false;
         }
+        int needed = MovesStillNeeded(halt);
+        if (needed == int.MaxValue)
+            return false;
+        if (needed > remaining)
+        {
+            cutoff = true;
+            return false;
+        }
         ulong key = Key(halt);
         if (failed.TryGetValue(key, out var known) && (known.exact || known.budget >= remaining))
         {
@@ -275,13 +357,17 @@ public sealed class RouteSolver
             if (sureRemaining == 0)
                 return (LegOutcome.Won, trailMark, undoMark);
         }
-        if (wagons > 0 && WagonAhead(leg.positions[^1], leg.facings[^1], wagons))
+        // The train looks for wagons ahead as it finds the junction, before it is placed on it: from
+        // the pose of the step before, with the wagons still where that step put them.
+        int before = leg.positions.Length - 2;
+        if (wagons > 0 && before >= 0 && WagonAhead(leg.positions[before], leg.facings[before], wagons, trailCount - 2))
             return (LegOutcome.Blocked, trailMark, undoMark);
         return (LegOutcome.Arrived, trailMark, undoMark);
     }
 
     public void Undo(int trailMark, int undoMark)
     {
+        trailCells.RemoveFrom(trailMark, trailCount);
         trailCount = trailMark;
         for (int i = undo.Count - 1; i >= undoMark; i--)
         {
@@ -344,6 +430,7 @@ public sealed class RouteSolver
 
     private void ResetState()
     {
+        trailCells.RemoveFrom(0, trailCount);
         trailCount = 0;
         Array.Clear(may);
         Array.Clear(sure);
@@ -364,16 +451,17 @@ public sealed class RouteSolver
             Array.Resize(ref cum, cum.Length * 2);
         }
         cum[trailCount] = trailCount == 0 ? 0.0 : cum[trailCount - 1] + Vector2.Distance(trail[trailCount - 1], point);
+        trailCells.Add(trailCount, point);
         trail[trailCount++] = point;
     }
 
-    /// <summary>The trail point a distance back from the train, or null while the trail is shorter.</summary>
-    private Vector2? PointBack(double distance)
+    /// <summary>The trail point a distance back from the trail's point <paramref name="head"/>, or null while the trail is shorter.</summary>
+    private Vector2? PointBack(double distance, int head)
     {
-        double target = cum[trailCount - 1] - distance;
+        double target = cum[head] - distance;
         if (target < 0.0)
             return null;
-        int lo = 0, hi = trailCount - 1;
+        int lo = 0, hi = head;
         while (hi - lo > 1)
         {
             int mid = (lo + hi) >> 1;
@@ -387,11 +475,11 @@ public sealed class RouteSolver
         return Vector2.Lerp(trail[lo], trail[hi], f);
     }
 
-    /// <summary>Wagon k: where it stands on the trail and the way it faces (towards its hinge), or null before the trail reaches it.</summary>
-    private (Vector2 centre, Vector2 forward)? Wagon(int k)
+    /// <summary>Wagon k behind the trail's point <paramref name="head"/>: where it stands and the way it faces (towards its hinge), or null before the trail reaches it.</summary>
+    private (Vector2 centre, Vector2 forward)? Wagon(int k, int head)
     {
         double hingeDistance = model.distanceAfterTrain + k * (model.distanceAfterHinge + model.distanceAfterWagon);
-        if (PointBack(hingeDistance + model.distanceAfterHinge) is not { } at || PointBack(hingeDistance) is not { } hinge)
+        if (PointBack(hingeDistance + model.distanceAfterHinge, head) is not { } at || PointBack(hingeDistance, head) is not { } hinge)
             return null;
         var toHinge = hinge - at;
         var forward = toHinge.LengthSquared() > 1e-12f ? Vector2.Normalize(toHinge) : Vector2.UnitY;
@@ -401,27 +489,34 @@ public sealed class RouteSolver
     private bool HitsWagon(Vector2 position, Vector2 facing, int wagons)
     {
         var centre = position + facing * model.trainAhead;
-        float reach = model.trainHalf.Length() + model.wagonHalf.Length();
+        // Most steps pass nowhere near the stretch of trail the wagons stand on.
+        int head = trailCount - 1;
+        double nearest = model.distanceAfterTrain + model.distanceAfterHinge;
+        double farthest = nearest + (wagons - 1) * (model.distanceAfterHinge + model.distanceAfterWagon);
+        if (!trailCells.AnyNear(centre, cum, cum[head] - farthest - 0.5, cum[head] - nearest + 0.5))
+            return false;
+        var half = model.trainHalf + new Vector2(SafetyMargin);
+        float reach = half.Length() + model.wagonHalf.Length();
         for (int k = 0; k < wagons; k++)
         {
-            if (Wagon(k) is not { } w)
+            if (Wagon(k, head) is not { } w)
                 break;
             if (Vector2.DistanceSquared(w.centre, centre) > reach * reach)
                 continue;
-            if (Box2.Overlap(centre, facing, model.trainHalf, w.centre, w.forward, model.wagonHalf))
+            if (Box2.Overlap(centre, facing, half, w.centre, w.forward, model.wagonHalf))
                 return true;
         }
         return false;
     }
 
-    private bool WagonAhead(Vector2 position, Vector2 facing, int wagons)
+    private bool WagonAhead(Vector2 position, Vector2 facing, int wagons, int head)
     {
         var centre = position + facing * RouteModel.WagonAheadDistance;
         for (int k = 0; k < wagons; k++)
         {
-            if (Wagon(k) is not { } w)
+            if (Wagon(k, head) is not { } w)
                 break;
-            if (Box2.SquareOverlaps(centre, RouteModel.WagonAheadHalfSize, w.centre, w.forward, model.wagonHalf))
+            if (Box2.SquareOverlaps(centre, RouteModel.WagonAheadHalfSize + SafetyMargin, w.centre, w.forward, model.wagonHalf))
                 return true;
         }
         return false;
@@ -433,13 +528,20 @@ public sealed class RouteSolver
         ulong h = Mix(touchedHash ^ ((ulong)halt * 0x9E3779B97F4A7C15UL));
         if (signatureLength <= 0f)
             return h;
-        for (float d = 0f; d <= signatureLength; d += 0.5f)
+        // One walk back along the trail, a sample every half unit.
+        int i = trailCount - 1;
+        double head = cum[i];
+        for (double d = 0.0; d <= signatureLength; d += 0.5)
         {
-            if (PointBack(d) is not { } p)
+            double target = head - d;
+            if (target < 0.0)
             {
-                h = Mix(h ^ (ulong)(long)Math.Round(cum[trailCount - 1] * 10.0) ^ 0xABCDEF);
+                h = Mix(h ^ (ulong)(long)Math.Round(head * 10.0) ^ 0xABCDEF);
                 break;
             }
+            while (i > 0 && cum[i - 1] > target)
+                i--;
+            var p = i == 0 ? trail[0] : Vector2.Lerp(trail[i - 1], trail[i], (float)((target - cum[i - 1]) / Math.Max(1e-9, cum[i] - cum[i - 1])));
             h = Mix(h ^ (ulong)(uint)(int)MathF.Round(p.X * 10f) ^ ((ulong)(uint)(int)MathF.Round(p.Y * 10f) << 32));
         }
         return h;

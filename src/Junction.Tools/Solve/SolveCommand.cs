@@ -66,6 +66,8 @@ public static class SolveCommand
             return 1;
         }
         Console.WriteLine($"search: {report.nodes} halts visited, {report.rejected} route(s) refused by the game, {report.searchTime.TotalSeconds:0.00} s");
+        foreach (var (route, failure) in report.refusals)
+            Console.WriteLine($"  refused {string.Join(",", route.Select(c => c.ToString()))}: {failure}");
         if (!report.solved)
         {
             Console.WriteLine(report.verdict == RouteSolver.Verdict.NoRoute
@@ -80,6 +82,8 @@ public static class SolveCommand
         {
             StoreSolution(fullPath, report.route);
             Console.WriteLine($"stored the solution in {fullPath}");
+            if (levelArg is not null)
+                Generate.CurveReport.UpdateRow(Path.Combine(ToolPaths.levels, Generate.CurveReport.FILE), levelArg.Split(':')[0], int.Parse(levelArg.Split(':')[1]), LevelFiles.WithSolution(level, report.route), report);
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"solved {level.name}: moves={report.moves} junctions={report.junctions} losing={report.losingBranches} seconds={report.seconds:0.00} draws={report.outcomes.Count} search={report.searchTime.TotalSeconds:0.00}s"));

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Junction.Game.Content;
 using Junction.Game.Levels;
+using Junction.Tools.Solve;
 
 namespace Junction.Tools.Verify;
 
@@ -14,9 +15,13 @@ public static class LevelVerifier
     /// <summary>The draws the verifier plays: seeds apart from the solver's, so a check is a fresh one.</summary>
     public const uint FirstSeed = 101;
 
-    public sealed record LevelResult(string list, int index, string path, IReadOnlyList<LevelReplay.Outcome> outcomes)
+    /// <summary>
+    /// One level's replays, and its solution replayed in the solver's pessimistic model, which wins
+    /// only if the route wins under every passenger draw and however long the player waits.
+    /// </summary>
+    public sealed record LevelResult(string list, int index, string path, IReadOnlyList<LevelReplay.Outcome> outcomes, string? unproved)
     {
-        public bool passed => outcomes.Count > 0 && outcomes.All(o => o.won);
+        public bool passed => outcomes.Count > 0 && outcomes.All(o => o.won) && unproved is null;
     }
 
     public sealed record Report(IReadOnlyList<LevelContentException> faults, IReadOnlyList<LevelResult> levels, int draws)
@@ -48,11 +53,21 @@ public static class LevelVerifier
             }
         }
         var outcomes = new ConcurrentDictionary<(string list, int index), ConcurrentBag<LevelReplay.Outcome>>();
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallelism) }, job =>
+        var unproved = new ConcurrentDictionary<(string list, int index), string>();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallelism) };
+        Parallel.ForEach(jobs, options, job =>
         {
             var file = job.list.files[job.index]!;
             var outcome = LevelReplay.Play(job.list.levels[job.index]!, job.list.type, file.SolutionDirections().ToList(), job.seed);
             outcomes.GetOrAdd((job.list.name, job.index), _ => new()).Add(outcome);
+        });
+        Parallel.ForEach(jobs.Select(j => (j.list, j.index)).Distinct(), options, job =>
+        {
+            var file = job.list.files[job.index]!;
+            var model = RouteModel.Build(file, job.list.levels[job.index]!);
+            var (outcome, moves) = new RouteSolver(model).Replay(LevelFiles.Route(file));
+            if (outcome != RouteSolver.LegOutcome.Won)
+                unproved[(job.list.name, job.index)] = $"not proved for every draw: the solver's model sees it end {outcome.ToString().ToLowerInvariant()} at move {moves}";
         });
 
         var levels = new List<LevelResult>();
@@ -61,7 +76,7 @@ public static class LevelVerifier
             for (int i = 0; i < list.levels.Count; i++)
             {
                 var played = outcomes.TryGetValue((list.name, i), out var bag) ? bag.OrderBy(o => o.seed).ToList() : [];
-                levels.Add(new LevelResult(list.name, i, list.files[i]?.path ?? $"{list.name}:{i}", played));
+                levels.Add(new LevelResult(list.name, i, list.files[i]?.path ?? $"{list.name}:{i}", played, unproved.GetValueOrDefault((list.name, i))));
             }
         }
         return new Report(faults, levels, draws);

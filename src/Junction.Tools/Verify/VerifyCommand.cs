@@ -43,6 +43,8 @@ public static class VerifyCommand
         foreach (var level in report.levels.Where(l => !l.passed))
         {
             Console.WriteLine($"FAIL {level.path} ({level.list}:{level.index})");
+            if (level.unproved is not null)
+                Console.WriteLine("  " + level.unproved);
             foreach (var outcome in level.outcomes.Where(o => !o.won))
                 Console.WriteLine("  " + outcome);
         }
@@ -54,7 +56,8 @@ public static class VerifyCommand
     private static void PrintUsage()
     {
         Console.WriteLine("usage: verify-levels [--draws N] [--content DIR] [--parallel P]");
-        Console.WriteLine("  checks every level file and replays every stored solution in the real game under N draws (default 5);");
+        Console.WriteLine("  checks every level file, replays every stored solution in the real game under N draws (default 5)");
+        Console.WriteLine("  and in the solver's model, which proves it for every draw;");
         Console.WriteLine("  exits 1 naming each failing level; last line:");
         Console.WriteLine("  verified <n>/<total> levels (tutorial <t>, main <m>, bonus <b>, epic <e>), <N> draws each");
     }

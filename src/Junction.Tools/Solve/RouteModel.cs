@@ -58,7 +58,6 @@ public sealed class RouteModel
 
     private const int MaxLegSteps = 20000;
 
-    public string name = string.Empty;
     public LevelLayout.Type type;
     public readonly List<Halt> halts = new();
     public readonly List<Leg> legs = new();
@@ -90,7 +89,7 @@ public sealed class RouteModel
     {
         var world = new World(1);
         Verify.LevelReplay.StartLevel(world, template, file.type);
-        var model = new RouteModel { name = file.name, type = file.type };
+        var model = new RouteModel { type = file.type };
         model.Read(StaticHelper.levelController, StaticHelper.train);
         return model;
     }

@@ -6,7 +6,8 @@ namespace Junction.Tools.Solve;
 /// <summary>
 /// Searches the swipes at the halts of a <see cref="RouteModel"/> for a route that gathers every
 /// collectible without the train touching its own wagons, by iterative deepening on the number of
-/// moves with a table of states already known to fail.
+/// moves, cut short where even the farthest item left is more moves away than the budget allows,
+/// with a table of states already known to fail.
 ///
 /// The search is deliberately pessimistic so that a route it finds wins under every passenger draw
 /// and however long the player waits at a halt: a wagon is counted from the moment its last
@@ -34,7 +35,7 @@ public sealed class RouteSolver
     }
 
     /// <summary>How a search ended, its route (swipe letters) when solved, and what it cost.</summary>
-    public sealed record Result(Verdict verdict, string route, long nodes, TimeSpan elapsed, int rejected);
+    public sealed record Result(Verdict verdict, string route, long nodes, int rejected);
 
     private readonly RouteModel model;
 
@@ -91,8 +92,6 @@ public sealed class RouteSolver
         movesToItem = MovesToItems(model);
         ResetState();
     }
-
-    public long nodesSearched => nodes;
 
     private static int[,] MovesToItems(RouteModel model)
     {
@@ -180,13 +179,13 @@ public sealed class RouteSolver
             ResetState();
             cutoff = false;
             if (Search(model.spawnHalt, budget))
-                return new Result(Verdict.Solved, new string(route.ToArray()), nodes, clock.Elapsed, rejected);
+                return new Result(Verdict.Solved, new string(route.ToArray()), nodes, rejected);
             if (outOfTime)
                 break;
             if (!cutoff)
-                return new Result(Verdict.NoRoute, string.Empty, nodes, clock.Elapsed, rejected);
+                return new Result(Verdict.NoRoute, string.Empty, nodes, rejected);
         }
-        return new Result(Verdict.OutOfTime, string.Empty, nodes, clock.Elapsed, rejected);
+        return new Result(Verdict.OutOfTime, string.Empty, nodes, rejected);
     }
 
     /// <summary>

@@ -16,6 +16,7 @@ public class Transform : Component, IEnumerable<Transform>
     private Vector3 localScaleValue = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 worldScale = Vector3.One;
     private bool worldDirty = true;
 
     public Transform? parent { get; private set; }
@@ -94,7 +95,14 @@ public class Transform : Component, IEnumerable<Transform>
     }
 
     /// <summary>The product of the scales up the hierarchy (exact without rotated, non-uniform parents).</summary>
-    public Vector3 lossyScale => parent is null ? localScaleValue : parent.lossyScale * localScaleValue;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            UpdateWorld();
+            return worldScale;
+        }
+    }
 
     public Vector3 forward
     {
@@ -200,6 +208,7 @@ public class Transform : Component, IEnumerable<Transform>
         parent?.childList.Remove(this);
         parent = newParent;
         newParent?.childList.Add(this);
+        gameObject.world.hierarchyVersion++;
         gameObject.world.scenes.OnParentChanged(gameObject, wasRoot, newParent is null);
 
         if (worldPositionStays)
@@ -312,11 +321,13 @@ public class Transform : Component, IEnumerable<Transform>
         {
             worldMatrix = local;
             worldRotation = localRotationValue;
+            worldScale = localScaleValue;
         }
         else
         {
             worldMatrix = local * parent.localToWorldMatrix;
             worldRotation = Quaternion.Normalize(parent.rotation * localRotationValue);
+            worldScale = parent.lossyScale * localScaleValue;
         }
         worldDirty = false;
     }

@@ -99,6 +99,9 @@ public sealed class World
 
     public bool isTicking { get; private set; }
 
+    /// <summary>Grows whenever any object changes parent, so caches of "which body is above me" know to refresh.</summary>
+    internal int hierarchyVersion;
+
     /// <summary>Makes this world the current one on this thread.</summary>
     public void MakeCurrent() => currentWorld = this;
 

@@ -15,6 +15,9 @@ public sealed class PhysicsWorld
     private HashSet<long> touching = new(512);
     private HashSet<long> touchingNext = new(512);
     private readonly List<(Collider, Collider)> pendingEnters = new(32);
+    private readonly List<int> bodied = new(32);
+    private int bodiesVersion = -1;
+    private bool bodiesDirty;
 
     internal PhysicsWorld(World world) => this.world = world;
 
@@ -26,6 +29,7 @@ public sealed class PhysicsWorld
             return;
         c.physicsIndex = colliders.Count;
         colliders.Add(c);
+        c.cachedBody = c.attachedRigidbody;
         if (shapes.Length < colliders.Count)
             Array.Resize(ref shapes, shapes.Length * 2);
     }
@@ -42,28 +46,43 @@ public sealed class PhysicsWorld
         c.physicsIndex = -1;
     }
 
+    /// <summary>A rigid body was added or removed somewhere: which colliders have one is looked up again.</summary>
+    internal void OnBodiesChanged() => bodiesDirty = true;
+
     internal void Step()
     {
         int n = colliders.Count;
+        bool refreshBodies = bodiesDirty || bodiesVersion != world.hierarchyVersion;
+        bodiesDirty = false;
+        bodiesVersion = world.hierarchyVersion;
+        bodied.Clear();
         for (int i = 0; i < n; i++)
         {
             var c = colliders[i];
             c.Capture(ref shapes[i]);
-            c.cachedBody = c.attachedRigidbody;
+            if (refreshBodies)
+                c.cachedBody = c.attachedRigidbody;
+            if (c.cachedBody is not null)
+                bodied.Add(i);
         }
 
+        // Only a pair with a rigid body can touch, so every pair is visited from its bodied side:
+        // static pick-ups never test one another.
         touchingNext.Clear();
-        for (int i = 0; i < n; i++)
+        for (int k = 0; k < bodied.Count; k++)
         {
+            int i = bodied[k];
             var a = colliders[i];
-            for (int j = i + 1; j < n; j++)
+            for (int j = 0; j < n; j++)
             {
+                if (j == i)
+                    continue;
                 var b = colliders[j];
+                if (b.cachedBody is not null && j < i)
+                    continue;
                 if (!a.isTrigger && !b.isTrigger)
                     continue;
-                if (a.cachedBody is null && b.cachedBody is null)
-                    continue;
-                if (a.cachedBody is not null && ReferenceEquals(a.cachedBody, b.cachedBody))
+                if (ReferenceEquals(a.cachedBody, b.cachedBody))
                     continue;
                 if (!ColliderShape.Overlap(shapes[i], shapes[j]))
                     continue;

@@ -20,6 +20,10 @@ public sealed class Rigidbody : Component
         set => transform.rotation = value;
     }
 
+    protected internal override void Awake() => gameObject.world.physics.OnBodiesChanged();
+
+    protected internal override void OnDestroy() => World.current?.physics.OnBodiesChanged();
+
     public void MovePosition(Vector3 target) => transform.position = target;
     public void MoveRotation(Quaternion target) => transform.rotation = target;
 }

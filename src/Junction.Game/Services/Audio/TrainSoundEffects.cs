@@ -1,0 +1,39 @@
+using Junction.Engine.Audio;
+using Junction.Game.Services.Synth;
+
+namespace Junction.Game.Services.Audio;
+
+/// <summary>
+/// A train look's own sound effects, named as the look record's sound fields; any may be null for
+/// a look without that sound. The drive loop loops, and a train holds at most one of it at a time.
+/// </summary>
+public sealed class TrainSoundEffects
+{
+    public SoundEffect? startMoving;
+    public SoundEffect? driveLoop;
+    public SoundEffect? stopAtIntersection;
+    public SoundEffect? crash;
+
+    /// <summary>A family's effects for one train; their clips are built on first play.</summary>
+    public static TrainSoundEffects For(TrainSoundFamily family)
+    {
+        var group = GameMixer.current.effects;
+        string prefix = family.ToString().ToLowerInvariant();
+        SoundEffect Effect(string field, Func<TrainSounds, AudioClip[]> clips, float volume, bool looping = false) =>
+            new($"{prefix}_{field}", () => clips(AudioCatalogBuilder.Train(family)))
+            {
+                volume = volume,
+                looping = looping,
+                mixerAttach = group,
+            };
+
+        return new TrainSoundEffects
+        {
+            startMoving = Effect(nameof(startMoving), sounds => sounds.startMoving, 0.7f),
+            // Quieter than the one-shots: it runs under every move of the level.
+            driveLoop = Effect(nameof(driveLoop), sounds => sounds.driveLoop, 0.35f, looping: true),
+            stopAtIntersection = Effect(nameof(stopAtIntersection), sounds => sounds.stopAtIntersection, 0.6f),
+            crash = Effect(nameof(crash), sounds => sounds.crash, 0.9f),
+        };
+    }
+}

@@ -4,37 +4,46 @@ using Junction.Engine.Rendering;
 using Junction.Game.Content;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
+using Junction.Game.Services.Audio;
 
 namespace Junction.Game.Session;
 
 /// <summary>
 /// The level scene, built in code the way an editor would lay it out: the start-up component
 /// first (its Awake fills the registry before any other controller reads it), then the cameras,
-/// the effects container, the train and the level's controllers.
+/// the effects container, the train, the game and mission controllers, and the level's controllers.
 /// </summary>
 public static class GameScene
 {
     public const string NAME = "GameScene";
     public const string UI_CAMERA = "UICamera";
     public const int WAGON_LAYER_INDEX = 8;
+    public const float CameraRigZ = 2.5f;
 
-    public static void Register(World world)
+    /// <summary>Makes the scene loadable by name; <paramref name="levels"/> replaces the content's level lists (tests, tools).</summary>
+    public static void Register(World world, LevelLists? levels = null)
     {
         if (!world.scenes.IsRegistered(NAME))
-            world.scenes.Register(NAME, _ => Build(world));
+            world.scenes.Register(NAME, _ => Build(world, levels ?? LevelLists.Load()));
     }
 
-    private static void Build(World world)
+    private static void Build(World world, LevelLists levels)
     {
         world.layers.Define(WAGON_LAYER_INDEX, Train.WAGON_LAYER);
 
         new GameObject("Runner").AddComponent<Runner>();
 
-        // The board camera looks north and 45° down; the level's camera controller frames the board.
+        // The board camera looks north and 45° down from (centre, d, −d) of its rig, d = 7 per column
+        // (set by the camera's framing when a level loads); a vertical view of 22.6° then fits a
+        // board to about 90 % of a 9:16 screen's width. The rig lifts the view to the middle rows.
+        var rig = new GameObject("Camera Rig");
+        rig.transform.position = new Vector3(0f, 0f, CameraRigZ);
         var mainCamera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        mainCamera.transform.SetPositionAndRotation(new Vector3(6f, 14f, -8f), Rotations.Euler(45f, 0f, 0f));
+        mainCamera.transform.SetParent(rig.transform, false);
+        mainCamera.transform.SetLocalPositionAndRotation(new Vector3(4f, 28f, -28f), Rotations.Euler(45f, 0f, 0f));
         var boardCamera = mainCamera.AddComponent<Camera>();
-        boardCamera.fieldOfView = 40f;
+        boardCamera.fieldOfView = 22.6f;
+        boardCamera.farClipPlane = 400f;
         boardCamera.backgroundColor = new Color(0.55f, 0.80f, 0.93f);
         boardCamera.cullingMask = LayerMask.Everything & ~(1 << LayerMask.UILayer);
         var uiCamera = new GameObject(UI_CAMERA);
@@ -44,6 +53,7 @@ public static class GameScene
         interfaceCamera.cullingMask = 1 << LayerMask.UILayer;
         interfaceCamera.depth = 1f;
         TrainEffectTemplates.confettiRain.Instantiate(mainCamera.transform).SetActive(false);
+        GameMusicPlayer.AddTo(mainCamera);
 
         // One soft light from the upper left front.
         var light = new GameObject("Directional Light");
@@ -52,18 +62,32 @@ public static class GameScene
         world.render.ambientLight = new Color(0.55f, 0.55f, 0.55f);
 
         new GameObject("Effects").AddComponent<Effects>();
+        new GameObject("Audio").AddComponent<Audio>();
         new GameObject("ShaderConfig").AddComponent<ShaderConfig>();
         new GameObject("TrackBatcher").AddComponent<TrackBatcher>();
-        TrainTemplates.train.Instantiate();
-        AddLevelObjects(mainCamera);
-        StaticHelper.gameControllerCalls.keyTemplate = CollectibleTemplates.key;
+        TrainTemplates.train.Instantiate().AddComponent<TrainAudio>();
+        AddSessionObjects();
+        AddLevelObjects(mainCamera, levels);
+    }
+
+    /// <summary>
+    /// The game controller, then the mission controller: the level controller subscribes to the
+    /// game controller when it wakes, and the train collection to the missions.
+    /// </summary>
+    private static void AddSessionObjects()
+    {
+        var gameController = new GameObject("GameController").AddComponent<GameController>();
+        gameController.keyTemplate = CollectibleTemplates.key;
+        gameController.coinTemplate = CollectibleTemplates.coin;
+        gameController.uiGemTemplate = CollectibleTemplates.gem;
+        new GameObject("MissionController").AddComponent<MissionController>().missions = MissionList.Load();
     }
 
     /// <summary>The level's controllers and the camera's framing of the board.</summary>
-    private static void AddLevelObjects(GameObject mainCamera)
+    private static void AddLevelObjects(GameObject mainCamera, LevelLists levels)
     {
         var levelController = new GameObject("LevelController").AddComponent<LevelController>();
-        levelController.SetLists(LevelLists.Load());
+        levelController.SetLists(levels);
         levelController.peepTemplate = CollectibleTemplates.peep;
         mainCamera.AddComponent<CameraZoom>();
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Rendering;
 using Junction.Game.Content;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
@@ -24,9 +25,9 @@ public static class Scenarios
     public static IReadOnlyList<string> names { get; } = ["play:<list>:<index>", BUSY];
 
     /// <summary>
-    /// One level played in the game scene. Until the game controller exists, the run answers the
-    /// calls the scene makes on it the way the game flow will: a swipe starts the level, the last
-    /// pick-up wins it, a crash on a regular level loses it.
+    /// One level played in the game scene through the game controller: a swipe starts it, the last
+    /// pick-up wins it, a crash on a regular level loses it. The run follows the win and the crash
+    /// and can put its level on the board again.
     /// </summary>
     public sealed class LevelRun
     {
@@ -48,17 +49,14 @@ public static class Scenarios
         /// <summary>Raised once per attempt, when it is won or lost.</summary>
         public event Action? OnEnded;
 
-        internal void Answer()
+        internal void Follow()
         {
-            var calls = StaticHelper.gameControllerCalls;
-            calls.swiped += _ => StaticHelper.levelController.currentLevel?.OnSwipeFromMainMenu();
-            calls.allCollectiblesPickedUp += () =>
+            StaticHelper.gameController.OnLevelCompleted += () =>
             {
                 won = true;
-                StaticHelper.train.OnAllPeepsPickedUp();
                 OnEnded?.Invoke();
             };
-            calls.trainCrashed += () =>
+            StaticHelper.train.OnCrashed += () =>
             {
                 crashed = true;
                 OnEnded?.Invoke();
@@ -92,13 +90,17 @@ public static class Scenarios
             return (won ? "win" : crashed ? "crash" : "timeout", world.time.time - start);
         }
 
-        /// <summary>Loads the level afresh: a new attempt.</summary>
+        /// <summary>Loads the level afresh: a new attempt. After an ended one the main menu returns, as after any level.</summary>
         public void Restart()
         {
+            bool afterAttempt = ended;
+            bool completed = won;
             won = false;
             crashed = false;
             attempts++;
             StaticHelper.levelController.LoadLevel(template, type);
+            if (afterAttempt)
+                StaticHelper.gameController.LoadMainMenuAfterGame(completed);
         }
     }
 
@@ -121,9 +123,14 @@ public static class Scenarios
         return true;
     }
 
+    /// <summary>A won attempt rains confetti until the level starts again.</summary>
     private static IEnumerator RestartAfter(LevelRun run, float delay)
     {
+        var confetti = Camera.main?.transform.Find(TrainEffectTemplates.CONFETTI_RAIN)?.gameObject;
+        if (run.won)
+            confetti?.SetActive(true);
         yield return new WaitForSeconds(delay);
+        confetti?.SetActive(false);
         run.Restart();
     }
 
@@ -148,7 +155,7 @@ public static class Scenarios
     private static LevelRun Start(ObjectTemplate template, LevelLayout.Type type, LevelFile? file)
     {
         var run = new LevelRun(template, type, file);
-        run.Answer();
+        run.Follow();
         run.Restart();
         return run;
     }
@@ -158,6 +165,8 @@ public static class Scenarios
         world.MakeCurrent();
         GameScene.Register(world);
         world.scenes.Load(GameScene.NAME);
+        // A frame of no length lets the scene start (the progression loads its level) before the run puts its own on the board.
+        world.Tick(0f);
     }
 
     /// <summary>
@@ -169,6 +178,7 @@ public static class Scenarios
         const int columns = 8, rows = 7, chordRow = 3;
         const float cell = LevelRailPiece.CellSize;
         root.AddComponent<LevelLayout>();
+        GroundTemplates.Island(GroundTemplates.IslandCells(0, 0, columns - 1, rows - 1)).Instantiate(root.transform);
         var rails = Child(root, "Rails");
         void Piece(ObjectTemplate piece, int column, int row, int rotation)
         {

@@ -1,18 +1,22 @@
 using System.Globalization;
+using Junction.Engine.Storage;
+using Junction.Game.Screens;
 using GameScenarios = Junction.Game.Session.Scenarios;
 
 namespace Junction.Desktop.Hosting;
 
 /// <summary>
-/// The scenes the window can open by name: the host's own, and the game's scripted situations
-/// ("play:&lt;list&gt;:&lt;index&gt;", "busy") running in the real game scene.
+/// The scenes the window can open by name: the game itself (the default), the host's own, the
+/// game's screens in reproducible situations, and its scripted plays ("play:&lt;list&gt;:&lt;index&gt;",
+/// "busy") running in the real game scene.
 /// </summary>
 public static class Scenarios
 {
-    public const string Default = "showcase";
+    public const string Default = "game";
 
     private static readonly (string Name, string Description, Func<HostServices, IDesktopScene> Create)[] Table =
     [
+        ("game", "the game from launch: the loading scene fades into the main menu over the level", Game),
         ("showcase", "engine objects painted by the host: a lit diorama under a level-complete card", Showcase),
         ("artboard", "the art pieces together: sprites, fonts, panels and a lit diorama", s => new ArtBoardScene(s.Resources)),
         ("bare", "the default scene's draw calls replayed straight to raylib, for frame-time comparison", s => new BareScene(s.Resources, Create(Default, s))),
@@ -22,6 +26,7 @@ public static class Scenarios
     [
         (GameScenarios.PLAY_PREFIX + "<list>:<index>", "plays a level of a content list (tutorial, main, bonus, epic), again after a win or a crash"),
         (GameScenarios.BUSY, "a train with 20 wagons driving round a loop past 40 passengers"),
+        .. ScreenScenarios.table,
     ];
 
     public static IEnumerable<string> Names => Table.Select(t => t.Name).Concat(GameTable.Select(t => t.Name));
@@ -38,6 +43,8 @@ public static class Scenarios
         foreach (var entry in Table)
             if (entry.Name == name)
                 return entry.Create(services);
+        if (ScreenScenarios.Exists(name))
+            return ScreenScenario(name, services);
         var world = DesktopHost.CreateWorld(services);
         if (!GameScenarios.TryBuild(name, world))
             throw new ArgumentException($"Unknown scenario '{name}'.", nameof(name));
@@ -46,12 +53,31 @@ public static class Scenarios
 
     private static bool IsGameScenario(string name)
     {
-        if (name == GameScenarios.BUSY)
+        if (name == GameScenarios.BUSY || ScreenScenarios.Exists(name))
             return true;
         if (!name.StartsWith(GameScenarios.PLAY_PREFIX, StringComparison.Ordinal))
             return false;
         var parts = name[GameScenarios.PLAY_PREFIX.Length..].Split(':');
         return parts.Length == 2 && parts[0].Length > 0 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out _);
+    }
+
+    /// <summary>The game as a player starts it, on the player's save.</summary>
+    private static IDesktopScene Game(HostServices services)
+    {
+        var world = DesktopHost.CreateWorld(services);
+        GameLaunch.InstallDesktopSdk(world, services.Data.Path);
+        GameLaunch.Start(world);
+        return new DesktopHost(services.Resources, world, services.Device);
+    }
+
+    /// <summary>A screen's situation on a save of its own, so the player's save is left alone.</summary>
+    private static IDesktopScene ScreenScenario(string name, HostServices services)
+    {
+        var world = DesktopHost.CreateWorld(services);
+        world.store = new MemoryKeyValueStore();
+        GameLaunch.InstallDesktopSdk(world, services.Data.Path);
+        ScreenScenarios.TryBuild(name, world);
+        return new DesktopHost(services.Resources, world, services.Device);
     }
 
     private static IDesktopScene Showcase(HostServices services)

@@ -91,7 +91,6 @@ public sealed class DirectorGameScreens : Component, IGameScreens
             coins.AddAmount(amount);
         else
             owner.GetHeader<MultiCurrencyHeader>()?.AddAmountCoins(amount);
-        StaticHelper.audio.coinCounter.Play();
     }
 
     public void AddGemsAmount(int amount)
@@ -100,21 +99,20 @@ public sealed class DirectorGameScreens : Component, IGameScreens
             gems.AddAmount(amount);
         else
             owner.GetHeader<MultiCurrencyHeader>()?.AddAmountGems(amount);
-        StaticHelper.audio.gemCounter.Play();
     }
 
     public void SetLevelText(int level) => owner.GetHeader<LevelHeader>()?.SetLevelText(level);
 
     public void UpdateCollectibleCount()
     {
-        foreach (var header in LevelHeaders())
-            header.UpdateCollectibleCount();
+        foreach (var header in owner.headersCenter)
+            (header as LevelProgressHeader)?.UpdateCollectibleCount();
     }
 
     public void OnCollectiblePickedUp()
     {
-        foreach (var header in LevelHeaders())
-            header.OnCollectiblePickedUp();
+        foreach (var header in owner.headersCenter)
+            (header as LevelProgressHeader)?.OnCollectiblePickedUp();
     }
 
     /// <summary>The point in front of the board camera under the key row's container, where keys fly.</summary>
@@ -130,13 +128,4 @@ public sealed class DirectorGameScreens : Component, IGameScreens
     }
 
     public void OnKeyReachedUI() => owner.GetHeader<KeysHeader>()?.OnKeyReachedUI();
-
-    private IEnumerable<LevelProgressHeader> LevelHeaders()
-    {
-        foreach (var header in owner.headersCenter)
-        {
-            if (header is LevelProgressHeader progress)
-                yield return progress;
-        }
-    }
 }

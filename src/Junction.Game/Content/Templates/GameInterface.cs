@@ -9,12 +9,21 @@ namespace Junction.Game.Content.Templates;
 /// <summary>
 /// The game scene's interface, laid out the way an editor would: one canvas holding, in draw
 /// order, the full-screen panels, the overlay panels (the swipe hint), the popups, the three rows
-/// of the top bar and, over everything, the level transition's black overlay. The director is
-/// built inactive and woken last, once every element it sets up exists.
+/// of the top bar and, over everything, the level transition's black overlay.
+/// <para>The director and the flow's seam are created last: components of a scene being built
+/// wake in the order they were made, so every element has woken (and its counters have read the
+/// wallet) before the director sets them up and enters the main menu.</para>
 /// </summary>
 public sealed class GameInterface
 {
     public const string CANVAS = "GameCanvas";
+
+    private readonly List<UIPanel> panels = new();
+    private readonly List<UIPopup> popups = new();
+    private readonly List<UIHeader> headersLeft = new();
+    private readonly List<UIHeader> headersCenter = new();
+    private readonly List<UIHeader> headersRight = new();
+    private readonly Dictionary<GamePanel, Action<UIDirector, bool>> entries = new();
 
     private GameInterface(Canvas canvas)
     {
@@ -28,15 +37,6 @@ public sealed class GameInterface
         centerRow = UIFactory.FullScreen(headers, "Center");
         rightRow = UIFactory.FullScreen(headers, "Right");
         levelTransition = UIFactory.TransitionOverlay(rt);
-
-        var directorObject = GameObject.CreateUI("UIDirector", rt);
-        directorObject.SetActive(false);
-        screens = directorObject.AddComponent<DirectorGameScreens>();
-        director = directorObject.AddComponent<UIDirector>();
-        director.startPanel = typeof(MainMenu);
-        screens.director = director;
-        screens.levelTransition = levelTransition;
-        levelTransition.flow = new SessionTransitionFlow(director);
     }
 
     public Canvas canvas { get; }
@@ -46,46 +46,75 @@ public sealed class GameInterface
     public RectTransform leftRow { get; }
     public RectTransform centerRow { get; }
     public RectTransform rightRow { get; }
-    public UIDirector director { get; }
-    public DirectorGameScreens screens { get; }
     public LevelTransitionAnimator levelTransition { get; }
 
-    /// <summary>Builds the interface and wakes its director, which enters the main menu.</summary>
+    /// <summary>The director, made once every element is built.</summary>
+    public UIDirector director { get; private set; } = null!;
+
+    public DirectorGameScreens screens { get; private set; } = null!;
+
+    /// <summary>Builds the interface; its director wakes with the scene and enters the main menu.</summary>
     public static GameInterface Build()
     {
         var ui = new GameInterface(UIFactory.Canvas(CANVAS));
         ui.AddHeaders();
         ui.AddScreens();
         // Reward screens
-        ui.levelTransition.transform.SetAsLastSibling();
-        ui.director.gameObject.SetActive(true);
+        ui.CreateDirector();
         return ui;
     }
 
+    /// <summary>A full-screen panel the game flow enters as <paramref name="kind"/>: the director's EnterPanel of its type.</summary>
+    public void AddPanel<T>(T panel, GamePanel kind) where T : UIPanel
+    {
+        panels.Add(panel);
+        entries[kind] = static (director, with_animation) => director.EnterPanel<T>(with_animation);
+    }
+
+    /// <summary>A panel that other screens show or enter themselves, not the game flow.</summary>
+    public void AddPanel(UIPanel panel) => panels.Add(panel);
+
+    public void AddPopup(UIPopup popup) => popups.Add(popup);
+
     private void AddHeaders()
     {
-        director.headersLeft.Add(HeaderTemplates.Keys(leftRow));
-        director.headersCenter.Add(HeaderTemplates.Level(centerRow));
-        director.headersCenter.Add(HeaderTemplates.Bonus(centerRow));
-        director.headersCenter.Add(HeaderTemplates.Epic(centerRow));
-        director.headersRight.Add(HeaderTemplates.Wallet(rightRow));
-        director.headersRight.Add(HeaderTemplates.Coins(rightRow));
-        director.headersRight.Add(HeaderTemplates.Gems(rightRow));
+        headersLeft.Add(HeaderTemplates.Keys(leftRow));
+        headersCenter.Add(HeaderTemplates.Level(centerRow));
+        headersCenter.Add(HeaderTemplates.Bonus(centerRow));
+        headersCenter.Add(HeaderTemplates.Epic(centerRow));
+        headersRight.Add(HeaderTemplates.Wallet(rightRow));
+        headersRight.Add(HeaderTemplates.Coins(rightRow));
+        headersRight.Add(HeaderTemplates.Gems(rightRow));
     }
 
     private void AddScreens()
     {
-        AddPanel(MainMenuTemplate.Build(panelsRoot), GamePanel.MainMenu, director.EnterPanel<MainMenu>);
-        AddPanel(ResultScreenTemplates.GameWin(panelsRoot, levelTransition), GamePanel.GameWin, director.EnterPanel<GameWin>);
-        AddPanel(ResultScreenTemplates.GameOver(panelsRoot, levelTransition), GamePanel.GameOver, director.EnterPanel<GameOver>);
-        director.panels.Add(ResultScreenTemplates.Tutorial(overlaysRoot));
-        director.popups.Add(PopupTemplates.DailyReward(popupsRoot));
+        AddPanel(MainMenuTemplate.Build(panelsRoot), GamePanel.MainMenu);
+        AddPanel(ResultScreenTemplates.GameWin(panelsRoot, levelTransition), GamePanel.GameWin);
+        AddPanel(ResultScreenTemplates.GameOver(panelsRoot, levelTransition), GamePanel.GameOver);
+        AddPanel(ResultScreenTemplates.Tutorial(overlaysRoot));
+        AddPopup(PopupTemplates.DailyReward(popupsRoot));
     }
 
-    /// <summary>A full-screen panel the game flow enters: known to the director and registered with the flow's seam.</summary>
-    public void AddPanel(UIPanel panel, GamePanel kind, Action<bool> enter)
+    private void CreateDirector()
     {
-        director.panels.Add(panel);
-        screens.RegisterPanel(kind, enter);
+        levelTransition.transform.SetAsLastSibling();
+        var directorObject = GameObject.CreateUI("UIDirector", canvas.transform);
+        directorObject.SetActive(false);
+        screens = directorObject.AddComponent<DirectorGameScreens>();
+        director = directorObject.AddComponent<UIDirector>();
+        director.startPanel = typeof(MainMenu);
+        director.panels.AddRange(panels);
+        director.popups.AddRange(popups);
+        director.headersLeft.AddRange(headersLeft);
+        director.headersCenter.AddRange(headersCenter);
+        director.headersRight.AddRange(headersRight);
+        screens.director = director;
+        screens.levelTransition = levelTransition;
+        var owner = director;
+        foreach (var (kind, enter) in entries)
+            screens.RegisterPanel(kind, with_animation => enter(owner, with_animation));
+        levelTransition.flow = new SessionTransitionFlow(director);
+        directorObject.SetActive(true);
     }
 }

@@ -94,11 +94,11 @@ public static class MainMenuTemplate
 
     private static RectTransform Logo(Transform parent)
     {
-        var node = UIFactory.Node(parent, "Logo", new Vector2(0f, 430f), new Vector2(860f, 300f));
+        var node = UIFactory.Node(parent, "Logo", new Vector2(0f, 600f), new Vector2(860f, 300f));
         var title = ScreenParts.Ribbon(node, "Ribbon", "Junction", Vector2.Zero, new Vector2(780f, 210f), UIStyle.ribbon, UIStyle.ribbonEdge);
         title.fontSize = 170;
         title.maxSize = 170;
-        var tagline = UIFactory.Label(node, "Tagline", "SWITCH THE TRACKS!", UIStyle.BODY_SIZE, new Vector2(0f, -160f), new Vector2(860f, 70f));
+        var tagline = UIFactory.Label(node, "Tagline", "SWITCH THE TRACKS!", UIStyle.BODY_SIZE, new Vector2(0f, -150f), new Vector2(860f, 70f));
         Localize(tagline, "loading_tagline");
         return node;
     }

@@ -41,7 +41,7 @@ public static class PopupTemplates
     /// </summary>
     public static Transform Card(Transform root, string title, string titleKey, out RectTransform card)
     {
-        var view = UIFactory.Node(root, "View", new Vector2(0f, -20f), CardSize);
+        var view = UIFactory.Node(root, "View", new Vector2(0f, -70f), CardSize);
         ScreenParts.Burst(view, "Burst", new Vector2(0f, 60f), 1150f);
         card = UIFactory.Panel(view, "Card", Vector2.Zero, CardSize).rectTransform;
         var ribbon = ScreenParts.Ribbon(view, "Ribbon", title, new Vector2(0f, CardSize.Y / 2f + 10f), new Vector2(760f, 180f), UIStyle.ribbon, UIStyle.ribbonEdge);

@@ -27,14 +27,14 @@ public static class ResultScreenTemplates
         screen.levelTransition = transition;
         ScreenParts.Veil(rt, ScreenParts.veil with { a = 0.35f });
 
-        ScreenParts.Burst(rt, "Burst", new Vector2(0f, 420f), 900f);
-        var title = ScreenParts.Ribbon(rt, "Ribbon", "LEVEL 1", new Vector2(0f, 470f), new Vector2(760f, 190f), UIStyle.ribbon, UIStyle.ribbonEdge);
+        ScreenParts.Burst(rt, "Burst", new Vector2(0f, 360f), 900f);
+        var title = ScreenParts.Ribbon(rt, "Ribbon", "LEVEL 1", new Vector2(0f, 360f), new Vector2(760f, 190f), UIStyle.ribbon, UIStyle.ribbonEdge);
         screen.levelText = title;
-        var complete = UIFactory.Title(rt, "Complete", "COMPLETE!", new Vector2(0f, 300f), new Vector2(900f, 140f));
+        var complete = UIFactory.Title(rt, "Complete", "COMPLETE!", new Vector2(0f, 190f), new Vector2(900f, 140f));
         complete.gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = "level_complete";
         for (int i = 0; i < 3; i++)
         {
-            var star = UIFactory.Icon(rt, "Star" + i, UISprites.Star, new Vector2((i - 1) * 210f, i == 1 ? 690f : 650f), i == 1 ? 210f : 170f);
+            var star = UIFactory.Icon(rt, "Star" + i, UISprites.Star, new Vector2((i - 1) * 210f, i == 1 ? 575f : 540f), i == 1 ? 210f : 170f);
             star.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (1 - i) * 0.22f);
             var grow = star.gameObject.AddComponent<UIGrow>();
             grow.targetScale = 0.15f;

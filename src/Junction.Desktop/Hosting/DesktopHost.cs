@@ -36,12 +36,19 @@ public sealed class DesktopHost : IDesktopScene
         videoBreak = new VideoBreakOverlay(resources);
     }
 
-    /// <summary>A world wired to the desktop: the sound output, the device and the player's store in the data folder.</summary>
-    public static World CreateWorld(HostServices services, uint randomSeed = 1) =>
-        new(randomSeed, services.Resources.Audio, services.Device)
+    /// <summary>
+    /// A world wired to the desktop: the sound output, the device, the player's store in the data
+    /// folder and the desktop SDK (remote configuration, videos, analytics) started before any scene.
+    /// </summary>
+    public static World CreateWorld(HostServices services, uint randomSeed = 1)
+    {
+        var world = new World(randomSeed, services.Resources.Audio, services.Device)
         {
             store = new FileKeyValueStore(services.Data.StoreFile),
         };
+        DesktopSdkSetup.Install(world, services.Data.Path);
+        return world;
+    }
 
     public bool QuitRequested => device.quitRequested;
 

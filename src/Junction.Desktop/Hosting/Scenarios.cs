@@ -1,6 +1,7 @@
 using System.Globalization;
 using Junction.Engine.Storage;
 using Junction.Game.Screens;
+using Junction.Game.Services.Sdk;
 using GameScenarios = Junction.Game.Session.Scenarios;
 
 namespace Junction.Desktop.Hosting;
@@ -65,7 +66,6 @@ public static class Scenarios
     private static IDesktopScene Game(HostServices services)
     {
         var world = DesktopHost.CreateWorld(services);
-        GameLaunch.InstallDesktopSdk(world, services.Data.Path);
         GameLaunch.Start(world);
         return new DesktopHost(services.Resources, world, services.Device);
     }
@@ -75,7 +75,7 @@ public static class Scenarios
     {
         var world = DesktopHost.CreateWorld(services);
         world.store = new MemoryKeyValueStore();
-        GameLaunch.InstallDesktopSdk(world, services.Data.Path);
+        DesktopSdkSetup.Install(world, services.Data.Path);
         ScreenScenarios.TryBuild(name, world);
         return new DesktopHost(services.Resources, world, services.Device);
     }

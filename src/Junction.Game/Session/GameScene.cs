@@ -5,6 +5,7 @@ using Junction.Game.Content;
 using Junction.Game.Content.Templates;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
+using Junction.Game.Trains;
 using Junction.Game.Services.Audio;
 
 namespace Junction.Game.Session;
@@ -63,7 +64,7 @@ public static class GameScene
         // One soft light from the upper left front.
         var light = new GameObject("Directional Light");
         light.transform.rotation = Rotations.LookRotation(new Vector3(-0.4f, -1f, 0.5f), Vector3.UnitY);
-        light.AddComponent<Light>().intensity = 0.45f;
+        light.AddComponent<Light>().intensity = 1f;
         world.render.ambientLight = new Color(0.55f, 0.55f, 0.55f);
 
         new GameObject("Effects").AddComponent<Effects>();
@@ -73,6 +74,7 @@ public static class GameScene
         TrainTemplates.train.Instantiate().AddComponent<TrainAudio>();
         AddSessionObjects();
         AddLevelObjects(mainCamera, levels);
+        CollectionObjects.Add();
         if (withInterface)
             GameInterface.Build();
     }

@@ -67,7 +67,7 @@ public static class CampaignCommand
     {
         var world = new World(randomSeed: 1) { store = new FileKeyValueStore(Path.Combine(options.dataDir, STORE_FILE)) };
         var host = new HeadlessHost(world);
-        var sdk = GameLaunch.InstallDesktopSdk(world, options.dataDir);
+        var sdk = DesktopSdkSetup.Install(world, options.dataDir);
         var results = new List<AutoPlayer.LevelResult>();
         AutoPlayer? player = null;
         GameLaunch.Autoplay(world, p =>

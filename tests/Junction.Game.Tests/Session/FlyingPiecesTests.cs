@@ -1,6 +1,7 @@
 using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.UI;
+using Junction.Game.Content;
 using Junction.Game.Levels;
 using Junction.Game.Session;
 
@@ -84,5 +85,24 @@ public class FlyingPiecesTests
         var centre = cam.ScreenToWorldPoint(new Vector3(540f, 960f, GameController.RECT_PIECES_DEPTH));
         // The newest is still popping where it was spawned: within half a unit across and up, one unit nearer the camera.
         Assert.InRange(Vector3.Distance(centre, gems[^1].transform.position), 0.99f, 1.23f);
+    }
+
+    [Fact]
+    public void A_picked_up_key_is_in_the_wallet_at_once_and_reaches_the_key_row_after_its_rise_and_flight()
+    {
+        var lists = SessionFixture.Lists(tutorial: 0, main: 0);
+        lists.mainLevels.levels.Add(LevelBuilder.Build(Levels.LevelBoards.Shipped("main", "ring-road")));
+        var s = new SessionFixture(lists, beforeLaunch: f => f.StoreProgress(d => (d.levelIndex, d.numLevelsWithoutKeys, d.nextKeyAfterLevels) = (4, 2, 2)));
+        var key = s.level.GetComponentInChildren<Key>()!;
+        s.screens.keysCounterPosition = key.transform.position + new Vector3(0f, 4f, 0f);
+        StaticHelper.train.body.position = key.transform.position;
+        s.host.RunFrames(2);
+        Assert.Equal(1, s.game.data.keys);
+
+        s.host.RunSeconds(Key.RISE_DURATION + 0.05f);
+        Assert.True(key.IsPickedUpAndFlying());
+        Assert.Equal(0, s.screens.keysArrived);
+        Assert.True(s.host.RunUntil(() => !key, 3f));
+        Assert.Equal(1, s.screens.keysArrived);
     }
 }

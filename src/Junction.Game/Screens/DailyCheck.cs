@@ -1,6 +1,7 @@
 using Junction.Engine;
 using Junction.Game.Common;
 using Junction.Game.Session;
+using Junction.Game.Trains;
 using Junction.Game.UI;
 
 namespace Junction.Game.Screens;
@@ -9,7 +10,7 @@ namespace Junction.Game.Screens;
 /// The main menu's check of a new day, run at most once per run. VIP days are counted from the
 /// moment of the player's first check (stored, so day 1 is the player's first 24 hours); the day
 /// count is the progress of the VIP-days missions. A day later than the last one counted queues
-/// the daily reward, however many days were skipped.
+/// the daily reward, however many days were skipped, and presents the first VIP train it unlocked.
 /// </summary>
 public sealed class DailyCheck
 {
@@ -33,11 +34,28 @@ public sealed class DailyCheck
             store.SetInt(VIP_DAYS_START, now);
         int day = DayCount(now, store.GetInt(VIP_DAYS_START, now));
 
+        var trains = StaticHelper.trainUnlockSystem;
+        var vipPage = trains.GetPagesByUnlockType(TrainUnlockSystem.UnlockType.Missions).FirstOrDefault();
+        var unlockedBefore = vipPage?.trains.Select(t => trains.IsTrainUnlocked(t.name)).ToArray() ?? [];
+
         var missions = StaticHelper.missionController;
         if (missions.GetProgressForType(MissionController.MissionType.VIP_DAYS) >= day)
             return;
         if (day > 1)
             director.AppendPopup<DailyRewardPopup>(true);
         missions.SetProgressMissionByType(MissionController.MissionType.VIP_DAYS, day, true);
+
+        // The first train the new day unlocked, by page order; the page's first train is never presented.
+        if (vipPage is null || director.GetPopup<VipTrainRewardPopup>() is not { } popup)
+            return;
+        for (int i = 1; i < vipPage.trains.Length && i < unlockedBefore.Length; i++)
+        {
+            if (trains.IsTrainUnlocked(vipPage.trains[i].name) != unlockedBefore[i])
+            {
+                popup.SetReward(vipPage.trains[i]);
+                director.PrependPopup<VipTrainRewardPopup>(true);
+                return;
+            }
+        }
     }
 }

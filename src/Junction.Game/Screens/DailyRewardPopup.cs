@@ -1,5 +1,4 @@
 using Junction.Engine;
-using Junction.Engine.Tweening;
 using Junction.Engine.UI;
 using Junction.Game.Session;
 using Junction.Game.UI;
@@ -17,9 +16,6 @@ public sealed class DailyRewardPopup : UIPopup
     public const int REWARD_COINS = 1000;
     public const int MAX_VISIBLE_PIECES = 50;
     public const float PIECES_SPREAD = 1f;
-    public const float SCALE_DURATION = 0.5f;
-    public const float ELASTIC_AMPLITUDE = 1f;
-    public const float ELASTIC_PERIOD = 2.3f;
 
     public Transform? view;
     public Text? goldLabel;
@@ -40,32 +36,9 @@ public sealed class DailyRewardPopup : UIPopup
         owner.EnterHeader<MultiCurrencyHeader>(UIDirector.HeaderLocation.RIGHT, popover: true, with_animation: false);
     }
 
-    public override void ShowAnimation(bool with_animation)
-    {
-        if (!with_animation || view is null)
-        {
-            base.ShowAnimation(false);
-            return;
-        }
-        Tweens.Kill(canvasGroup);
-        canvasGroup.alpha = 1f;
-        gameObject.SetActive(true);
-        view.localScale = System.Numerics.Vector3.Zero;
-        Tweens.Kill(view);
-        view.ScaleTo(1f, SCALE_DURATION).SetEase(Ease.OutElastic, ELASTIC_AMPLITUDE, ELASTIC_PERIOD).OnComplete(OnShowFinished);
-    }
+    public override void ShowAnimation(bool with_animation) => PopupScale.Show(this, view, with_animation);
 
-    public override void HideAnimation(bool with_animation)
-    {
-        if (!with_animation || view is null)
-        {
-            base.HideAnimation(false);
-            return;
-        }
-        Tweens.Kill(canvasGroup);
-        Tweens.Kill(view);
-        view.ScaleTo(0f, SCALE_DURATION).SetEase(Ease.OutElastic, ELASTIC_AMPLITUDE, ELASTIC_PERIOD).OnComplete(OnHideFinished);
-    }
+    public override void HideAnimation(bool with_animation) => PopupScale.Hide(this, view, with_animation);
 
     public void OnClaimButton()
     {

@@ -108,7 +108,7 @@ public sealed class GameWin : UIPanel
     }
 
     /// <summary>Whether the first page of the collection still has a locked train the player can pay for now.</summary>
-    private static bool IsNewTrainAffordable() => false;
+    private static bool IsNewTrainAffordable() => StaticHelper.trainUnlockSystem.IsUnlockAvailable(0);
 
     /// <summary>Whether the video page's lock has run down far enough for the new-train offer.</summary>
     public bool HasEnoughTimePassedForWinNewTrainButton()

@@ -43,6 +43,14 @@ public sealed class MainMenu : UIPanel
     public readonly DailyCheck dailyCheck = new();
 
     private static LevelController levels => StaticHelper.levelController;
+
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        StaticHelper.trainUnlockSystem.OnMissionCompleted += TrainUnlockNotification;
+    }
+
+    protected override void OnDestroy() => StaticHelper.trainUnlockSystem.OnMissionCompleted -= TrainUnlockNotification;
     private static OrvaneGameConfig config => PublishingSdk.current.GetGameConfig();
 
     public override void Show(bool with_animation)
@@ -82,6 +90,28 @@ public sealed class MainMenu : UIPanel
             logo?.SetActive(false);
             InitGemMachineButton();
         }
+        if (StaticHelper.trainUnlockSystem.missionTrainUnlocks.Count > 0)
+            TrainUnlockNotification();
+    }
+
+    /// <summary>Announces the first mission train won and not yet reported, one per call, while the menu is up.</summary>
+    public void TrainUnlockNotification()
+    {
+        if (!IsVisible())
+            return;
+        var trains = StaticHelper.trainUnlockSystem;
+        if (trains.missionTrainUnlocks.Count == 0)
+            return;
+        string name = trains.missionTrainUnlocks[0];
+        var train = trains.GetTrainData(name);
+        int missionId = train is null ? -1 : trains.GetTrainValue(name);
+        if (train is null || missionId == -1 || StaticHelper.missionController.GetMission(missionId) is not { } mission)
+            return;
+        if (owner.GetPopup<MissionCompletedPopup>() is not { } popup)
+            return;
+        popup.SetMissionCompleted(mission, train);
+        owner.AppendPopup<MissionCompletedPopup>(true);
+        trains.RemoveMissionTrainUnlockNotification(name);
     }
 
     /// <summary>The level on the board is epic, or an epic level is due (the menu can show before the level is loaded).</summary>

@@ -37,7 +37,7 @@ public static class ScreenScenarios
         (LEVEL_COMPLETE, "level 5 won: the level complete screen with its Next button"),
         (GAME_OVER_OFFER, "a crash after enough moves with a video ready: the continue offer counting down"),
         (GAME_OVER_RESTART, "a crash before enough moves: no offer, the restart button grows in"),
-        (DAILY_REWARD, "the second day of play: the daily reward popup over the main menu"),
+        (DAILY_REWARD, "the second day of play: its VIP train claimed, the daily reward popup over the main menu"),
     ];
 
     public static bool Exists(string name) => table.Any(row => row.name == name);
@@ -61,6 +61,9 @@ public static class ScreenScenarios
                 break;
             case GAME_OVER_RESTART:
                 script.Run(CrashAfterStart(enoughMoves: false));
+                break;
+            case DAILY_REWARD:
+                script.Run(ClaimVipTrain());
                 break;
         }
         return true;
@@ -93,6 +96,18 @@ public static class ScreenScenarios
         var first = level is null ? Vector3.UnitZ : AutoPlayer.Identify(level).solution.FirstOrDefault(Vector3.UnitZ);
         World.current!.input.FeedSwipe(new Vector2(first.X, first.Z));
         yield return new WaitForSeconds(LOOK_BEFORE_START);
+    }
+
+    /// <summary>The new day's VIP train comes first; a player claims it, and the daily reward follows.</summary>
+    private static IEnumerator ClaimVipTrain()
+    {
+        var director = EngineObject.FindObjectOfType<UI.UIDirector>();
+        var popup = director?.GetPopup<Trains.VipTrainRewardPopup>();
+        if (popup is null)
+            yield break;
+        yield return new WaitForSeconds(LOOK_BEFORE_START);
+        if (popup.IsVisible())
+            popup.OnClaimButton();
     }
 
     private static IEnumerator WinAfterStart()

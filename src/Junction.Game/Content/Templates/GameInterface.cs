@@ -93,6 +93,8 @@ public sealed class GameInterface
         AddPanel(ResultScreenTemplates.GameWin(panelsRoot, levelTransition), GamePanel.GameWin);
         AddPanel(ResultScreenTemplates.GameOver(panelsRoot, levelTransition), GamePanel.GameOver);
         AddPanel(ResultScreenTemplates.Tutorial(overlaysRoot));
+        AddPopup(PopupTemplates.VipTrain(popupsRoot));
+        AddPopup(PopupTemplates.MissionCompleted(popupsRoot));
         AddPopup(PopupTemplates.DailyReward(popupsRoot));
     }
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Rendering;
 using Junction.Engine.UI;
 using Junction.Game.Screens;
+using Junction.Game.Session;
+using Junction.Game.Trains;
 using Junction.Game.Services.Localization;
 
 namespace Junction.Game.Content.Templates;
@@ -56,5 +59,66 @@ public static class PopupTemplates
         var icon = UIFactory.Icon(tile.rectTransform, "Icon", sprite, new Vector2(0f, 50f), 200f);
         label = UIFactory.Label(tile.rectTransform, "Amount", UI.NumberTexts.Of(amount), 80, new Vector2(0f, -120f), new Vector2(300f, 100f), UIStyle.ink);
         return icon.rectTransform;
+    }
+
+    public static VipTrainRewardPopup VipTrain(Transform parent)
+    {
+        var root = UIFactory.Screen(parent, "VipTrainRewardPopup");
+        var popup = root.gameObject.AddComponent<VipTrainRewardPopup>();
+        ScreenParts.PopupShade(root.transform);
+        popup.view = Card(root.transform, "VIP TRAIN!", "vip_train", out var card);
+        UIFactory.Body(card, "Note", "A new day, a new train for your collection!", new Vector2(0f, 270f), new Vector2(740f, 120f))
+            .gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = "vip_train_note";
+        Preview(card, popup.preview);
+        ClaimButton(card, popup.OnClaimButton);
+        return popup;
+    }
+
+    public static MissionCompletedPopup MissionCompleted(Transform parent)
+    {
+        var root = UIFactory.Screen(parent, "MissionCompletedPopup");
+        var popup = root.gameObject.AddComponent<MissionCompletedPopup>();
+        ScreenParts.PopupShade(root.transform);
+        popup.view = Card(root.transform, "MISSION DONE!", "mission_done", out var card);
+        foreach (var type in Enum.GetValues<MissionController.MissionType>())
+        {
+            var group = UIFactory.Node(card, "Mission " + type, new Vector2(0f, 270f), new Vector2(740f, 140f));
+            var description = UIFactory.Body(group, "Description", string.Empty, Vector2.Zero, new Vector2(740f, 120f));
+            popup.missionElements.Add(new MissionCompletedPopup.MissionInfoElement { type = type, group = group.gameObject, description = description });
+        }
+        Preview(card, popup.preview);
+        ClaimButton(card, popup.OnClaimButton);
+        return popup;
+    }
+
+    /// <summary>A window on the card where the locomotive and its two wagons stand, seen from the front left.</summary>
+    private static void Preview(Transform card, TrainPreview preview)
+    {
+        var stage = UIFactory.Box(card, "Stage", new Vector2(0f, -10f), new Vector2(740f, 380f), UIStyle.panelInset, UIStyle.CORNER_RADIUS);
+        var view = UIFactory.Node(stage.rectTransform, "Models", Vector2.Zero, new Vector2(740f, 380f));
+        view.gameObject.AddComponent<UIModelView>();
+        preview.trainMain = Model(view, "TrainMain", new Vector3(170f, -80f, 0f));
+        preview.trainWagon0 = Model(view, "TrainWagon0", new Vector3(-30f, -80f, 0f));
+        preview.trainWagon1 = Model(view, "TrainWagon1", new Vector3(-220f, -80f, 0f));
+    }
+
+    private static GameObject Model(Transform parent, string name, Vector3 position)
+    {
+        var model = new GameObject(name);
+        model.transform.SetParent(parent, false);
+        model.transform.SetLocalPositionAndRotation(position, Rotations.Euler(20f, 60f, 0f));
+        model.transform.localScale = new Vector3(180f);
+        model.AddComponent<MeshFilter>();
+        model.AddComponent<MeshRenderer>().sharedMaterial = new Material("Train preview");
+        model.layer = LayerMask.UILayer;
+        return model;
+    }
+
+    private static void ClaimButton(Transform card, Action onClaim)
+    {
+        var claim = UIFactory.FatButton(card, "ClaimButton", "CLAIM", UIButtonColor.Green, new Vector2(0f, -330f), ClaimSize, UISprites.Checkmark);
+        claim.caption!.gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = "claim";
+        claim.gameObject.AddComponent<UI.ClaimButtonAnimationHelper>();
+        claim.button!.onClick.AddListener(onClaim);
     }
 }

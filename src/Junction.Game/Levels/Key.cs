@@ -37,7 +37,10 @@ public sealed class Key : Component
         var trigger = GetComponent<Collider>();
         if (trigger is not null)
             trigger.enabled = false;
-        StaticHelper.gameControllerCalls.OnKeyPickedUp();
+        var wallet = StaticHelper.gameController;
+        wallet.data.keys += 1;
+        wallet.data.totalPickedUpKeys += 1;
+        wallet.SaveData();
         var levels = StaticHelper.levelController;
         levels.data.numPickedUpKeys += 1;
         levels.SaveData();

@@ -119,7 +119,7 @@ public sealed class LevelLayout : Component
         }
         if (n <= 0)
             return;
-        var keyTemplate = StaticHelper.gameControllerCalls.keyTemplate;
+        var keyTemplate = StaticHelper.gameController.keyTemplate;
         if (keyTemplate is null)
         {
             Log.Error("<color=orange>[Levels] </color>No key template: {0} key(s) not placed.", n);

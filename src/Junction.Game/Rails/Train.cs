@@ -214,10 +214,10 @@ public sealed class Train : Component
         if (level is not null && !level.IsRegular())
         {
             // Bonus and epic levels cannot be lost: a crash ends them as won.
-            StaticHelper.gameControllerCalls.OnAllCollectiblesPickedUp();
+            StaticHelper.gameController.OnAllCollectiblesPickedUp();
             return;
         }
-        StaticHelper.gameControllerCalls.OnTrainCrashed();
+        StaticHelper.gameController.OnTrainCrashed();
         SpawnExplosion(collisionPoint);
         ShakeCamera();
         OnCrashed?.Invoke();

@@ -56,7 +56,7 @@ public sealed class TrainInput : Component
 
     public void OnSwipe(Vector3 direction)
     {
-        StaticHelper.gameControllerCalls.OnSwipe(direction);
+        StaticHelper.gameController.OnSwipe();
         if (!train.driving)
             train.driving = true;
         train.ChooseIntersection(direction);

@@ -10,7 +10,7 @@ namespace Junction.Game.Session;
 /// <summary>
 /// The level scene, built in code the way an editor would lay it out: the start-up component
 /// first (its Awake fills the registry before any other controller reads it), then the cameras,
-/// the effects container, the train and the level's controllers.
+/// the effects container, the train, the game and mission controllers, and the level's controllers.
 /// </summary>
 public static class GameScene
 {
@@ -55,8 +55,21 @@ public static class GameScene
         new GameObject("ShaderConfig").AddComponent<ShaderConfig>();
         new GameObject("TrackBatcher").AddComponent<TrackBatcher>();
         TrainTemplates.train.Instantiate();
+        AddSessionObjects();
         AddLevelObjects(mainCamera);
-        StaticHelper.gameControllerCalls.keyTemplate = CollectibleTemplates.key;
+    }
+
+    /// <summary>
+    /// The game controller, then the mission controller: the level controller subscribes to the
+    /// game controller when it wakes, and the train collection to the missions.
+    /// </summary>
+    private static void AddSessionObjects()
+    {
+        var gameController = new GameObject("GameController").AddComponent<GameController>();
+        gameController.keyTemplate = CollectibleTemplates.key;
+        gameController.coinTemplate = CollectibleTemplates.coin;
+        gameController.uiGemTemplate = CollectibleTemplates.gem;
+        new GameObject("MissionController").AddComponent<MissionController>().missions = MissionList.Load();
     }
 
     /// <summary>The level's controllers and the camera's framing of the board.</summary>

@@ -24,9 +24,9 @@ public static class Scenarios
     public static IReadOnlyList<string> names { get; } = ["play:<list>:<index>", BUSY];
 
     /// <summary>
-    /// One level played in the game scene. Until the game controller exists, the run answers the
-    /// calls the scene makes on it the way the game flow will: a swipe starts the level, the last
-    /// pick-up wins it, a crash on a regular level loses it.
+    /// One level played in the game scene through the game controller: a swipe starts it, the last
+    /// pick-up wins it, a crash on a regular level loses it. The run follows the win and the crash
+    /// and can put its level on the board again.
     /// </summary>
     public sealed class LevelRun
     {
@@ -48,17 +48,14 @@ public static class Scenarios
         /// <summary>Raised once per attempt, when it is won or lost.</summary>
         public event Action? OnEnded;
 
-        internal void Answer()
+        internal void Follow()
         {
-            var calls = StaticHelper.gameControllerCalls;
-            calls.swiped += _ => StaticHelper.levelController.currentLevel?.OnSwipeFromMainMenu();
-            calls.allCollectiblesPickedUp += () =>
+            StaticHelper.gameController.OnLevelCompleted += () =>
             {
                 won = true;
-                StaticHelper.train.OnAllPeepsPickedUp();
                 OnEnded?.Invoke();
             };
-            calls.trainCrashed += () =>
+            StaticHelper.train.OnCrashed += () =>
             {
                 crashed = true;
                 OnEnded?.Invoke();
@@ -92,13 +89,17 @@ public static class Scenarios
             return (won ? "win" : crashed ? "crash" : "timeout", world.time.time - start);
         }
 
-        /// <summary>Loads the level afresh: a new attempt.</summary>
+        /// <summary>Loads the level afresh: a new attempt. After an ended one the main menu returns, as after any level.</summary>
         public void Restart()
         {
+            bool afterAttempt = ended;
+            bool completed = won;
             won = false;
             crashed = false;
             attempts++;
             StaticHelper.levelController.LoadLevel(template, type);
+            if (afterAttempt)
+                StaticHelper.gameController.LoadMainMenuAfterGame(completed);
         }
     }
 
@@ -148,7 +149,7 @@ public static class Scenarios
     private static LevelRun Start(ObjectTemplate template, LevelLayout.Type type, LevelFile? file)
     {
         var run = new LevelRun(template, type, file);
-        run.Answer();
+        run.Follow();
         run.Restart();
         return run;
     }
@@ -158,6 +159,8 @@ public static class Scenarios
         world.MakeCurrent();
         GameScene.Register(world);
         world.scenes.Load(GameScene.NAME);
+        // A frame of no length lets the scene start (the progression loads its level) before the run puts its own on the board.
+        world.Tick(0f);
     }
 
     /// <summary>

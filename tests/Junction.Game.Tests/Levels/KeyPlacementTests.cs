@@ -13,7 +13,7 @@ public class KeyPlacementTests
     {
         var play = LevelBoards.Play(LevelBoards.Shipped("main", "ring-road"), seed, c =>
         {
-            StaticHelper.gameControllerCalls.keyTemplate = CollectibleTemplates.key;
+            StaticHelper.gameController.keyTemplate = CollectibleTemplates.key;
             c.data.levelIndex = levelIndex;
             c.data.numKeysInLevel = keys;
             c.data.numPickedUpKeys = pickedUp;
@@ -57,11 +57,10 @@ public class KeyPlacementTests
     {
         var play = LevelBoards.Play(LevelBoards.Shipped("main", "ring-road"), configure: c =>
         {
-            StaticHelper.gameControllerCalls.keyTemplate = CollectibleTemplates.key;
+            StaticHelper.gameController.keyTemplate = CollectibleTemplates.key;
             c.data.numKeysInLevel = 1;
         });
-        int credited = 0;
-        StaticHelper.gameControllerCalls.keyPickedUp += () => credited++;
+        var wallet = StaticHelper.gameController.data;
         var key = play.level.GetComponentInChildren<Key>()!;
 
         play.train.body.position = key.transform.position;
@@ -71,7 +70,8 @@ public class KeyPlacementTests
         play.train.body.position = key.transform.position;
         play.Steps(2);
 
-        Assert.Equal(1, credited);
+        Assert.Equal((1, 1), (wallet.keys, wallet.totalPickedUpKeys));
+        Assert.Contains("\"keys\":1", play.world.store.GetString(GameController.GAMECONTROLLER_DATA_KEY));
         Assert.Equal(1, StaticHelper.levelController.data.numPickedUpKeys);
         Assert.Contains("\"numPickedUpKeys\":1", play.world.store.GetString(LevelController.LEVEL_DATA_KEY));
         play.host.RunSeconds(Key.RISE_DURATION + 0.1f);

@@ -43,7 +43,7 @@ public class LevelCountingTests
         var level = play.level;
         int total = level.GetNumTotalCollectibles();
         int wins = 0;
-        StaticHelper.gameControllerCalls.allCollectiblesPickedUp += () => wins++;
+        StaticHelper.gameController.OnLevelCompleted += () => wins++;
 
         level.OnSwipeFromMainMenu();
         var controller = StaticHelper.levelController;

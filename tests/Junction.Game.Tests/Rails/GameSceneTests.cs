@@ -25,13 +25,14 @@ public class GameSceneTests
         Assert.False(world.input.multiTouchEnabled);
         Assert.Equal(60, world.platform.targetFrameRate);
 
-        int heard = 0;
-        StaticHelper.gameControllerCalls.trainCrashed += () => heard++;
+        var game = StaticHelper.gameController;
+        var screens = StaticHelper.screens;
         world.scenes.Load(GameScene.NAME);
         Assert.NotSame(train, StaticHelper.train);
         Assert.True(StaticHelper.train);
-        StaticHelper.gameControllerCalls.OnTrainCrashed();
-        Assert.Equal(0, heard); // the old scene's listeners are gone
+        Assert.NotSame(game, StaticHelper.gameController);
+        Assert.True(StaticHelper.gameController);
+        Assert.NotSame(screens, StaticHelper.screens); // the old scene's screens are gone
         Assert.Single(EngineObject.FindObjectsOfType<Train>());
     }
 

@@ -55,6 +55,7 @@ public sealed class Coin : Collectible
     {
         flying = false;
         StaticHelper.screens.AddCoinsAmount(rewardAmount);
+        StaticHelper.audio.coinCounter.Play();
         Destroy(gameObject);
     }
 }

@@ -67,6 +67,7 @@ public sealed class Gem : Collectible
     {
         flying = false;
         StaticHelper.screens.AddGemsAmount(rewardAmount);
+        StaticHelper.audio.gemCounter.Play();
         Destroy(gameObject);
     }
 

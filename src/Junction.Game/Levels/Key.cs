@@ -19,6 +19,9 @@ public sealed class Key : Component
     public Transform visual = null!;
     public bool pickedUp;
     public bool flying;
+    public float flyAcceleration = 10f;
+    public float flySpeed;
+    public Vector3 targetFlyPosition;
     public Vector3 originalScale;
 
     protected override void Awake()
@@ -54,18 +57,38 @@ public sealed class Key : Component
             .OnComplete(() => flying = true);
         if (pickupEffectTemplate is not null)
             pickupEffectTemplate.Instantiate(transform.position, pickupEffectTemplate.rotation, StaticHelper.effects.transform);
+        StaticHelper.audio.chestKeyCollect.Play();
     }
 
     protected override void Update()
     {
-        // The flight ends at the keys counter of the top bar; without one on screen the key has arrived.
         if (flying)
+            Fly();
+    }
+
+    /// <summary>Accelerates towards the key row and shrinks over the last unit; without a key row on screen it has arrived.</summary>
+    private void Fly()
+    {
+        if (StaticHelper.screens.GetKeysCounterPosition() is not Vector3 target)
+        {
+            Arrive();
+            return;
+        }
+        targetFlyPosition = target;
+        float dt = Time.deltaTime;
+        flySpeed += flyAcceleration * dt;
+        transform.position = Vec.MoveTowards(transform.position, targetFlyPosition, flySpeed * dt);
+        float squaredDistance = Vector3.DistanceSquared(transform.position, targetFlyPosition);
+        visual.localScale = originalScale * Math.Clamp(squaredDistance, 0f, 1f);
+        if (squaredDistance <= RewardTokenFlight.ARRIVAL_SQUARED_DISTANCE)
             Arrive();
     }
 
     private void Arrive()
     {
         flying = false;
+        StaticHelper.audio.coinCounter.Play();
+        StaticHelper.screens.OnKeyReachedUI();
         Destroy(gameObject);
     }
 }

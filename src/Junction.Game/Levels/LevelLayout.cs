@@ -160,6 +160,7 @@ public sealed class LevelLayout : Component
         }
         SetNumTotalCollectibles(count);
         Log.Info("<color=orange>[Levels] </color>Setup total peeps:{0}", count);
+        StaticHelper.screens.UpdateCollectibleCount();
     }
 
     public void SetNumTotalCollectibles(int amount)

@@ -105,7 +105,7 @@ public sealed class WagonController : Component
                 else
                 {
                     var t = wagons[index].transform;
-                    t.SetPositionAndRotation(point, Rotations.LookRotation(hinge - point, Vector3.UnitY));
+                    t.SetPositionAndRotation(point, LookAlong(hinge - point));
                     index++;
                     if (index == wagons.Count)
                         return;
@@ -115,6 +115,21 @@ public sealed class WagonController : Component
             }
             covered = coveredNew;
         }
+    }
+
+    /// <summary>
+    /// The rotation that points +z along <paramref name="direction"/> with world up as up. The
+    /// board is flat, so this is mostly a turn about y, built straight from the half angle.
+    /// </summary>
+    private static Quaternion LookAlong(Vector3 direction)
+    {
+        float lengthXZ = MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z);
+        if (direction.Y != 0f || lengthXZ < 1e-6f)
+            return Rotations.LookRotation(direction, Vector3.UnitY);
+        float cos = direction.Z / lengthXZ;
+        float halfCos = MathF.Sqrt(MathF.Max(0f, (1f + cos) * 0.5f));
+        float halfSin = MathF.CopySign(MathF.Sqrt(MathF.Max(0f, (1f - cos) * 0.5f)), direction.X);
+        return new Quaternion(0f, halfSin, 0f, halfCos);
     }
 
     public Wagon AddWagon()

@@ -197,15 +197,18 @@ public sealed class GameController : Component
         {
             case LevelLayout.Type.Bonus:
                 screens.EnterPanel(GamePanel.BonusWin, true);
+                StaticHelper.audio.bonusLevelComplete.Play();
                 missions.ProgressMissionByType(MissionController.MissionType.COMPLETE_GOLD_MINES, 1, true);
                 break;
             case LevelLayout.Type.Epic:
                 screens.EnterPanel(GamePanel.EpicWin, true);
+                StaticHelper.audio.epicLevelComplete.Play();
                 missions.ProgressMissionByType(MissionController.MissionType.COMPLETE_GEM_WORLDS, 1, true);
                 break;
             default:
                 screens.EnterPanel(GamePanel.GameWin, true);
                 Camera.main?.transform.Find(TrainEffectTemplates.CONFETTI_RAIN)?.gameObject.SetActive(true);
+                StaticHelper.audio.levelComplete.Play();
                 missions.ProgressMissionByType(MissionController.MissionType.COMPLETE_LEVELS, 1, true);
                 break;
         }

@@ -4,6 +4,7 @@ using Junction.Engine.Rendering;
 using Junction.Game.Content;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
+using Junction.Game.Services.Audio;
 
 namespace Junction.Game.Session;
 
@@ -17,24 +18,32 @@ public static class GameScene
     public const string NAME = "GameScene";
     public const string UI_CAMERA = "UICamera";
     public const int WAGON_LAYER_INDEX = 8;
+    public const float CameraRigZ = 2.5f;
 
-    public static void Register(World world)
+    /// <summary>Makes the scene loadable by name; <paramref name="levels"/> replaces the content's level lists (tests, tools).</summary>
+    public static void Register(World world, LevelLists? levels = null)
     {
         if (!world.scenes.IsRegistered(NAME))
-            world.scenes.Register(NAME, _ => Build(world));
+            world.scenes.Register(NAME, _ => Build(world, levels ?? LevelLists.Load()));
     }
 
-    private static void Build(World world)
+    private static void Build(World world, LevelLists levels)
     {
         world.layers.Define(WAGON_LAYER_INDEX, Train.WAGON_LAYER);
 
         new GameObject("Runner").AddComponent<Runner>();
 
-        // The board camera looks north and 45° down; the level's camera controller frames the board.
+        // The board camera looks north and 45° down from (centre, d, −d) of its rig, d = 7 per column
+        // (set by the camera's framing when a level loads); a vertical view of 22.6° then fits a
+        // board to about 90 % of a 9:16 screen's width. The rig lifts the view to the middle rows.
+        var rig = new GameObject("Camera Rig");
+        rig.transform.position = new Vector3(0f, 0f, CameraRigZ);
         var mainCamera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        mainCamera.transform.SetPositionAndRotation(new Vector3(6f, 14f, -8f), Rotations.Euler(45f, 0f, 0f));
+        mainCamera.transform.SetParent(rig.transform, false);
+        mainCamera.transform.SetLocalPositionAndRotation(new Vector3(4f, 28f, -28f), Rotations.Euler(45f, 0f, 0f));
         var boardCamera = mainCamera.AddComponent<Camera>();
-        boardCamera.fieldOfView = 40f;
+        boardCamera.fieldOfView = 22.6f;
+        boardCamera.farClipPlane = 400f;
         boardCamera.backgroundColor = new Color(0.55f, 0.80f, 0.93f);
         boardCamera.cullingMask = LayerMask.Everything & ~(1 << LayerMask.UILayer);
         var uiCamera = new GameObject(UI_CAMERA);
@@ -44,6 +53,7 @@ public static class GameScene
         interfaceCamera.cullingMask = 1 << LayerMask.UILayer;
         interfaceCamera.depth = 1f;
         TrainEffectTemplates.confettiRain.Instantiate(mainCamera.transform).SetActive(false);
+        GameMusicPlayer.AddTo(mainCamera);
 
         // One soft light from the upper left front.
         var light = new GameObject("Directional Light");
@@ -52,11 +62,12 @@ public static class GameScene
         world.render.ambientLight = new Color(0.55f, 0.55f, 0.55f);
 
         new GameObject("Effects").AddComponent<Effects>();
+        new GameObject("Audio").AddComponent<Audio>();
         new GameObject("ShaderConfig").AddComponent<ShaderConfig>();
         new GameObject("TrackBatcher").AddComponent<TrackBatcher>();
-        TrainTemplates.train.Instantiate();
+        TrainTemplates.train.Instantiate().AddComponent<TrainAudio>();
         AddSessionObjects();
-        AddLevelObjects(mainCamera);
+        AddLevelObjects(mainCamera, levels);
     }
 
     /// <summary>
@@ -73,10 +84,10 @@ public static class GameScene
     }
 
     /// <summary>The level's controllers and the camera's framing of the board.</summary>
-    private static void AddLevelObjects(GameObject mainCamera)
+    private static void AddLevelObjects(GameObject mainCamera, LevelLists levels)
     {
         var levelController = new GameObject("LevelController").AddComponent<LevelController>();
-        levelController.SetLists(LevelLists.Load());
+        levelController.SetLists(levels);
         levelController.peepTemplate = CollectibleTemplates.peep;
         mainCamera.AddComponent<CameraZoom>();
     }

@@ -20,6 +20,9 @@ public sealed class HeadlessGameScreens : IGameScreens
     public GamePanel? shownPanel = GamePanel.MainMenu;
 
     public bool keysHeaderUnlocked;
+
+    /// <summary>Where flying keys head; none by default, so they arrive at once.</summary>
+    public Vector3? keysCounterPosition;
     public int coinsShown;
     public int gemsShown;
     public int keysArrived;
@@ -73,7 +76,7 @@ public sealed class HeadlessGameScreens : IGameScreens
     public void SetLevelText(int level) => Record($"{nameof(SetLevelText)}({level})");
     public void UpdateCollectibleCount() => Record(nameof(UpdateCollectibleCount));
     public void OnCollectiblePickedUp() => Record(nameof(OnCollectiblePickedUp));
-    public Vector3? GetKeysCounterPosition() => null;
+    public Vector3? GetKeysCounterPosition() => keysCounterPosition;
 
     public void OnKeyReachedUI()
     {

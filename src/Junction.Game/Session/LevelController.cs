@@ -161,7 +161,10 @@ public sealed class LevelController : Component
 
         int mainCount = Count(mainLevels);
         if (mainCount == 0)
+        {
+            Log.Error("<color=orange>[Levels] </color>The main list is empty; playing the last tutorial level again.");
             return LastPresentTutorialLevel();
+        }
         long position = (long)data.levelIndex + data.offsetLevelIndex - tutorialCount;
         // One lap of the list finds a playable layout if there is one; the skips are kept for good.
         for (int skipped = 0; skipped < mainCount; skipped++)
@@ -174,8 +177,8 @@ public sealed class LevelController : Component
                 return candidate;
             }
         }
-        Log.Error("<color=orange>[Levels] </color>Every main level is missing or disabled (disabled_levels_version {0}); playing a disabled one.", config.disabled_levels_version);
-        return FirstPresentMainLevel(position);
+        Log.Error("<color=orange>[Levels] </color>Every main level is missing or disabled (disabled_levels_version {0}); playing a disabled one, or the last tutorial level when none is present.", config.disabled_levels_version);
+        return FirstPresentMainLevel(position) ?? LastPresentTutorialLevel();
     }
 
     private ObjectTemplate? FirstPresentMainLevel(long from)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Rendering;
 using Junction.Game.Content;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
@@ -122,9 +123,14 @@ public static class Scenarios
         return true;
     }
 
+    /// <summary>A won attempt rains confetti until the level starts again.</summary>
     private static IEnumerator RestartAfter(LevelRun run, float delay)
     {
+        var confetti = Camera.main?.transform.Find(TrainEffectTemplates.CONFETTI_RAIN)?.gameObject;
+        if (run.won)
+            confetti?.SetActive(true);
         yield return new WaitForSeconds(delay);
+        confetti?.SetActive(false);
         run.Restart();
     }
 
@@ -172,6 +178,7 @@ public static class Scenarios
         const int columns = 8, rows = 7, chordRow = 3;
         const float cell = LevelRailPiece.CellSize;
         root.AddComponent<LevelLayout>();
+        GroundTemplates.Island(GroundTemplates.IslandCells(0, 0, columns - 1, rows - 1)).Instantiate(root.transform);
         var rails = Child(root, "Rails");
         void Piece(ObjectTemplate piece, int column, int row, int rotation)
         {

@@ -1,6 +1,7 @@
 using Junction.Engine;
 using Junction.Engine.Rendering;
 using Junction.Game.Rails;
+using Junction.Game.Services.Audio;
 
 namespace Junction.Game.Session;
 
@@ -18,6 +19,7 @@ public static class StaticHelper
         public MissionController? missionController;
         public Train? train;
         public Effects? effects;
+        public Audio? audio;
         public Camera? uiCamera;
         public IGameScreens screens = new HeadlessGameScreens();
     }
@@ -30,6 +32,7 @@ public static class StaticHelper
     public static MissionController missionController => registry.missionController!;
     public static Train train => registry.train!;
     public static Effects effects => registry.effects!;
+    public static Audio audio => registry.audio!;
     public static Camera uiCamera => registry.uiCamera!;
 
     /// <summary>
@@ -51,6 +54,7 @@ public static class StaticHelper
         r.missionController = EngineObject.FindObjectOfType<MissionController>();
         r.train = EngineObject.FindObjectOfType<Train>();
         r.effects = EngineObject.FindObjectOfType<Effects>();
+        r.audio = EngineObject.FindObjectOfType<Audio>();
         // Runner wakes first, before the cameras enable themselves: find the main camera by its tag.
         var main = GameObject.FindGameObjectsWithTag(Camera.MainCameraTag).FirstOrDefault();
         r.uiCamera = main?.transform.Find(GameScene.UI_CAMERA)?.GetComponent<Camera>();

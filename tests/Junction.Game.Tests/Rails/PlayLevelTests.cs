@@ -41,4 +41,29 @@ public class PlayLevelTests
         Assert.True(StaticHelper.levelController.currentLevel!.GetNumRemainingCollectibles() > 0);
         Assert.Single(StaticHelper.effects.transform.Cast<Transform>()); // the explosion
     }
+
+    [Fact]
+    public void The_play_scenario_starts_the_level_again_two_seconds_after_a_win()
+    {
+        var world = new World();
+        var host = new HeadlessHost(world);
+        Assert.True(Scenarios.TryBuild("play:tutorial:0", world));
+        var train = StaticHelper.train;
+        host.RunSeconds(0.3f);
+        world.input.FeedSwipe(new Vector2(1, 0)); // the level's one-swipe solution, R
+        Assert.True(host.RunUntil(() => train.stoppedOnWin, 20f));
+        var confetti = Junction.Engine.Rendering.Camera.main!.transform.Find(TrainEffectTemplates.CONFETTI_RAIN)!.gameObject;
+        host.RunSeconds(1f);
+        Assert.True(confetti.activeSelf);
+
+        host.RunSeconds(1.1f);
+        Assert.False(train.stoppedOnWin);
+        Assert.False(train.driving);
+        Assert.True(train.waitingAtIntersection);
+        Assert.False(confetti.activeSelf);
+        var level = StaticHelper.levelController.currentLevel!;
+        host.RunSeconds(0.1f);
+        Assert.Equal(level.GetNumTotalCollectibles(), level.GetNumRemainingCollectibles());
+        Assert.False(Scenarios.TryBuild("play:tutorial", world));
+    }
 }

@@ -4,6 +4,7 @@ using Junction.Game.Content;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
 using Junction.Game.Services.Haptics;
+using Junction.Game.Session;
 
 namespace Junction.Game.Tests.Rails;
 
@@ -187,6 +188,32 @@ public class TrainDrivingTests
         Assert.Equal(!lost, play.run.won);
         Assert.Equal(!lost, play.train.stoppedOnWin);
         Assert.Equal(lost ? 1 : 0, crashedEvents);
+        Assert.Equal(lost ? 1 : 0, StaticHelper.effects.transform.childCount); // the explosion
+        // Bonus levels dress their wagons in gold.
+        var wagon = play.train.wagonController.wagons[0];
+        Assert.Equal(!lost, wagon.goldVisual!.activeSelf);
+        Assert.Equal(lost, wagon.defaultVisual!.activeSelf);
+    }
+
+    [Fact]
+    public void A_continue_starts_again_from_the_start_without_wagons_and_keeps_the_counters()
+    {
+        ArriveWithWagonAhead(3);
+        var train = play.train;
+        Assert.True(play.host.RunUntil(() => !train.alive, 1f));
+        play.level.numRemainingCollectibles = 4;
+
+        train.Respawn();
+        play.host.Tick();
+
+        Assert.True(train.alive);
+        Assert.False(train.driving);
+        Assert.True(train.waitingAtIntersection);
+        Assert.Empty(train.wagonController.wagons);
+        Near(new Vector3(-1, 0, 0), train.body.position);
+        Assert.Equal(0, StaticHelper.effects.transform.childCount);
+        Assert.Equal(4, play.level.numRemainingCollectibles);
+        Assert.Equal(0, train.numMoves);
     }
 
     [Fact]

@@ -109,14 +109,18 @@ public static class TrainTemplates
     private static readonly Lazy<Mesh> locomotiveMesh = new(() =>
     {
         var b = new MeshBuilder();
-        foreach (float x in new[] { -0.29f, 0.29f })
+        foreach (float x in new[] { -0.3f, 0.3f })
         {
             foreach (float z in new[] { -0.3f, 0.3f })
-                AddWheel(b, new Vector3(x, 0.15f, z), 0.15f, 0.1f);
+                AddWheel(b, new Vector3(x, 0.16f, z), 0.16f, 0.1f);
         }
         b.color = LocoDark;
-        b.AddBox(new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.1f, 1.1f));
-        b.AddBox(new Vector3(0f, 0.17f, 0.57f), new Vector3(0.6f, 0.08f, 0.06f));
+        b.AddBox(new Vector3(0f, 0.2f, 0f), new Vector3(0.44f, 0.1f, 1.06f));
+        // The buffer beam at the front, in the body colour, with a lamp above it.
+        b.color = LocoRed;
+        b.AddBox(new Vector3(0f, 0.2f, 0.54f), new Vector3(0.62f, 0.1f, 0.06f));
+        b.color = Brass;
+        b.AddBox(new Vector3(0f, 0.36f, 0.55f), new Vector3(0.1f, 0.08f, 0.04f));
 
         // The boiler lies along +z in front of the cab, banded in brass.
         var lying = Rotations.Euler(90f, 0f, 0f);
@@ -139,19 +143,21 @@ public static class TrainTemplates
 
         // The cab at the back, with windows and an overhanging roof.
         b.color = LocoRed;
-        b.AddBox(new Vector3(0f, 0.44f, -0.33f), new Vector3(0.6f, 0.44f, 0.42f));
+        b.AddBox(new Vector3(0f, 0.44f, -0.33f), new Vector3(0.52f, 0.44f, 0.42f));
         b.color = Glass;
-        b.AddBox(new Vector3(0f, 0.52f, -0.33f), new Vector3(0.62f, 0.14f, 0.24f));
-        b.AddBox(new Vector3(0f, 0.52f, -0.115f), new Vector3(0.4f, 0.14f, 0.02f));
+        b.AddBox(new Vector3(0f, 0.53f, -0.33f), new Vector3(0.54f, 0.13f, 0.22f));
+        b.AddBox(new Vector3(0f, 0.53f, -0.115f), new Vector3(0.36f, 0.13f, 0.02f));
         b.color = LocoDark;
-        b.AddBox(new Vector3(0f, 0.69f, -0.33f), new Vector3(0.7f, 0.06f, 0.52f));
+        b.AddBox(new Vector3(0f, 0.68f, -0.33f), new Vector3(0.62f, 0.05f, 0.5f));
+        b.color = LocoRed;
+        b.AddBox(new Vector3(0f, 0.715f, -0.33f), new Vector3(0.5f, 0.03f, 0.4f));
         return b.ToMesh("locomotive");
     });
 
     private static Mesh WagonMesh(Color body, Color trim)
     {
         var b = new MeshBuilder();
-        foreach (float x in new[] { -0.27f, 0.27f })
+        foreach (float x in new[] { -0.29f, 0.29f })
         {
             foreach (float z in new[] { -0.26f, 0.26f })
                 AddWheel(b, new Vector3(x, 0.13f, z), 0.13f, 0.09f);
@@ -162,10 +168,10 @@ public static class TrainTemplates
         b.AddBox(new Vector3(0f, 0.19f, 0.49f), new Vector3(0.08f, 0.06f, 0.14f));
         b.AddBox(new Vector3(0f, 0.19f, -0.49f), new Vector3(0.08f, 0.06f, 0.14f));
         b.color = body;
-        b.AddBox(new Vector3(0f, 0.38f, 0f), new Vector3(0.6f, 0.34f, 0.84f));
+        b.AddBox(new Vector3(0f, 0.38f, 0f), new Vector3(0.52f, 0.34f, 0.84f));
         b.color = trim;
-        b.AddBox(new Vector3(0f, 0.57f, 0f), new Vector3(0.64f, 0.05f, 0.88f));
-        b.AddBox(new Vector3(0f, 0.3f, 0f), new Vector3(0.62f, 0.05f, 0.86f));
+        b.AddBox(new Vector3(0f, 0.57f, 0f), new Vector3(0.58f, 0.05f, 0.88f));
+        b.AddBox(new Vector3(0f, 0.3f, 0f), new Vector3(0.54f, 0.05f, 0.86f));
         return b.ToMesh("wagon");
     }
 

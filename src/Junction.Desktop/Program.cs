@@ -85,7 +85,17 @@ public static class Program
 
         var device = new DesktopDevice(platform, SystemLanguage.Detect(), new OsLinkOpener(platform, message => Log.Warning(message)),
             rate => window.SetFrameRate(rate));
-        using var scene = Scenarios.Create(scenario, resources, device);
+        IDesktopScene built;
+        try
+        {
+            built = Scenarios.Create(scenario, new HostServices(resources, device, data));
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
+        {
+            Log.Error("Scenario '{0}' could not be opened: {1}", scenario, e.Message);
+            return ExitFailure;
+        }
+        using var scene = built;
         var stats = new FrameStats(options.Frames ?? 1 << 16);
         int frame = 0;
         var capture = options.ScreenshotPath is null ? null : new ScreenCapture(options.ScreenshotPath);

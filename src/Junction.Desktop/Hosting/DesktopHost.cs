@@ -2,13 +2,16 @@ using System.Numerics;
 using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
 using Junction.Engine;
+using Junction.Engine.Storage;
+using Junction.Game.Services.Sdk;
 using Raylib_cs;
 
 namespace Junction.Desktop.Hosting;
 
 /// <summary>
 /// Runs a world in the window: each frame the window's input goes into the world, the world ticks
-/// (not while the window is paused), then its 3D view and its canvases are painted.
+/// (not while the window is paused), then its 3D view and its canvases are painted. While the
+/// desktop SDK shows a rewarded break, the world stands still and the break covers it.
 /// </summary>
 public sealed class DesktopHost : IDesktopScene
 {
@@ -18,37 +21,62 @@ public sealed class DesktopHost : IDesktopScene
     private readonly World world;
     private readonly DesktopDevice device;
     private readonly DesktopInput input = new();
+    private readonly WorldRenderer renderer;
     private readonly CanvasPainter canvas;
+    private readonly VideoBreakOverlay videoBreak;
+    private float lastFrameTime;
 
     public DesktopHost(HostResources resources, World world, DesktopDevice device)
     {
         this.resources = resources;
         this.world = world;
         this.device = device;
-        canvas = new CanvasPainter(resources, resources.Grey);
+        renderer = new WorldRenderer(resources);
+        canvas = new CanvasPainter(resources, renderer);
+        videoBreak = new VideoBreakOverlay(resources);
     }
 
     public World World => world;
+
+    /// <summary>A world wired to the desktop: the sound output, the device and the player's store in the data folder.</summary>
+    public static World CreateWorld(HostServices services, uint randomSeed = 1) =>
+        new(randomSeed, services.Resources.Audio, services.Device)
+        {
+            store = new FileKeyValueStore(services.Data.StoreFile),
+        };
 
     public bool QuitRequested => device.quitRequested;
 
     public void Update(float frameTime)
     {
         world.MakeCurrent();
-        input.Feed(world.input, CurrentLetterbox(), world.screenHeight);
+        lastFrameTime = frameTime;
+        var box = CurrentLetterbox();
+        var sdk = world.FindExtension<IPublishingSdk>() as DesktopSdk;
+        if (sdk?.activeBreak is not null)
+        {
+            if (VideoBreakOverlay.ClosePressed(box))
+                sdk.CloseVideoEarly();
+            sdk.Update(frameTime);
+            return;
+        }
+        sdk?.Update(frameTime);
+        input.Feed(world.input, box, world.screenHeight);
         world.Tick(frameTime);
     }
 
     public void Draw()
     {
         world.MakeCurrent();
-        Raylib.ClearBackground(Backdrop);
-        canvas.Paint(world, CurrentLetterbox());
+        var box = CurrentLetterbox();
+        resources.Draws.Clear(default, WorldRenderer.Background(world, Backdrop));
+        renderer.Render(world, box);
+        canvas.Paint(world, box);
+        if ((world.FindExtension<IPublishingSdk>() as DesktopSdk)?.activeBreak is { } shown)
+            videoBreak.Draw(shown, box, lastFrameTime);
     }
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => renderer.Dispose();
 
     private static Letterbox CurrentLetterbox() =>
         Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Letterbox.CanvasReference);

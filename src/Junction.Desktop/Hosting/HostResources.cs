@@ -20,7 +20,7 @@ public sealed class HostResources : IDisposable
         Shader = shader;
         Audio = audio;
         Panels = new PanelPainter(atlas, draws);
-        Shadows = new BlobShadows(atlas, shader, draws);
+        Shadows = new BlobShadows(atlas, draws);
     }
 
     public DrawCalls Draws { get; }
@@ -57,7 +57,6 @@ public sealed class HostResources : IDisposable
     public void Dispose()
     {
         (Audio as IDisposable)?.Dispose();
-        Shadows.Dispose();
         Fonts.Dispose();
         Atlas.Dispose();
         Grey.Dispose();

@@ -6,7 +6,10 @@ namespace Junction.Desktop.Hosting;
 /// <summary>The keyboard keys the game reads, by raylib's names for them.</summary>
 public static class KeyMap
 {
-    public static IReadOnlyList<(KeyboardKey Raylib, KeyCode Game)> Keys { get; } = Build();
+    private static readonly (KeyboardKey Raylib, KeyCode Game)[] keys = Build();
+
+    /// <summary>A span, so walking it each frame allocates nothing.</summary>
+    public static ReadOnlySpan<(KeyboardKey Raylib, KeyCode Game)> Keys => keys;
 
     private static (KeyboardKey, KeyCode)[] Build()
     {

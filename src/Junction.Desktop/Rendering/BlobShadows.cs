@@ -5,11 +5,11 @@ using Raylib_cs;
 namespace Junction.Desktop.Rendering;
 
 /// <summary>
-/// Soft dark ellipses on the ground under things, standing in for real shadows: one flat quad mesh
-/// textured with the atlas's blob, drawn with the lit shader (so the far world bends them too) after
-/// the solid geometry, depth-tested but not depth-writing so overlapping shadows blend. Owns the quad.
+/// Soft dark ellipses on the ground under things, standing in for real shadows: quads textured with
+/// the atlas's blob, all going out in one batch after the solid geometry, depth-tested but not
+/// depth-writing so overlapping shadows blend.
 /// </summary>
-public sealed class BlobShadows : IDisposable
+public sealed class BlobShadows
 {
     /// <summary>Lift above the ground so the shadow never fights it for depth.</summary>
     public const float Lift = 0.02f;
@@ -18,49 +18,36 @@ public sealed class BlobShadows : IDisposable
     private const float QuadPerRadius = 64f / 40f;
 
     private readonly DrawCalls draws;
-    private readonly LowPolyShader shader;
-    private readonly RenderMaterial material;
-    private Mesh quad;
+    private readonly Texture2D texture;
+    private readonly Rectangle uv;
 
-    public BlobShadows(SpriteAtlas atlas, LowPolyShader shader, DrawCalls draws)
+    public BlobShadows(SpriteAtlas atlas, DrawCalls draws)
     {
         this.draws = draws;
-        this.shader = shader;
         if (!atlas.TryGet("shadow-blob", out var blob))
             throw new InvalidOperationException("The atlas has no 'shadow-blob' sprite.");
-        material = new RenderMaterial(shader) { Texture = atlas.Texture };
-        float u0 = (float)blob.X / atlas.Texture.Width, u1 = (float)(blob.X + blob.Width) / atlas.Texture.Width;
-        float v0 = (float)blob.Y / atlas.Texture.Height, v1 = (float)(blob.Y + blob.Height) / atlas.Texture.Height;
-        // Counter-clockwise seen from above in raylib's right-handed space, so it faces up.
-        quad = MeshFactory.FromTriangles(
-            [new(-1f, 0f, -1f), new(-1f, 0f, 1f), new(1f, 0f, 1f), new(1f, 0f, -1f)],
-            [0, 1, 2, 0, 2, 3],
-            [new(u0, v0), new(u0, v1), new(u1, v1), new(u1, v0)],
-            ReadOnlySpan<Color>.Empty, mirrorZ: false);
+        texture = atlas.Texture;
+        uv = new Rectangle((float)blob.X / texture.Width, (float)blob.Y / texture.Height,
+            (float)blob.Width / texture.Width, (float)blob.Height / texture.Height);
     }
 
-    public void Begin()
+    public void Begin() => draws.DepthWrite(false);
+
+    /// <summary>
+    /// One shadow centred at a render-space point, <paramref name="sideRadius"/> to each side and
+    /// <paramref name="lengthRadius"/> along the flat heading, in a colour with its alpha.
+    /// </summary>
+    public void Add(Vector3 centre, Vector3 heading, float sideRadius, float lengthRadius, Color color)
     {
-        draws.DepthWrite(false);
-        draws.ObjectValues(shader, Vector4.Zero);
+        var side = new Vector3(heading.Z, 0f, -heading.X) * (sideRadius * QuadPerRadius);
+        var along = heading * (lengthRadius * QuadPerRadius);
+        var c = centre + new Vector3(0f, Lift, 0f);
+        // Counter-clockwise seen from above, so the quad faces up.
+        draws.Quad3D(texture, c - side - along, c - side + along, c + side + along, c + side - along, uv, color);
     }
 
-    /// <summary>One shadow centred at the point (render space) with x and z radii, in a colour with its alpha.</summary>
-    public void Add(Vector3 centre, Vector2 radii, Color color)
-    {
-        material.Color = color;
-        var transform = Matrix4x4.CreateScale(radii.X * QuadPerRadius, 1f, radii.Y * QuadPerRadius)
-            * Matrix4x4.CreateTranslation(centre.X, centre.Y + Lift, centre.Z);
-        material.Draw(draws, quad, transform);
-    }
+    /// <summary>An axis-aligned shadow: radii along x and z.</summary>
+    public void Add(Vector3 centre, Vector2 radii, Color color) => Add(centre, -Vector3.UnitZ, radii.X, radii.Y, color);
 
     public void End() => draws.DepthWrite(true);
-
-    public void Dispose()
-    {
-        if (quad.VaoId != 0)
-            Raylib.UnloadMesh(quad);
-        quad = default;
-        material.Dispose();
-    }
 }

@@ -2,10 +2,12 @@ using System.Numerics;
 using Junction.Desktop.Art;
 using Junction.Desktop.Hosting;
 using Junction.Engine;
+using Junction.Engine.Rendering;
 using Junction.Engine.UI;
 using Raylib_cs;
 using EngineColor = Junction.Engine.Color;
 using Image = Junction.Engine.UI.Image;
+using Texture2D = Raylib_cs.Texture2D;
 using Transform = Junction.Engine.Transform;
 using RaylibColor = Raylib_cs.Color;
 
@@ -24,49 +26,68 @@ public sealed class CanvasPainter
 
     private readonly HostResources resources;
     private readonly GreyShader grey;
+    private readonly WorldRenderer models;
     private readonly Stack<Rectangle> clips = new(8);
     private Letterbox box;
+    private World? world;
 
-    public CanvasPainter(HostResources resources, GreyShader grey)
+    public CanvasPainter(HostResources resources, WorldRenderer models)
     {
         this.resources = resources;
-        this.grey = grey;
+        grey = resources.Grey;
+        this.models = models;
     }
 
-    /// <summary>Called for a model view's rectangle in its place in the draw order (screen rectangle, the view).</summary>
-    public Action<Rectangle, UIModelView>? DrawModelView { get; set; }
-
-    public void Paint(World world, Letterbox letterbox)
+    public void Paint(World painted, Letterbox letterbox)
     {
         box = letterbox;
-        var events = EventSystem.Of(world);
+        world = painted;
+        var events = EventSystem.Of(painted);
         events.UpdateLayout();
         var canvases = events.canvases;
         for (int i = 0; i < canvases.Count; i++)
-            PaintTree(canvases[i].transform);
+        {
+            var canvas = canvases[i];
+            bool throughCamera = canvas.renderMode == CanvasRenderMode.ScreenSpaceCamera;
+            // Its 3D objects sort among themselves, not against the world drawn before.
+            if (throughCamera)
+                resources.Draws.Clear(default, null);
+            PaintTree(canvas.transform, throughCamera);
+        }
         resources.Fonts.PixelScale = 1f;
+        world = null;
     }
 
-    private void PaintTree(Transform node)
+    /// <summary>
+    /// Paints a node and its subtree; <paramref name="drawObjects"/> says whether 3D objects met on
+    /// the way are drawn in their place (canvases drawn through the interface camera do that).
+    /// </summary>
+    private void PaintTree(Transform node, bool drawObjects)
     {
         var go = node.gameObject;
-        if (!go.activeSelf || node is not RectTransform rect)
+        if (!go.activeSelf)
             return;
         var group = go.GetComponent<CanvasGroup>();
         if (group is { enabled: true, alpha: <= 0f })
             return;
 
-        var graphic = go.GetComponent<Graphic>();
-        if (graphic is { enabled: true })
+        var rect = node as RectTransform;
+        if (rect is not null && go.GetComponent<Graphic>() is { enabled: true } graphic)
             PaintGraphic(graphic, rect);
-        if (go.GetComponent<UIModelView>() is { enabled: true } view && DrawModelView is { } drawView)
-            drawView(ScreenBounds(rect), view);
+        if (drawObjects && go.GetComponent<MeshRenderer>() is { enabled: true } renderer)
+            models.DrawCanvasObject(renderer, box);
+        if (rect is not null && go.GetComponent<UIModelView>() is { enabled: true } view)
+        {
+            // The view draws the models under it itself.
+            models.DrawModelView(world!, view, ScreenBounds(rect), box);
+            drawObjects = false;
+        }
 
-        bool clipped = go.GetComponent<RectMask>() is { enabled: true };
+        bool clipped = rect is not null && go.GetComponent<RectMask>() is { enabled: true };
         if (clipped)
-            PushClip(ScreenBounds(rect));
+            PushClip(ScreenBounds(rect!));
         for (int i = 0; i < node.childCount; i++)
-            PaintTree(node.GetChild(i));
+            PaintTree(node.GetChild(i), drawObjects);
         if (clipped)
             PopClip();
     }
@@ -90,10 +111,10 @@ public sealed class CanvasPainter
         switch (graphic)
         {
             case Image image:
-                PaintImage(image, local, ToRaylib(color));
+                PaintImage(image, local, RaylibColors.From(color));
                 break;
             case Text text:
-                PaintText(text, rect, local, ToRaylib(color));
+                PaintText(text, rect, local, RaylibColors.From(color));
                 break;
         }
         if (ratio > 0f)
@@ -134,7 +155,7 @@ public sealed class CanvasPainter
     {
         if (image.fillMethod == FillMethod.Radial360)
         {
-            PaintRadial(image, WhiteTexture(), new Rectangle(0f, 0f, 1f, 1f), local, color);
+            PaintRadial(image, DrawCalls.WhiteTexture, new Rectangle(0f, 0f, 1f, 1f), local, color);
             return;
         }
         var (part, _) = LinearFill(image, local);
@@ -156,7 +177,7 @@ public sealed class CanvasPainter
     }
 
     /// <summary>The revealed part of a horizontal or vertical fill, and the matching part of the sprite (0–1).</summary>
-    private static (Rectangle Part, Rectangle Source) LinearFill(Image image, Rectangle local)
+    public static (Rectangle Part, Rectangle Source) LinearFill(Image image, Rectangle local)
     {
         float f = image.fillAmount;
         if (image.fillMethod == FillMethod.Horizontal)
@@ -189,10 +210,14 @@ public sealed class CanvasPainter
         for (int i = 1; i <= steps; i++)
         {
             var next = RadialPoint(centre, local, start + sweep * i / steps);
-            resources.Draws.Triangle(texture, middle, Corner(previous, local, uv), Corner(next, local, uv), color);
+            // Same turning sense as raylib's quads (clockwise on the y-down screen), or culling drops it.
+            var (b, c) = Cross(previous - centre, next - centre) < 0f ? (previous, next) : (next, previous);
+            resources.Draws.Triangle(texture, middle, Corner(b, local, uv), Corner(c, local, uv), color);
             previous = next;
         }
     }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     private static Vector2 RadialPoint(Vector2 centre, Rectangle local, float angle)
     {
@@ -218,7 +243,7 @@ public sealed class CanvasPainter
             : text.fontSize;
         var (alignX, alignY) = Alignment(text.alignment);
         var style = TextStyle.Plain(color);
-        var effect = ToRaylib(text.effectColor * new EngineColor(1f, 1f, 1f, color.A / 255f));
+        var effect = RaylibColors.From(text.effectColor * new EngineColor(1f, 1f, 1f, color.A / 255f));
         if (text.effect == TextEffect.Shadow)
             style = style with { ShadowColor = effect, ShadowOffset = new Vector2(text.effectDistance.X, -text.effectDistance.Y) };
         else if (text.effect == TextEffect.Outline)
@@ -306,18 +331,4 @@ public sealed class CanvasPainter
         return new Rectangle(r.X, r.Y + (r.Height - h) / 2f, r.Width, h);
     }
 
-    private static Texture2D WhiteTexture() => new()
-    {
-        Id = Rlgl.GetTextureIdDefault(),
-        Width = 1,
-        Height = 1,
-        Mipmaps = 1,
-        Format = PixelFormat.UncompressedR8G8B8A8,
-    };
-
-    public static RaylibColor ToRaylib(EngineColor c) => new(
-        (byte)Math.Clamp((int)MathF.Round(c.r * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.g * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.b * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.a * 255f), 0, 255));
 }

@@ -10,7 +10,16 @@ namespace Junction.Desktop.Rendering;
 public sealed class DrawCalls
 {
     private readonly List<DrawCommand> recorded = new(4096);
-    private Texture2D white;
+
+    /// <summary>raylib's own 1×1 white texture, for flat colour that batches with sprites.</summary>
+    public static Texture2D WhiteTexture => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 
     public int Meshes { get; private set; }
     public int Quads { get; private set; }
@@ -89,7 +98,7 @@ public sealed class DrawCalls
 
     /// <summary>A flat rectangle (drawn from the white texture so it batches with sprites).</summary>
     public void Rectangle(Rectangle destination, Color color) =>
-        Quad(WhiteTexture(), new Rectangle(0f, 0f, 1f, 1f), destination, color);
+        Quad(WhiteTexture, new Rectangle(0f, 0f, 1f, 1f), destination, color);
 
     public void VerticalGradient(Rectangle destination, Color top, Color bottom)
     {
@@ -153,6 +162,54 @@ public sealed class DrawCalls
         Raylib.EndScissorMode();
     }
 
+    /// <summary>
+    /// Starts drawing 3D with the given view and projection (raylib's convention), inside a window
+    /// pixel rectangle (top-left origin), or the whole window when it is empty.
+    /// </summary>
+    public void BeginView(Matrix4x4 raylibProjection, Matrix4x4 raylibView, Rectangle viewport)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.BeginView, Projection = raylibProjection, Matrix = raylibView, Destination = viewport });
+        StartView(raylibProjection, raylibView, viewport);
+    }
+
+    public void EndView(Rectangle viewport)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.EndView, Destination = viewport });
+        StopView(viewport);
+    }
+
+    /// <summary>Clears colour (when given) and depth inside a window rectangle, or the whole window when it is empty.</summary>
+    public void Clear(Rectangle area, Color? color)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.Clear, Destination = area, ColorA = color ?? default, Flag = color is not null });
+        ClearArea(area, color);
+    }
+
+    /// <summary>A textured quad in 3D; corners hold position (x, y, z) and the texture coordinates come in pairs.</summary>
+    public void Quad3D(Texture2D texture, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Rectangle uv, Color color)
+    {
+        Keep(new DrawCommand
+        {
+            Kind = DrawCommandKind.Quad3D, Texture = texture, Source = uv, ColorA = color,
+            Corner0 = new Vector4(a, 0f), Corner1 = new Vector4(b, 0f), Corner2 = new Vector4(c, 0f), Corner3 = new Vector4(d, 0f),
+        });
+        EmitQuad3D(texture, a, b, c, d, uv, color);
+        Quads++;
+    }
+
+    /// <summary>Draws into a render target until <see cref="EndTarget"/>.</summary>
+    public void BeginTarget(RenderTexture2D target)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.BeginTarget, Target = target });
+        Raylib.BeginTextureMode(target);
+    }
+
+    public void EndTarget()
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.EndTarget });
+        Raylib.EndTextureMode();
+    }
+
     /// <summary>Issues the recorded calls again, straight to raylib.</summary>
     public unsafe void Replay()
     {
@@ -191,8 +248,94 @@ public sealed class DrawCalls
                     break;
                 case DrawCommandKind.EndClip: Raylib.EndScissorMode(); break;
                 case DrawCommandKind.Triangle: EmitTriangle(c.Texture, c.Corner0, c.Corner1, c.Corner2, c.ColorA); break;
+                case DrawCommandKind.BeginView: StartView(c.Projection, c.Matrix, c.Destination); break;
+                case DrawCommandKind.BeginTarget: Raylib.BeginTextureMode(c.Target); break;
+                case DrawCommandKind.EndTarget: Raylib.EndTextureMode(); break;
+                case DrawCommandKind.EndView: StopView(c.Destination); break;
+                case DrawCommandKind.Clear: ClearArea(c.Destination, c.Flag ? c.ColorA : null); break;
+                case DrawCommandKind.Quad3D:
+                    EmitQuad3D(c.Texture, Xyz(c.Corner0), Xyz(c.Corner1), Xyz(c.Corner2), Xyz(c.Corner3), c.Source, c.ColorA);
+                    break;
             }
         }
+    }
+
+    private static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
+
+    private static void StartView(Matrix4x4 projection, Matrix4x4 view, Rectangle viewport)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (viewport.Width > 0f && viewport.Height > 0f)
+            SetViewport(viewport);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(view);
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void StopView(Rectangle viewport)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        // On high-density displays raylib draws 2D through a scale from window units to pixels.
+        float sx = (float)Rlgl.GetFramebufferWidth() / Math.Max(1, Raylib.GetScreenWidth());
+        float sy = (float)Rlgl.GetFramebufferHeight() / Math.Max(1, Raylib.GetScreenHeight());
+        if (sx != 1f || sy != 1f)
+            Rlgl.Scalef(sx, sy, 1f);
+        Rlgl.DisableDepthTest();
+        if (viewport.Width > 0f && viewport.Height > 0f)
+            Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    }
+
+    /// <summary>A viewport from a window rectangle in screen units (top-left origin) to framebuffer pixels (bottom-left).</summary>
+    private static void SetViewport(Rectangle r)
+    {
+        float sx = (float)Rlgl.GetFramebufferWidth() / Math.Max(1, Raylib.GetScreenWidth());
+        float sy = (float)Rlgl.GetFramebufferHeight() / Math.Max(1, Raylib.GetScreenHeight());
+        int x = (int)MathF.Round(r.X * sx), w = (int)MathF.Round(r.Width * sx), h = (int)MathF.Round(r.Height * sy);
+        int y = Rlgl.GetFramebufferHeight() - (int)MathF.Round((r.Y + r.Height) * sy);
+        Rlgl.Viewport(x, y, w, h);
+    }
+
+    private static void ClearArea(Rectangle area, Color? color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        bool partial = area.Width > 0f && area.Height > 0f;
+        if (partial)
+            Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        if (color is { } c)
+            Rlgl.ClearColor(c.R, c.G, c.B, 255);
+        else
+            Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        if (color is null)
+            Rlgl.ColorMask(true, true, true, true);
+        if (partial)
+            Raylib.EndScissorMode();
+    }
+
+    private static void EmitQuad3D(Texture2D texture, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Rectangle uv, Color color)
+    {
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(uv.X, uv.Y + uv.Height);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(uv.X + uv.Width, uv.Y + uv.Height);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(uv.X + uv.Width, uv.Y);
+        Rlgl.Vertex3f(d.X, d.Y, d.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static void StartGrey(GreyShader shader, float ratio)
@@ -205,13 +348,17 @@ public sealed class DrawCalls
 
     private static void EmitTriangle(Texture2D texture, Vector4 a, Vector4 b, Vector4 c, Color color)
     {
+        // A quad with its last corner doubled: rlgl forgets the texture when the draw mode changes,
+        // so staying with quads keeps triangles in the same batch as the sprites around them.
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(a.Z, a.W);
         Rlgl.Vertex2f(a.X, a.Y);
         Rlgl.TexCoord2f(b.Z, b.W);
         Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(c.Z, c.W);
+        Rlgl.Vertex2f(c.X, c.Y);
         Rlgl.TexCoord2f(c.Z, c.W);
         Rlgl.Vertex2f(c.X, c.Y);
         Rlgl.End();
@@ -232,12 +379,5 @@ public sealed class DrawCalls
     {
         if (Recording)
             recorded.Add(command);
-    }
-
-    private Texture2D WhiteTexture()
-    {
-        if (white.Id == 0)
-            white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        return white;
     }
 }

@@ -26,4 +26,8 @@ public struct DrawCommand
     public Vector4 Corner0;
     public Vector4 Corner1;
     public Vector4 Corner2;
+    public Vector4 Corner3;
+    public Matrix4x4 Projection;
+    public bool Flag;
+    public RenderTexture2D Target;
 }

@@ -20,4 +20,10 @@ public enum DrawCommandKind
     BeginClip,
     EndClip,
     Triangle,
+    BeginView,
+    EndView,
+    Clear,
+    Quad3D,
+    BeginTarget,
+    EndTarget,
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Raylib_cs;
 
 namespace Junction.Desktop.Rendering;
@@ -20,10 +19,7 @@ public sealed class GreyShader : IDisposable
     /// <summary>Compiles the shader (raylib's own vertex stage); null when the driver rejects it.</summary>
     public static GreyShader? Load()
     {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Junction.Shaders.greyui.fs")
-            ?? throw new InvalidOperationException("Shader source 'greyui.fs' is missing from the build.");
-        using var reader = new StreamReader(stream);
-        var shader = Raylib.LoadShaderFromMemory(null, reader.ReadToEnd());
+        var shader = Raylib.LoadShaderFromMemory(null, ShaderSources.Read("greyui.fs"));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             return null;
         return new GreyShader(shader);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Raylib_cs;
 
 namespace Junction.Desktop.Rendering;
@@ -13,8 +12,11 @@ public sealed class LowPolyShader : IDisposable
     public const float DefaultAmbient = 0.55f;
     public const float DefaultDiffuse = 0.45f;
 
+    /// <summary>The light's travel direction when a scene has none, engine space: from the upper left front.</summary>
+    public static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
+
     private readonly int ratio, manualTime, textureIndex, paletteColumns;
-    private readonly int curveStart, curveStrength, lightDirection, ambient, diffuse;
+    private readonly int curveStart, curveStrength, curveScale, lightDirection, ambient, diffuse;
     private Shader shader;
 
     private LowPolyShader(Shader shader)
@@ -26,11 +28,13 @@ public sealed class LowPolyShader : IDisposable
         paletteColumns = Raylib.GetShaderLocation(shader, "_PaletteColumns");
         curveStart = Raylib.GetShaderLocation(shader, "_G_WorldCurveStart");
         curveStrength = Raylib.GetShaderLocation(shader, "_G_WorldCurveStrength");
+        curveScale = Raylib.GetShaderLocation(shader, "curveScale");
         lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         ambient = Raylib.GetShaderLocation(shader, "ambient");
         diffuse = Raylib.GetShaderLocation(shader, "diffuse");
-        SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f)), DefaultAmbient, DefaultDiffuse);
-        SetWorldCurve(float.MaxValue, 0f);
+        SetLight(RenderSpace.Mirror(DefaultLightDirection), new Vector3(DefaultAmbient), new Vector3(DefaultDiffuse));
+        Raylib.SetShaderValue(shader, curveScale, WorldCurve.Scale, ShaderUniformDataType.Float);
+        SetWorldCurve(WorldCurve.None);
         SetObject(0f, 0f, 0, 0);
     }
 
@@ -39,24 +43,24 @@ public sealed class LowPolyShader : IDisposable
     /// <summary>Compiles the shader; needs an open window. Null when the driver rejects it.</summary>
     public static LowPolyShader? Load()
     {
-        var shader = Raylib.LoadShaderFromMemory(ReadSource("lowpoly.vs"), ReadSource("lowpoly.fs"));
+        var shader = Raylib.LoadShaderFromMemory(ShaderSources.Read("lowpoly.vs"), ShaderSources.Read("lowpoly.fs"));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             return null;
         return new LowPolyShader(shader);
     }
 
-    /// <summary>The light's travel direction in render space, and the ambient and diffuse shares.</summary>
-    public void SetLight(Vector3 direction, float ambientShare, float diffuseShare)
+    /// <summary>The light's travel direction in render space, and the ambient and diffuse colours.</summary>
+    public void SetLight(Vector3 direction, Vector3 ambientColor, Vector3 diffuseColor)
     {
         Raylib.SetShaderValue(shader, lightDirection, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, ambient, ambientShare, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, diffuse, diffuseShare, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, ambient, ambientColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, diffuse, diffuseColor, ShaderUniformDataType.Vec3);
     }
 
-    public void SetWorldCurve(float start, float strength)
+    public void SetWorldCurve(WorldCurve curve)
     {
-        Raylib.SetShaderValue(shader, curveStart, start, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, curveStrength, strength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, curveStart, curve.Start, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, curveStrength, curve.Strength, ShaderUniformDataType.Float);
     }
 
     /// <summary>The per-object values: grey ratio, blink time, palette column and palette width (0: none).</summary>
@@ -73,13 +77,5 @@ public sealed class LowPolyShader : IDisposable
         if (shader.Id != 0)
             Raylib.UnloadShader(shader);
         shader = default;
-    }
-
-    private static string ReadSource(string name)
-    {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Junction.Shaders." + name)
-            ?? throw new InvalidOperationException($"Shader source '{name}' is missing from the build.");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 }

@@ -29,7 +29,7 @@ public sealed class RenderMaterial : IDisposable
     public unsafe Texture2D Texture
     {
         get => material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        set => material.Maps[(int)MaterialMapIndex.Albedo].Texture = value.Id != 0 ? value : WhiteTexture();
+        set => material.Maps[(int)MaterialMapIndex.Albedo].Texture = value.Id != 0 ? value : DrawCalls.WhiteTexture;
     }
 
     /// <summary>Draws a mesh with a transform in System.Numerics' row-vector convention.</summary>
@@ -44,13 +44,4 @@ public sealed class RenderMaterial : IDisposable
         Raylib.MemFree(material.Maps);
         material = default;
     }
-
-    private static Texture2D WhiteTexture() => new()
-    {
-        Id = Rlgl.GetTextureIdDefault(),
-        Width = 1,
-        Height = 1,
-        Mipmaps = 1,
-        Format = PixelFormat.UncompressedR8G8B8A8,
-    };
 }

@@ -7,10 +7,10 @@ in vec3 fragNormal;
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 
-// The direction the light travels, in render space.
+// The direction the light travels, in render space, and what the light and the sky add.
 uniform vec3 lightDirection;
-uniform float ambient;
-uniform float diffuse;
+uniform vec3 ambient;
+uniform vec3 diffuse;
 
 // 1 turns the object grey, 0 leaves its colours.
 uniform float _Ratio;

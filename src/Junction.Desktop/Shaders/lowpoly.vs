@@ -15,20 +15,19 @@ uniform mat4 matNormal;
 
 uniform float _G_WorldCurveStart;
 uniform float _G_WorldCurveStrength;
+// Drop per squared unit past the start at strength 1 (the host's WorldCurve.Scale).
+uniform float curveScale;
 
 out vec2 fragTexCoord;
 out vec4 fragColor;
 out vec3 fragNormal;
-
-// Drop in world units per squared unit of distance beyond the start, at strength 1.
-const float CurveScale = 0.002;
 
 void main()
 {
     vec4 world = matModel * vec4(vertexPosition, 1.0);
     float depth = -(matView * world).z;
     float beyond = max(depth - _G_WorldCurveStart, 0.0);
-    world.y -= beyond * beyond * _G_WorldCurveStrength * CurveScale;
+    world.y -= beyond * beyond * _G_WorldCurveStrength * curveScale;
 
     fragTexCoord = vertexTexCoord;
     fragColor = vertexColor;

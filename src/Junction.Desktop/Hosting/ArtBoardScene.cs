@@ -7,9 +7,9 @@ namespace Junction.Desktop.Hosting;
 /// <summary>
 /// A board for looking at the art pieces together: every atlas sprite with its name, the font at
 /// the interface's sizes with accented letters, panels and buttons, and a small lit diorama with
-/// blob shadows. Opened with --scenario specimen.
+/// blob shadows. Opened with --scenario artboard.
 /// </summary>
-public sealed class SpecimenScene : IDesktopScene
+public sealed class ArtBoardScene : IDesktopScene
 {
     private static readonly Color Ink = new(52, 64, 92, 255);
     private static readonly Color TitleOutline = new(30, 70, 140, 255);
@@ -23,7 +23,7 @@ public sealed class SpecimenScene : IDesktopScene
     private readonly string[] spriteNames;
     private float time;
 
-    public SpecimenScene(HostResources resources)
+    public ArtBoardScene(HostResources resources)
     {
         this.resources = resources;
         panels = resources.Panels;

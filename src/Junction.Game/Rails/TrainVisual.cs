@@ -1,6 +1,7 @@
 using Junction.Engine;
 using Junction.Engine.Rendering;
 using Junction.Engine.Tweening;
+using Junction.Game.Trains;
 
 namespace Junction.Game.Rails;
 
@@ -19,6 +20,38 @@ public sealed class TrainVisual : Component
         t.OnCrashed += Stopped;
         t.OnWin += Stopped;
         t.OnReset += RestartParticles;
+    }
+
+    /// <summary>
+    /// Puts on a train look: its model (made beside the old one, in the same place), the material
+    /// taken from the first model and kept for every later one, and the look's texture and mesh.
+    /// </summary>
+    public void ApplyVisual(TrainVisualData data)
+    {
+        if (data.trainModelTemplate is not null && trainVisual)
+        {
+            var old = trainVisual!.transform;
+            var model = data.trainModelTemplate.Instantiate(old.parent);
+            model.transform.SetLocalPositionAndRotation(old.localPosition, old.localRotation);
+            model.transform.localScale = old.localScale;
+            Destroy(trainVisual);
+            trainVisual = model;
+        }
+        var renderer = trainVisual ? trainVisual!.GetComponentInChildren<MeshRenderer>(includeInactive: true) : null;
+        if (renderer is not null)
+        {
+            if (trainVisualMaterial is null && renderer.sharedMaterial is { } first)
+                trainVisualMaterial = new Material(first);
+            if (trainVisualMaterial is not null)
+            {
+                renderer.sharedMaterial = trainVisualMaterial;
+                if (data.texture is not null)
+                    trainVisualMaterial.mainTexture = data.texture;
+            }
+            if (data.meshMain is not null && renderer.GetComponent<MeshFilter>() is { } filter)
+                filter.sharedMesh = data.meshMain;
+        }
+        UpdateAnimationRandom();
     }
 
     public Animator? GetAnimator() => trainVisual ? trainVisual!.GetComponentInChildren<Animator>() : null;

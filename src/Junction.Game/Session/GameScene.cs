@@ -4,6 +4,7 @@ using Junction.Engine.Rendering;
 using Junction.Game.Content;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
+using Junction.Game.Trains;
 using Junction.Game.Services.Audio;
 
 namespace Junction.Game.Session;
@@ -68,6 +69,7 @@ public static class GameScene
         TrainTemplates.train.Instantiate().AddComponent<TrainAudio>();
         AddSessionObjects();
         AddLevelObjects(mainCamera, levels);
+        CollectionObjects.Add();
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Junction.Engine;
 using Junction.Engine.Json;
 using Junction.Game.Services.Sdk;
+using Junction.Game.Trains;
 
 namespace Junction.Game.Session;
 
@@ -53,6 +54,25 @@ public static class OrvaneConfigAccess
 
     public static int GetRateUsAfterLevel() => Math.Clamp(config.rate_us_after_level, 1, 1000);
     public static bool GetEnvironmentRotationEnabled() => config.environment_rotation_enabled == 1;
+
+    public static VisualController.VisualPresetRotation? GetVisualPresetRotation() => ReadRotation(config.environment_rotation_list);
+
+    public static VisualController.VisualPresetRotation? GetBonusVisualPresetList() => ReadRotation(config.bonus_environment_list);
+
+    /// <summary>A rotation record, or none for empty or unreadable text (the environment then treats the list as empty).</summary>
+    private static VisualController.VisualPresetRotation? ReadRotation(string? json)
+    {
+        if (string.IsNullOrWhiteSpace(json))
+            return null;
+        try
+        {
+            return JsonRecord.Deserialize<VisualController.VisualPresetRotation>(json);
+        }
+        catch (JsonFormatException)
+        {
+            return null;
+        }
+    }
 
     public static List<int> GetPage1PriceList() => JsonWrap<int>.FromJson(config.customize_page1_prices, defaults.customize_page1_prices);
     public static List<int> GetPage3PriceList() => JsonWrap<int>.FromJson(config.customize_page3_prices, defaults.customize_page3_prices);

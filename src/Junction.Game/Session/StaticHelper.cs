@@ -2,6 +2,7 @@ using Junction.Engine;
 using Junction.Engine.Rendering;
 using Junction.Game.Rails;
 using Junction.Game.Services.Audio;
+using Junction.Game.Trains;
 
 namespace Junction.Game.Session;
 
@@ -22,6 +23,8 @@ public static class StaticHelper
         public Audio? audio;
         public Camera? uiCamera;
         public IGameScreens screens = new HeadlessGameScreens();
+        public TrainUnlockSystem? trainUnlockSystem;
+        public VisualController? visualController;
     }
 
     private static Registry registry =>
@@ -34,6 +37,8 @@ public static class StaticHelper
     public static Effects effects => registry.effects!;
     public static Audio audio => registry.audio!;
     public static Camera uiCamera => registry.uiCamera!;
+    public static TrainUnlockSystem trainUnlockSystem => registry.trainUnlockSystem!;
+    public static VisualController visualController => registry.visualController!;
 
     /// <summary>
     /// The screens the game flow enters. Each scene load starts with a headless stand-in; the
@@ -59,5 +64,7 @@ public static class StaticHelper
         var main = GameObject.FindGameObjectsWithTag(Camera.MainCameraTag).FirstOrDefault();
         r.uiCamera = main?.transform.Find(GameScene.UI_CAMERA)?.GetComponent<Camera>();
         r.screens = new HeadlessGameScreens();
+        r.trainUnlockSystem = EngineObject.FindObjectOfType<TrainUnlockSystem>();
+        r.visualController = EngineObject.FindObjectOfType<VisualController>();
     }
 }

@@ -25,7 +25,14 @@ public sealed class LevelMaterials
     /// <summary>The island's grass tops; the environment tints them.</summary>
     public readonly Material ground = new("Ground");
 
+    /// <summary>The water plane, textured with the environment's palette (the water pixel).</summary>
     public readonly Material water = new("Water");
+
+    /// <summary>The track, the island's earth and the shallows: white, textured with the environment's palette.</summary>
+    public readonly Material rail = new("Rail");
+
+    /// <summary>What the soft shadows under things are drawn with; the environment sets its colour.</summary>
+    public readonly Material shadow = new("Shadow") { transparent = true };
 
     /// <summary>See-through stars: the gems' spark and the pick-up burst.</summary>
     public readonly Material sparkle = new("Sparkle") { transparent = true };
@@ -38,7 +45,9 @@ public sealed class LevelMaterials
         peeps.mainTexture = PeepPalette.texture;
         peeps.SetInt(PALETTE_COLUMNS, PeepPalette.Columns);
         ground.color = new Color(0.7f, 0.9f, 0.5f);
-        water.color = new Color(0.56f, 0.86f, 1f);
+        water.mainTexture = EnvironmentPalette.DefaultTexture;
+        rail.mainTexture = EnvironmentPalette.DefaultTexture;
+        shadow.color = new Color(0.05f, 0.1f, 0.12f, 0.3f);
         sparkle.mainTexture = ShineTextures.star;
         glow.mainTexture = ShineTextures.glow;
     }

@@ -23,8 +23,6 @@ public static class RailTemplates
     public const float Gauge = 0.5f;
     public const float SleeperSpacing = 0.4f;
 
-    public static readonly Color RailColor = new(0.62f, 0.58f, 0.55f);
-    public static readonly Color SleeperColor = new(0.52f, 0.34f, 0.20f);
     public static readonly Color BubbleColor = new(1.0f, 0.62f, 0.18f);
     public static readonly Color ArrowColor = new(1.0f, 0.98f, 0.94f);
 
@@ -37,8 +35,6 @@ public static class RailTemplates
     private const float RailHeight = 0.06f;
     private const float RailWidth = 0.07f;
 
-    /// <summary>One material for all track: the colours are in the meshes' vertices.</summary>
-    public static readonly Material TrackMaterial = new("Track");
 
     public static readonly ObjectTemplate straight = new("RailStraight", root =>
         BuildPiece(root, Connections.East | Connections.West, [(West, East)]));
@@ -77,7 +73,8 @@ public static class RailTemplates
         var track = new GameObject(TRACK);
         track.transform.SetParent(root.transform, false);
         track.AddComponent<MeshFilter>().sharedMesh = TrackMesh(curves);
-        track.AddComponent<MeshRenderer>().sharedMaterial = TrackMaterial;
+        // The environment recolours the track through the rail material's palette texture.
+        track.AddComponent<MeshRenderer>().sharedMaterial = LevelMaterials.current.rail;
 
         if (curves.Length > 1)
             BuildJunctionVisual(root, curves);
@@ -119,7 +116,8 @@ public static class RailTemplates
             length += Vector3.Distance(points[i - 1], points[i]);
         int count = Math.Max(1, (int)MathF.Round(length / SleeperSpacing));
         float spacing = length / count;
-        builder.color = SleeperColor;
+        builder.color = Color.white;
+        builder.uvRect = EnvironmentPalette.Uv(EnvironmentPalette.Sleeper);
         for (int k = 0; k < count; k++)
         {
             var (at, tangent) = AtDistance(points, (k + 0.5f) * spacing);
@@ -131,7 +129,7 @@ public static class RailTemplates
         }
 
         // Two rails, each a chain of short bars that overlap a little at the joints.
-        builder.color = RailColor;
+        builder.uvRect = EnvironmentPalette.Uv(EnvironmentPalette.Rail);
         for (int i = 0; i < samples; i++)
         {
             var a = points[i];
@@ -180,7 +178,7 @@ public static class RailTemplates
         bubble.transform.SetParent(holder.transform, false);
         bubble.transform.localPosition = new Vector3(0f, 0.13f, 0f);
         bubble.AddComponent<MeshFilter>().sharedMesh = bubbleMesh.Value;
-        bubble.AddComponent<MeshRenderer>().sharedMaterial = TrackMaterial;
+        bubble.AddComponent<MeshRenderer>().sharedMaterial = LevelMaterials.current.props;
         visual.intersectionBubble = bubble.transform;
 
         var exits = curves.SelectMany(c => new[] { c.from, c.to }).Distinct().ToArray();
@@ -192,7 +190,7 @@ public static class RailTemplates
             arrow.transform.SetLocalPositionAndRotation(exit * 0.62f + new Vector3(0f, 0.16f, 0f), Rotations.LookRotation(exit, Vector3.UnitY));
             arrow.transform.localScale = Vector3.Zero;
             arrow.AddComponent<MeshFilter>().sharedMesh = arrowMesh.Value;
-            arrow.AddComponent<MeshRenderer>().sharedMaterial = TrackMaterial;
+            arrow.AddComponent<MeshRenderer>().sharedMaterial = LevelMaterials.current.props;
             arrow.SetActive(false);
             arrows.Add(arrow.transform);
         }

@@ -156,7 +156,8 @@ public static class TrainTemplates
 
     private static Mesh WagonMesh(Color body, Color trim)
     {
-        var b = new MeshBuilder();
+        // Wagons draw with the look's palette texture: these vertex-coloured parts read its white pixel.
+        var b = new MeshBuilder { uvRect = LooksPalette.Uv(LooksPalette.Slot.White) };
         foreach (float x in new[] { -0.29f, 0.29f })
         {
             foreach (float z in new[] { -0.26f, 0.26f })

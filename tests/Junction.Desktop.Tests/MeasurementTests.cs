@@ -24,8 +24,6 @@ public class MeasurementTests
         var screen = box.ToScreen(canvasPoint);
         Assert.Equal(new Vector2(656.25f + 607.5f, 0f), screen);
         Assert.Equal(canvasPoint, box.ToCanvas(screen));
-        Assert.False(box.Contains(new Vector2(100f, 500f)));
-        Assert.Equal(new Vector2(100f, 0f), box.DeltaToCanvas(new Vector2(56.25f, 0f)));
     }
 
     [Fact]

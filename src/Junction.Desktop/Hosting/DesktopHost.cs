@@ -36,8 +36,6 @@ public sealed class DesktopHost : IDesktopScene
         videoBreak = new VideoBreakOverlay(resources);
     }
 
-    public World World => world;
-
     /// <summary>A world wired to the desktop: the sound output, the device and the player's store in the data folder.</summary>
     public static World CreateWorld(HostServices services, uint randomSeed = 1) =>
         new(randomSeed, services.Resources.Audio, services.Device)

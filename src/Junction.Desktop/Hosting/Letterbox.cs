@@ -22,13 +22,4 @@ public readonly record struct Letterbox(float Scale, Vector2 Offset, Vector2 Ref
     public Vector2 ToCanvas(Vector2 screen) => (screen - Offset) / Scale;
 
     public Vector2 ToScreen(Vector2 canvas) => canvas * Scale + Offset;
-
-    /// <summary>A distance on screen expressed in canvas units (a finger's movement).</summary>
-    public Vector2 DeltaToCanvas(Vector2 screenDelta) => screenDelta / Scale;
-
-    public bool Contains(Vector2 screen)
-    {
-        var c = ToCanvas(screen);
-        return c.X >= 0f && c.Y >= 0f && c.X <= Reference.X && c.Y <= Reference.Y;
-    }
 }

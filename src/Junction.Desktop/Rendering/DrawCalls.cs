@@ -27,8 +27,6 @@ public sealed class DrawCalls
     /// <summary>While true, calls are kept (replacing what an earlier recording kept).</summary>
     public bool Recording { get; private set; }
 
-    public IReadOnlyList<DrawCommand> Commands => recorded;
-
     public void StartRecording()
     {
         recorded.Clear();

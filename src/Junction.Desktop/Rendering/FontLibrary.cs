@@ -78,17 +78,6 @@ public sealed class FontLibrary : IDisposable
         return [.. list];
     }
 
-    /// <summary>Width of one line of text at the size, in pixels.</summary>
-    public float MeasureWidth(ReadOnlySpan<char> text, float size)
-    {
-        var tier = Pick(size);
-        float scale = size / tier.Font.BaseSize;
-        float width = 0f;
-        for (int i = 0; i < text.Length; i++)
-            width += tier.Advance(TextLineBreaker.NextCodepoint(text, ref i), scale);
-        return width;
-    }
-
     public static float LineHeight(float size) => size * LineSpacing;
 
     /// <summary>The size of the text block when wrapped to the width (no wrapping when the width is infinite).</summary>

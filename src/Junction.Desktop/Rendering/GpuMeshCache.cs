@@ -19,8 +19,6 @@ public sealed class GpuMeshCache : IDisposable
     private Color[] colorScratch = [];
     private int frame;
 
-    public int Count => entries.Count;
-
     /// <summary>The GPU mesh for an engine mesh; false for a mesh with nothing to draw.</summary>
     public bool TryGet(EngineMesh mesh, out Mesh gpu)
     {

@@ -40,8 +40,6 @@ public sealed class StaticBatches : IDisposable
     /// <summary>The batches, each drawn in one call when it has geometry.</summary>
     public IReadOnlyList<StaticBatch> All => batchList;
 
-    public int BatchedRenderers { get; private set; }
-
     /// <summary>True when the renderer is drawn by its batch this frame.</summary>
     public bool IsBatched(MeshRenderer renderer) => members.TryGetValue(renderer, out var m) && m.Batch is not null;
 
@@ -128,7 +126,6 @@ public sealed class StaticBatches : IDisposable
         batch.Members.Add(renderer);
         batch.Dirty = true;
         member.Batch = batch;
-        BatchedRenderers++;
     }
 
     private void Leave(MeshRenderer renderer)
@@ -146,7 +143,6 @@ public sealed class StaticBatches : IDisposable
         member.Batch = null;
         member.StillSince = frame;
         member.Wait = Math.Min(member.Wait * 2, LongestWait);
-        BatchedRenderers--;
     }
 
     private void Rebuild(StaticBatch batch)

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Junction.Engine;
+using Junction.Engine.UI;
+using Junction.Game.Screens;
+using Junction.Game.Services.Localization;
+
+namespace Junction.Game.Content.Templates;
+
+/// <summary>
+/// The popups over the main menu: a card on a shade that takes the touches, with a ribbon title
+/// and one green button to claim what the card shows.
+/// </summary>
+public static class PopupTemplates
+{
+    public static readonly Vector2 CardSize = new(860f, 980f);
+    public static readonly Vector2 ClaimSize = new(520f, 170f);
+
+    public static DailyRewardPopup DailyReward(Transform parent)
+    {
+        var root = UIFactory.Screen(parent, "DailyRewardPopup");
+        var popup = root.gameObject.AddComponent<DailyRewardPopup>();
+        ScreenParts.PopupShade(root.transform);
+        var view = Card(root.transform, "DAILY REWARD", "daily_reward", out var card);
+        popup.view = view;
+
+        UIFactory.Body(card, "Note", "A gift for coming back today!", new Vector2(0f, 250f), new Vector2(720f, 80f))
+            .gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = "daily_reward_note";
+        popup.coinSpawnLocation = Tile(card, "Coins", UISprites.Coin, new Vector2(-190f, 20f), DailyRewardPopup.REWARD_COINS, out popup.goldLabel);
+        popup.gemSpawnLocation = Tile(card, "Gems", UISprites.Gem, new Vector2(190f, 20f), DailyRewardPopup.REWARD_GEMS, out popup.gemLabel);
+
+        var claim = UIFactory.FatButton(card, "ClaimButton", "CLAIM", UIButtonColor.Green, new Vector2(0f, -330f), ClaimSize, UISprites.Checkmark);
+        claim.caption!.gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = "claim";
+        claim.gameObject.AddComponent<UI.ClaimButtonAnimationHelper>();
+        claim.button!.onClick.AddListener(popup.OnClaimButton);
+        return popup;
+    }
+
+    /// <summary>
+    /// The scaled part of a popup: a burst of light behind a light card with a ribbon over its top
+    /// edge. The view is returned; the card to fill is <paramref name="card"/>.
+    /// </summary>
+    public static Transform Card(Transform root, string title, string titleKey, out RectTransform card)
+    {
+        var view = UIFactory.Node(root, "View", new Vector2(0f, -20f), CardSize);
+        ScreenParts.Burst(view, "Burst", new Vector2(0f, 60f), 1150f);
+        card = UIFactory.Panel(view, "Card", Vector2.Zero, CardSize).rectTransform;
+        var ribbon = ScreenParts.Ribbon(view, "Ribbon", title, new Vector2(0f, CardSize.Y / 2f + 10f), new Vector2(760f, 180f), UIStyle.ribbon, UIStyle.ribbonEdge);
+        ribbon.gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = titleKey;
+        return view;
+    }
+
+    /// <summary>A rounded tile with a big icon and its amount; the icon's rectangle is where flying pieces start.</summary>
+    private static RectTransform Tile(Transform card, string name, string sprite, Vector2 position, int amount, out Text? label)
+    {
+        var tile = UIFactory.Box(card, name, position, new Vector2(330f, 380f), UIStyle.panelInset, UIStyle.CORNER_RADIUS);
+        var icon = UIFactory.Icon(tile.rectTransform, "Icon", sprite, new Vector2(0f, 50f), 200f);
+        label = UIFactory.Label(tile.rectTransform, "Amount", UI.NumberTexts.Of(amount), 80, new Vector2(0f, -120f), new Vector2(300f, 100f), UIStyle.ink);
+        return icon.rectTransform;
+    }
+}

@@ -14,8 +14,13 @@ public static class BuildFlags
     public const bool debugConfiguration = false;
 #endif
 
-    /// <summary>True in a Debug build or when the process was started with <c>--dev</c>.</summary>
-    public static bool development { get; } = IsDevelopment(debugConfiguration, Environment.GetCommandLineArgs());
+    private static readonly bool processDevelopment = IsDevelopment(debugConfiguration, Environment.GetCommandLineArgs());
+
+    /// <summary>
+    /// True in a Debug build or when the process was started with <c>--dev</c>; a world may switch
+    /// it on for itself (tests of the developer keys run in Release too).
+    /// </summary>
+    public static bool development => processDevelopment || (Engine.World.current?.Extension<DevelopmentSwitch>().on ?? false);
 
     public static bool IsDevelopment(bool debugBuild, IEnumerable<string> commandLine) =>
         debugBuild || commandLine.Contains(DEV_ARGUMENT, StringComparer.Ordinal);

@@ -231,6 +231,10 @@ public sealed class GameController : Component
             OrvaneTracker.LevelFailed(levels.data.levelIndex + 1, 0);
         continuesAvailable = config.continue_count;
         StaticHelper.screens.EnterPanel(GamePanel.MainMenu, false);
+        // A locked train tried out during the level goes back to the player's own.
+        var trains = StaticHelper.trainUnlockSystem;
+        if (!trains.IsTrainUnlocked(trains.selectedTrain))
+            trains.ResetToLastSelectedTrain();
     }
 
     /// <summary>Flying coins from random points of the interface camera's view, at <paramref name="zPos"/> in front of it.</summary>

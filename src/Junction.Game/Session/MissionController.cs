@@ -1,6 +1,7 @@
 using System.Globalization;
 using Junction.Engine;
 using Junction.Engine.Storage;
+using Junction.Engine.Tweening;
 using Junction.Game.Services.Sdk;
 
 namespace Junction.Game.Session;
@@ -68,6 +69,17 @@ public sealed class MissionController : Component
             missionStorages[type] = key;
         foreach (var mission in missions)
             LocalizeDescription(mission);
+        Tweens.DelayedCall(UNLOCK_TRAINS_COUNT_DELAY, CountUnlockedTrains).SetTarget(this);
+    }
+
+    /// <summary>The unlock-trains counter follows the collection, counted over the catalogue's pages.</summary>
+    private void CountUnlockedTrains()
+    {
+        var trains = StaticHelper.trainUnlockSystem;
+        int unlocked = 0;
+        for (int i = 0; i < trains.GetAllPages().Length; i++)
+            unlocked += trains.GetNumUnlockedTrainsInPage(i);
+        SetProgressMissionByType(MissionType.UNLOCK_TRAINS, unlocked, true);
     }
 
     private static void LocalizeDescription(Mission mission)

@@ -118,6 +118,7 @@ public class GameControllerTests
             s.levels.LoadBonusLevelFromIndex();
         if (type == LevelLayout.Type.Epic)
             s.levels.LoadEpicLevelFromIndex();
+        s.host.RunSeconds(0.2f); // start-up has counted the collection for its mission
         s.game.OnSwipe();
         int missionEvents = 0;
         s.missions.OnMissionProgressChanged += () => missionEvents++;
@@ -131,7 +132,7 @@ public class GameControllerTests
 
         Assert.Equal(screen, s.screens.shownPanel);
         Assert.Equal(1, missionEvents);
-        foreach (var t in Enum.GetValues<MissionController.MissionType>())
+        foreach (var t in Enum.GetValues<MissionController.MissionType>().Except([MissionController.MissionType.UNLOCK_TRAINS]))
             Assert.Equal(t == mission ? 1 : 0, s.missions.GetProgressForType(t));
         var confetti = Camera.main!.transform.Find(TrainEffectTemplates.CONFETTI_RAIN)!.gameObject;
         Assert.Equal(type == LevelLayout.Type.Regular, confetti.activeSelf);
@@ -155,6 +156,20 @@ public class GameControllerTests
 
         s.screens.StartLevelTransition(false);
         Assert.Equal((GamePanel.MainMenu, 2), (s.screens.shownPanel, s.game.continuesAvailable));
+    }
+
+    [Fact]
+    public void A_locked_train_tried_during_a_level_is_put_back_when_the_main_menu_returns()
+    {
+        var s = new SessionFixture();
+        var trains = StaticHelper.trainUnlockSystem;
+        string own = trains.selectedTrain;
+        string locked = trains.GetAllPages().SelectMany(p => p.trains).First(t => !trains.IsTrainUnlocked(t.name)).name;
+        trains.SetTrainSelected(locked, emit: true, allowLocked: true);
+
+        s.WinAndGoOn();
+        Assert.Equal(own, trains.selectedTrain);
+        Assert.Equal(own, s.store.GetString(Junction.Game.Trains.TrainUnlockSystem.PP_SELECTED_TRAIN));
     }
 
     [Fact]
@@ -191,8 +206,9 @@ public class GameControllerTests
     [Fact]
     public void Developer_keys_win_add_coins_and_enter_the_chest_room()
     {
-        Assert.True(BuildFlags.development); // tests run the Debug build
         var s = new SessionFixture();
+        s.world.Extension<DevelopmentSwitch>().on = true;
+        Assert.True(BuildFlags.development);
         void Press(KeyCode key)
         {
             s.world.input.FeedKey(key, true);

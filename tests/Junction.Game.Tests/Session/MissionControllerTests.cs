@@ -86,4 +86,25 @@ public class MissionControllerTests
     [InlineData("{\"missions\": [", "not valid JSON")]
     public void A_broken_mission_list_names_its_fault(string json, string fault) =>
         Assert.Contains(fault, Assert.Throws<InvalidDataException>(() => MissionList.Parse(json)).Message);
+
+    [Fact]
+    public void Shortly_after_start_up_the_unlock_trains_counter_is_the_collection_counted_over_the_pages()
+    {
+        var s = new SessionFixture();
+        var trains = StaticHelper.trainUnlockSystem;
+        var owned = trains.GetAllPages().SelectMany(p => p.trains).Select(t => t.name).Take(3).ToList();
+        foreach (var name in owned)
+            trains.SetTrainUnlocked(name, emit: false);
+        s.store.SetInt("MKEY_TRAINS_UNLOCKED", 0);
+
+        s.Launch();
+        int events = 0;
+        s.missions.OnMissionProgressChanged += () => events++;
+        s.host.RunSeconds(0.1f);
+        Assert.Equal(0, s.missions.GetProgressForType(MissionType.UNLOCK_TRAINS));
+        s.host.RunSeconds(0.1f);
+        Assert.Equal(StaticHelper.trainUnlockSystem.unlockedTrains.unlocks.Count, s.missions.GetProgressForType(MissionType.UNLOCK_TRAINS));
+        Assert.True(s.missions.GetProgressForType(MissionType.UNLOCK_TRAINS) >= 3);
+        Assert.Equal(1, events);
+    }
 }

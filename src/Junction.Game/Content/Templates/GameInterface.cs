@@ -57,6 +57,7 @@ public sealed class GameInterface
         ui.AddHeaders();
         ui.AddScreens();
         // Reward screens
+        RewardsTemplates.AddPanels(ui);
         ui.levelTransition.transform.SetAsLastSibling();
         ui.director.gameObject.SetActive(true);
         return ui;

@@ -55,6 +55,8 @@ public static class RewardScenarios
 
     private static IEnumerator SpecialLevelWon(bool bonus)
     {
+        // The game puts the saved level up first; the special level replaces it.
+        yield return null;
         var levels = StaticHelper.levelController;
         if (bonus)
             levels.LoadBonusLevelFromIndex();

@@ -39,7 +39,7 @@ public static class RewardsNewTrainPopupTemplate
         view.gameObject.AddComponent<UIModelView>();
         BuildStage(view, popup);
 
-        var note = UIFactory.Body(body, "Note", "It's yours! Your next ride leaves with it.", new Vector2(0f, -210f), new Vector2(740f, 120f));
+        var note = UIFactory.Body(body, "Note", "It's yours! You ride it on the next level.", new Vector2(0f, -210f), new Vector2(740f, 120f));
         RewardsArt.Localize(note, "new_train_note");
         var ok = UIFactory.FatButton(body, "OkButton", "OK", UIButtonColor.Green, new Vector2(0f, -355f), new Vector2(420f, 150f));
         RewardsArt.Localize(ok.caption!, "ok");

@@ -35,6 +35,7 @@ public static class GameLaunch
             if (scene.name != GameScene.NAME)
                 return;
             var player = new GameObject(nameof(AutoPlayer)).AddComponent<AutoPlayer>();
+            player.otherScreens = Rewards.RewardScreenPresses.TryPress;
             configure?.Invoke(player);
         };
 }

@@ -38,6 +38,7 @@ public static class ScreenScenarios
         (GAME_OVER_OFFER, "a crash after enough moves with a video ready: the continue offer counting down"),
         (GAME_OVER_RESTART, "a crash before enough moves: no offer, the restart button grows in"),
         (DAILY_REWARD, "the second day of play: its VIP train claimed, the daily reward popup over the main menu"),
+        .. Rewards.RewardScenarios.table,
     ];
 
     public static bool Exists(string name) => table.Any(row => row.name == name);
@@ -64,6 +65,10 @@ public static class ScreenScenarios
                 break;
             case DAILY_REWARD:
                 script.Run(ClaimVipTrain());
+                break;
+            case Rewards.RewardScenarios.CHEST_ROOM_FIRST_VISIT or Rewards.RewardScenarios.CHEST_ROOM_OUT_OF_KEYS
+                or Rewards.RewardScenarios.BONUS_WIN or Rewards.RewardScenarios.EPIC_WIN:
+                script.Run(Rewards.RewardScenarios.Script(name));
                 break;
         }
         return true;

@@ -24,10 +24,10 @@ public static class CampaignCommand
 
     public sealed record Options(int levels, string dataDir, float maxSeconds);
 
-    public sealed record Summary(int levels, int regular, int bonus, int epic, int keys, int coins, int gems)
+    public sealed record Summary(int levels, int regular, int bonus, int epic, int keys, int coins, int gems, int chests)
     {
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"campaign: {levels} levels, regular {regular}, bonus {bonus}, epic {epic}, keys {keys}, coins {coins}, gems {gems}");
+            $"campaign: {levels} levels, regular {regular}, bonus {bonus}, epic {epic}, keys {keys}, coins {coins}, gems {gems}, chests {chests}");
     }
 
     public static int Run(string[] args)
@@ -110,7 +110,7 @@ public static class CampaignCommand
             results.Count(r => r.type == LevelLayout.Type.Regular),
             results.Count(r => r.type == LevelLayout.Type.Bonus),
             results.Count(r => r.type == LevelLayout.Type.Epic),
-            wallet.keys, wallet.coins, wallet.gems);
+            wallet.keys, wallet.coins, wallet.gems, wallet.numChestsOpened);
     }
 
     public static string Line(AutoPlayer.LevelResult r) => string.Create(CultureInfo.InvariantCulture,
@@ -178,6 +178,6 @@ public static class CampaignCommand
         Console.WriteLine("  with the levels' stored solutions, pressing the buttons as a player would (declining offers);");
         Console.WriteLine("  S is the game time allowed per level (default 300). One line per level:");
         Console.WriteLine("  <n> <Regular|Bonus|Epic> <list>:<index> <win|crash>, then");
-        Console.WriteLine("  campaign: <N> levels, regular <r>, bonus <b>, epic <e>, keys <k>, coins <c>, gems <g>");
+        Console.WriteLine("  campaign: <N> levels, regular <r>, bonus <b>, epic <e>, keys <k>, coins <c>, gems <g>, chests <n>");
     }
 }

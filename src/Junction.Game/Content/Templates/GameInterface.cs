@@ -59,7 +59,7 @@ public sealed class GameInterface
         var ui = new GameInterface(UIFactory.Canvas(CANVAS));
         ui.AddHeaders();
         ui.AddScreens();
-        // Reward screens
+        RewardsTemplates.AddPanels(ui);
         ui.CreateDirector();
         return ui;
     }

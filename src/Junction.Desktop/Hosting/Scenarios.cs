@@ -17,7 +17,7 @@ public static class Scenarios
 
     private static readonly (string Name, string Description, Func<HostServices, IDesktopScene> Create)[] Table =
     [
-        ("game", "the game from launch: the loading scene fades into the main menu over the level", Game),
+        ("game", "the game from launch: the loading scene fades into the main menu over the level", s => Game(s, autoplay: false)),
         ("showcase", "engine objects painted by the host: a lit diorama under a level-complete card", Showcase),
         ("artboard", "the art pieces together: sprites, fonts, panels and a lit diorama", s => new ArtBoardScene(s.Resources)),
         ("bare", "the default scene's draw calls replayed straight to raylib, for frame-time comparison", s => new BareScene(s.Resources, Create(Default, s))),
@@ -39,8 +39,10 @@ public static class Scenarios
         string.Join(Environment.NewLine, Table.Select(t => (t.Name, t.Description)).Concat(GameTable).Select(t => $"  {t.Item1,-22} {t.Item2}"));
 
     /// <summary>Builds the scene; a game scenario that cannot be built (a list or level that is not there) throws.</summary>
-    public static IDesktopScene Create(string name, HostServices services)
+    public static IDesktopScene Create(string name, HostServices services, bool autoplay = false)
     {
+        if (name == Default)
+            return Game(services, autoplay);
         foreach (var entry in Table)
             if (entry.Name == name)
                 return entry.Create(services);
@@ -62,12 +64,14 @@ public static class Scenarios
         return parts.Length == 2 && parts[0].Length > 0 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out _);
     }
 
-    /// <summary>The game as a player starts it, on the player's save.</summary>
-    private static IDesktopScene Game(HostServices services)
+    /// <summary>The game as a player starts it, on the player's save; with <paramref name="autoplay"/> it plays itself.</summary>
+    private static IDesktopScene Game(HostServices services, bool autoplay)
     {
         var world = DesktopHost.CreateWorld(services);
+        if (autoplay)
+            GameLaunch.Autoplay(world);
         GameLaunch.Start(world);
-        return new DesktopHost(services.Resources, world, services.Device);
+        return new DesktopHost(services.Resources, world, services.Device) { feedsInput = !autoplay };
     }
 
     /// <summary>A screen's situation on a save of its own, so the player's save is left alone.</summary>

@@ -83,11 +83,11 @@ public static class MainMenuTemplate
     private static RectTransform Gradient(Transform parent)
     {
         var node = UIFactory.Node(parent, "DarkGradient", new Vector2(0f, 300f), new Vector2(1080f, 600f), UIFactory.Bottom);
-        const int steps = 6;
+        const int steps = 3;
         for (int i = 0; i < steps; i++)
         {
             float height = 600f * (i + 1) / steps;
-            UIFactory.Box(node, "Step" + i, new Vector2(0f, -300f + height / 2f), new Vector2(1080f, height), shadeColor with { a = 0.07f });
+            UIFactory.Box(node, "Step" + i, new Vector2(0f, -300f + height / 2f), new Vector2(1080f, height), shadeColor with { a = 0.12f });
         }
         return node;
     }

@@ -14,6 +14,7 @@ public sealed class MainMenuTests
         var f = new ScreensFixture(beforeLaunch: s => s.StoreProgress(levelIndex));
         var menu = f.Panel<MainMenu>();
         Assert.True(menu.IsInteractable());
+        Assert.Same(f.director, StaticHelper.uiDirector);
         Assert.Equal(play, menu.playButton!.gameObject.activeSelf);
         Assert.Equal(illustration, menu.tutorial!.activeSelf);
         // Screens of later issues are absent, so their buttons are not shown at all.

@@ -25,8 +25,8 @@ public static class RewardScenarios
     [
         (CHEST_ROOM_FIRST_VISIT, "the first chest room visit: nine chests land, the best-reward banner rises, two chests are opened"),
         (CHEST_ROOM_OUT_OF_KEYS, "the first chest room visit with its three keys spent: the keys video offer and the no-thanks link"),
-        (BONUS_WIN, "a bonus level ended with 25 coins picked up: the coin reward screen with the video multiplier"),
-        (EPIC_WIN, "an epic level ended with 25 gems picked up: the gem reward screen with the video multiplier"),
+        (BONUS_WIN, "a bonus level ended after up to 25 pick-ups: the coin reward screen with the video multiplier"),
+        (EPIC_WIN, "an epic level ended after up to 25 pick-ups: the gem reward screen with the video multiplier"),
     ];
 
     public static IEnumerator Script(string name) => name switch

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Junction.Engine;
 using Junction.Engine.UI;
 using Junction.Game.Screens;
@@ -14,10 +15,24 @@ namespace Junction.Game.Rewards;
 /// </summary>
 public static class RewardScreenPresses
 {
+    /// <summary>When each player last pressed here: a player takes a moment before the next press.</summary>
+    private static readonly ConditionalWeakTable<PlayerPresses, StrongBox<float>> lastPress = new();
+
     /// <summary>Presses the next button a player would press on a reward screen; true when a press was made.</summary>
     public static bool TryPress(PlayerPresses presses)
     {
         ArgumentNullException.ThrowIfNull(presses);
+        var last = lastPress.GetValue(presses, _ => new StrongBox<float>(float.NegativeInfinity));
+        if (presses.busy || Time.time - last.Value < AutoPlayer.REACTION)
+            return false;
+        if (!PressNext(presses))
+            return false;
+        last.Value = Time.time;
+        return true;
+    }
+
+    private static bool PressNext(PlayerPresses presses)
+    {
         var director = EngineObject.FindObjectOfType<UIDirector>();
         if (director is null)
             return false;

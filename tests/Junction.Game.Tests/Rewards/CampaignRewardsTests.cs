@@ -40,6 +40,8 @@ public class CampaignRewardsTests
             chestVisits = StaticHelper.gameController.data.numChestsOpened;
         }
         Assert.True(chestVisits >= 1, $"no chest room in {levels} levels, {world.time.time} s, won {string.Join(',', won)}");
+        // The player opened the visit's chests with its three keys.
+        Assert.True(StaticHelper.missionController.GetProgressForType(MissionController.MissionType.OPEN_CHESTS) >= 3);
         Assert.Contains(LevelLayout.Type.Bonus, won);
         Assert.Contains(LevelLayout.Type.Epic, won);
         Assert.True(levels <= 25);

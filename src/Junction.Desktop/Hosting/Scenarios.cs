@@ -18,7 +18,6 @@ public static class Scenarios
     private static readonly (string Name, string Description, Func<HostServices, IDesktopScene> Create)[] Table =
     [
         ("game", "the game from launch: the loading scene fades into the main menu over the level", s => Game(s, autoplay: false)),
-        ("showcase", "engine objects painted by the host: a lit diorama under a level-complete card", Showcase),
         ("artboard", "the art pieces together: sprites, fonts, panels and a lit diorama", s => new ArtBoardScene(s.Resources)),
         ("bare", "the default scene's draw calls replayed straight to raylib, for frame-time comparison", s => new BareScene(s.Resources, Create(Default, s))),
     ];
@@ -81,14 +80,6 @@ public static class Scenarios
         world.store = new MemoryKeyValueStore();
         DesktopSdkSetup.Install(world, services.Data.Path);
         ScreenScenarios.TryBuild(name, world);
-        return new DesktopHost(services.Resources, world, services.Device);
-    }
-
-    private static IDesktopScene Showcase(HostServices services)
-    {
-        var world = DesktopHost.CreateWorld(services);
-        world.scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        world.scenes.Load(ShowcaseScene.Name);
         return new DesktopHost(services.Resources, world, services.Device);
     }
 }

@@ -5,6 +5,7 @@ public static class Program
 {
     private static readonly Dictionary<string, (string summary, Func<string[], int> run)> verbs = new()
     {
+        ["campaign"] = ("play N levels through the game's screens: campaign --levels N --data-dir DIR", Campaign.CampaignCommand.Run),
         ["bench"] = ("run a benchmark: bench engine | tweens | sim", Bench.BenchCommand.Run),
         ["generate"] = ("candidate levels from random connection maps: generate --kind main|bonus|epic [--solve] [--list]", Generate.GenerateCommand.Run),
         ["play"] = ("play a level headless: play --level <list>:<index> (--solution | --swipes R,U,...)", Play.PlayCommand.Run),

@@ -17,9 +17,11 @@ public sealed class CommandLineOptions
     public int WindowWidth { get; set; } = DefaultWindowWidth;
     public int WindowHeight { get; set; } = DefaultWindowHeight;
     public bool Development { get; set; }
+    /// <summary>The game plays itself: the campaign with the stored solutions, through the screens' buttons.</summary>
+    public bool Autoplay { get; set; }
     /// <summary>Checks a saved picture instead of opening the window.</summary>
     public string? CheckImagePath { get; set; }
 
     /// <summary>A scripted run ends by itself and must not depend on focus or on the frame cap.</summary>
-    public bool IsScripted => Frames is not null || ScreenshotPath is not null;
+    public bool IsScripted => Frames is not null || ScreenshotPath is not null || Autoplay;
 }

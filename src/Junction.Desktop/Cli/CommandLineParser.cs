@@ -18,6 +18,8 @@ public static class CommandLineParser
           --screenshot FILE    save the last frame as a PNG file (runs 120 frames unless --frames)
           --frame-stats FILE   write frame-time statistics as JSON (frame cap off while measuring)
           --scenario NAME      open a scenario instead of the game (--scenario list names them)
+          --autoplay           play the campaign from the current save with the levels' stored
+                               solutions, pressing the screens' buttons (the mouse is left out)
           --fullscreen         start in borderless fullscreen (F11 toggles)
           --window WxH         window size in pixels (default 540x960)
           --dev                development build features: developer keys and objects, raylib log
@@ -51,6 +53,9 @@ public static class CommandLineParser
                     break;
                 case "--dev":
                     options.Development = true;
+                    break;
+                case "--autoplay":
+                    options.Autoplay = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var dir, out error)) return false;

@@ -26,6 +26,9 @@ public sealed class DesktopHost : IDesktopScene
     private readonly VideoBreakOverlay videoBreak;
     private float lastFrameTime;
 
+    /// <summary>Off while the game plays itself: its presses would be undone by the idle mouse each frame.</summary>
+    public bool feedsInput { get; init; } = true;
+
     public DesktopHost(HostResources resources, World world, DesktopDevice device)
     {
         this.resources = resources;
@@ -66,7 +69,8 @@ public sealed class DesktopHost : IDesktopScene
             return;
         }
         sdk?.Update(frameTime);
-        input.Feed(world.input, box, world.screenHeight);
+        if (feedsInput)
+            input.Feed(world.input, box, world.screenHeight);
         world.Tick(frameTime);
     }
 

@@ -1,19 +1,23 @@
 using System.Globalization;
+using Junction.Engine.Storage;
+using Junction.Game.Screens;
+using Junction.Game.Services.Sdk;
 using GameScenarios = Junction.Game.Session.Scenarios;
 
 namespace Junction.Desktop.Hosting;
 
 /// <summary>
-/// The scenes the window can open by name: the host's own, and the game's scripted situations
-/// ("play:&lt;list&gt;:&lt;index&gt;", "busy") running in the real game scene.
+/// The scenes the window can open by name: the game itself (the default), the host's own, the
+/// game's screens in reproducible situations, and its scripted plays ("play:&lt;list&gt;:&lt;index&gt;",
+/// "busy") running in the real game scene.
 /// </summary>
 public static class Scenarios
 {
-    public const string Default = "showcase";
+    public const string Default = "game";
 
     private static readonly (string Name, string Description, Func<HostServices, IDesktopScene> Create)[] Table =
     [
-        ("showcase", "engine objects painted by the host: a lit diorama under a level-complete card", Showcase),
+        ("game", "the game from launch: the loading scene fades into the main menu over the level", s => Game(s, autoplay: false)),
         ("artboard", "the art pieces together: sprites, fonts, panels and a lit diorama", s => new ArtBoardScene(s.Resources)),
         ("bare", "the default scene's draw calls replayed straight to raylib, for frame-time comparison", s => new BareScene(s.Resources, Create(Default, s))),
     ];
@@ -22,6 +26,7 @@ public static class Scenarios
     [
         (GameScenarios.PLAY_PREFIX + "<list>:<index>", "plays a level of a content list (tutorial, main, bonus, epic), again after a win or a crash"),
         (GameScenarios.BUSY, "a train with 20 wagons driving round a loop past 40 passengers"),
+        .. ScreenScenarios.table,
     ];
 
     public static IEnumerable<string> Names => Table.Select(t => t.Name).Concat(GameTable.Select(t => t.Name));
@@ -33,11 +38,15 @@ public static class Scenarios
         string.Join(Environment.NewLine, Table.Select(t => (t.Name, t.Description)).Concat(GameTable).Select(t => $"  {t.Item1,-22} {t.Item2}"));
 
     /// <summary>Builds the scene; a game scenario that cannot be built (a list or level that is not there) throws.</summary>
-    public static IDesktopScene Create(string name, HostServices services)
+    public static IDesktopScene Create(string name, HostServices services, bool autoplay = false)
     {
+        if (name == Default)
+            return Game(services, autoplay);
         foreach (var entry in Table)
             if (entry.Name == name)
                 return entry.Create(services);
+        if (ScreenScenarios.Exists(name))
+            return ScreenScenario(name, services);
         var world = DesktopHost.CreateWorld(services);
         if (!GameScenarios.TryBuild(name, world))
             throw new ArgumentException($"Unknown scenario '{name}'.", nameof(name));
@@ -46,7 +55,7 @@ public static class Scenarios
 
     private static bool IsGameScenario(string name)
     {
-        if (name == GameScenarios.BUSY)
+        if (name == GameScenarios.BUSY || ScreenScenarios.Exists(name))
             return true;
         if (!name.StartsWith(GameScenarios.PLAY_PREFIX, StringComparison.Ordinal))
             return false;
@@ -54,11 +63,23 @@ public static class Scenarios
         return parts.Length == 2 && parts[0].Length > 0 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out _);
     }
 
-    private static IDesktopScene Showcase(HostServices services)
+    /// <summary>The game as a player starts it, on the player's save; with <paramref name="autoplay"/> it plays itself.</summary>
+    private static IDesktopScene Game(HostServices services, bool autoplay)
     {
         var world = DesktopHost.CreateWorld(services);
-        world.scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        world.scenes.Load(ShowcaseScene.Name);
+        if (autoplay)
+            GameLaunch.Autoplay(world);
+        GameLaunch.Start(world);
+        return new DesktopHost(services.Resources, world, services.Device) { feedsInput = !autoplay };
+    }
+
+    /// <summary>A screen's situation on a save of its own, so the player's save is left alone.</summary>
+    private static IDesktopScene ScreenScenario(string name, HostServices services)
+    {
+        var world = DesktopHost.CreateWorld(services);
+        world.store = new MemoryKeyValueStore();
+        DesktopSdkSetup.Install(world, services.Data.Path);
+        ScreenScenarios.TryBuild(name, world);
         return new DesktopHost(services.Resources, world, services.Device);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
 using Junction.Game.Content;
+using Junction.Game.Content.Templates;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
 using Junction.Game.Trains;
@@ -21,14 +22,18 @@ public static class GameScene
     public const int WAGON_LAYER_INDEX = 8;
     public const float CameraRigZ = 2.5f;
 
-    /// <summary>Makes the scene loadable by name; <paramref name="levels"/> replaces the content's level lists (tests, tools).</summary>
-    public static void Register(World world, LevelLists? levels = null)
+    /// <summary>
+    /// Makes the scene loadable by name; <paramref name="levels"/> replaces the content's level lists
+    /// (tests, tools). Without <paramref name="withInterface"/> the scene has no screens and the game
+    /// flow talks to a headless stand-in (tests of the flow itself).
+    /// </summary>
+    public static void Register(World world, LevelLists? levels = null, bool withInterface = true)
     {
         if (!world.scenes.IsRegistered(NAME))
-            world.scenes.Register(NAME, _ => Build(world, levels ?? LevelLists.Load()));
+            world.scenes.Register(NAME, _ => Build(world, levels ?? LevelLists.Load(), withInterface));
     }
 
-    private static void Build(World world, LevelLists levels)
+    private static void Build(World world, LevelLists levels, bool withInterface)
     {
         world.layers.Define(WAGON_LAYER_INDEX, Train.WAGON_LAYER);
 
@@ -70,6 +75,8 @@ public static class GameScene
         AddSessionObjects();
         AddLevelObjects(mainCamera, levels);
         CollectionObjects.Add();
+        if (withInterface)
+            GameInterface.Build();
     }
 
     /// <summary>

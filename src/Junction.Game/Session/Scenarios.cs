@@ -163,7 +163,7 @@ public static class Scenarios
     private static void LoadScene(World world)
     {
         world.MakeCurrent();
-        GameScene.Register(world);
+        GameScene.Register(world, withInterface: false);
         world.scenes.Load(GameScene.NAME);
         // A frame of no length lets the scene start (the progression loads its level) before the run puts its own on the board.
         world.Tick(0f);

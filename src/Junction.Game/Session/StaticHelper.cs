@@ -3,6 +3,7 @@ using Junction.Engine.Rendering;
 using Junction.Game.Rails;
 using Junction.Game.Services.Audio;
 using Junction.Game.Trains;
+using Junction.Game.UI;
 
 namespace Junction.Game.Session;
 
@@ -25,6 +26,7 @@ public static class StaticHelper
         public IGameScreens screens = new HeadlessGameScreens();
         public TrainUnlockSystem? trainUnlockSystem;
         public VisualController? visualController;
+        public UIDirector? uiDirector;
     }
 
     private static Registry registry =>
@@ -39,6 +41,7 @@ public static class StaticHelper
     public static Camera uiCamera => registry.uiCamera!;
     public static TrainUnlockSystem trainUnlockSystem => registry.trainUnlockSystem!;
     public static VisualController visualController => registry.visualController!;
+    public static UIDirector uiDirector => registry.uiDirector!;
 
     /// <summary>
     /// The screens the game flow enters. Each scene load starts with a headless stand-in; the
@@ -66,5 +69,6 @@ public static class StaticHelper
         r.screens = new HeadlessGameScreens();
         r.trainUnlockSystem = EngineObject.FindObjectOfType<TrainUnlockSystem>();
         r.visualController = EngineObject.FindObjectOfType<VisualController>();
+        r.uiDirector = EngineObject.FindObjectOfType<UIDirector>();
     }
 }

@@ -46,7 +46,7 @@ internal sealed class SessionFixture
         world = new World(seed) { store = store };
         PublishingSdk.Install(world, sdk);
         host = new HeadlessHost(world, WorldTime.FixedStep);
-        GameScene.Register(world, lists);
+        GameScene.Register(world, lists, withInterface: false);
         world.scenes.Load(GameScene.NAME);
         host.Tick();
         return this;

@@ -1,0 +1,23 @@
+using Junction.Game.Rewards;
+using Junction.Game.Session;
+
+namespace Junction.Game.Content.Templates;
+
+/// <summary>The reward screens in the game interface: the chest room and the bonus and epic reward screens.</summary>
+public static class RewardsTemplates
+{
+    /// <summary>Adds the three panels under the interface's panels, known to its director and entered through its seam.</summary>
+    public static void AddPanels(GameInterface ui)
+    {
+        var chests = RewardsChestRoomTemplate.Build(ui.panelsRoot);
+        ui.AddPanel(chests, GamePanel.ChestsPanel);
+
+        var bonus = RewardsWinTemplates.BuildBonusWin(ui.panelsRoot);
+        bonus.levelTransition = ui.levelTransition;
+        ui.AddPanel(bonus, GamePanel.BonusWin);
+
+        var epic = RewardsWinTemplates.BuildEpicWin(ui.panelsRoot);
+        epic.levelTransition = ui.levelTransition;
+        ui.AddPanel(epic, GamePanel.EpicWin);
+    }
+}

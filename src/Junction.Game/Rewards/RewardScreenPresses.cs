@@ -1,0 +1,70 @@
+using System.Runtime.CompilerServices;
+using Junction.Engine;
+using Junction.Engine.UI;
+using Junction.Game.Screens;
+using Junction.Game.Services.Sdk;
+using Junction.Game.UI;
+
+namespace Junction.Game.Rewards;
+
+/// <summary>
+/// How a player goes through the reward screens, for the auto player: in the chest room they
+/// open closed chests while keys last, close the new-train popup, watch the keys video when one
+/// is ready and otherwise say no thanks, then press Next; on the bonus and epic screens they
+/// decline the video and move on.
+/// </summary>
+public static class RewardScreenPresses
+{
+    /// <summary>When each player last pressed here: a player takes a moment before the next press.</summary>
+    private static readonly ConditionalWeakTable<PlayerPresses, StrongBox<float>> lastPress = new();
+
+    /// <summary>Presses the next button a player would press on a reward screen; true when a press was made.</summary>
+    public static bool TryPress(PlayerPresses presses)
+    {
+        ArgumentNullException.ThrowIfNull(presses);
+        var last = lastPress.GetValue(presses, _ => new StrongBox<float>(float.NegativeInfinity));
+        if (presses.busy || Time.time - last.Value < AutoPlayer.REACTION)
+            return false;
+        if (!PressNext(presses))
+            return false;
+        last.Value = Time.time;
+        return true;
+    }
+
+    private static bool PressNext(PlayerPresses presses)
+    {
+        var director = EngineObject.FindObjectOfType<UIDirector>();
+        if (director is null)
+            return false;
+        if (director.GetPanel<ChestsPanel>() is { } chests && chests.IsInteractable())
+            return PressInChestRoom(presses, chests);
+        foreach (var win in new RewardWinPanel?[] { director.GetPanel<BonusWin>(), director.GetPanel<EpicWin>() })
+        {
+            if (win is null || !win.IsInteractable())
+                continue;
+            return presses.TryClick(win.nextButton?.GetComponent<Button>()) || presses.TryClick(win.noThanksButton?.GetComponent<Button>());
+        }
+        return false;
+    }
+
+    private static bool PressInChestRoom(PlayerPresses presses, ChestsPanel chests)
+    {
+        if (chests.newTrainPopup is { } popup && popup.gameObject.activeInHierarchy)
+            return presses.TryClick(popup.okButton);
+        if (presses.TryClick(chests.nextButton))
+            return true;
+        if (chests.availableKeys > 0)
+        {
+            foreach (var chest in chests.allChestItems)
+            {
+                if (!chest.opened)
+                    return presses.TryClick(chest.GetComponent<Button>());
+            }
+            return false;
+        }
+        var watch = chests.watchAdButton?.GetComponent<Button>();
+        if (PublishingSdk.current.IsRewardedVideoReady(chests.currentPlacement) && presses.TryClick(watch))
+            return true;
+        return presses.TryClick(chests.noThanksButton);
+    }
+}

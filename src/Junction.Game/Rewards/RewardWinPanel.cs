@@ -1,0 +1,363 @@
+using System.Numerics;
+using Junction.Engine;
+using Junction.Engine.Tweening;
+using Junction.Engine.UI;
+using Junction.Game.Common;
+using Junction.Game.Screens;
+using Junction.Game.Services.Ads;
+using Junction.Game.Services.Localization;
+using Junction.Game.Services.Sdk;
+using Junction.Game.Session;
+using Junction.Game.UI;
+
+namespace Junction.Game.Rewards;
+
+/// <summary>
+/// The reward screen of a bonus or an epic level: one coin or gem for every collectible picked
+/// up, multiplied by a rewarded video or taken plain with a no-thanks button that shows after a
+/// delay. Whatever the player chooses, the reward is paid exactly once before any button leads
+/// away. <see cref="BonusWin"/> and <see cref="EpicWin"/> supply what differs.
+/// </summary>
+public abstract class RewardWinPanel : UIPanel
+{
+    public const float PANEL_DELAY = 0.5f;
+    public const float PANEL_FADE = 0.15f;
+    public const float TOP_START_HEIGHT = 600f;
+    public const float TOP_SLIDE = 0.5f;
+    public const float ARTWORK_AT = 0.3f;
+    public const float POP_DURATION = 0.4f;
+    public const float APPEAR_SOUND_DELAY = 1.15f;
+    public const float ARTWORK_FADE = 0.15f;
+    public const float PLUS_FADE_DELAY = 2f;
+    public const float PLUS_FADE = 0.25f;
+    public const float AUTO_NEXT_DELAY = 1.5f;
+    public const float TOTAL_DELAY = 0.85f;
+    public const float TOTAL_FADE = 0.3f;
+    public const float OFFER_BUTTON_DELAY = 0.35f;
+    public const float REVEAL_GROW = 0.5f;
+    public const float NEXT_BUTTON_DELAY = 0.65f;
+    public const int MAX_FLYING_PIECES = 100;
+    public const float FLYING_PIECES_DEPTH = 18f;
+
+    /// <summary>Ids of the button reveals, shared by the win screens so that a new reveal stops an old one.</summary>
+    public const int OFFER_REVEAL_ID = 9995;
+    public const int NEXT_REVEAL_ID = 9996;
+
+    public const string CLAIM_TEXT_KEY = "claimxn";
+    public const string CLAIM_TEXT_FALLBACK = "CLAIM x{0}";
+
+    public CanvasGroup? underlay;
+    public CanvasGroup? coinVisuals;
+    public CanvasGroup? rewardLabelGroup;
+    public CanvasGroup? nextButton;
+    public CanvasGroup? watchAdButton;
+    public CanvasGroup? noThanksButton;
+    public Text? rewardAmountText;
+    public Text? finalRewardedAmountText;
+    public RectTransform? top;
+    public GameObject? goldWagon;
+    public bool pressedNoThanks;
+    public AdFetchSpinner? videoSpinner;
+    public LevelTransitionAnimator? levelTransition;
+
+    private bool paid;
+
+    protected abstract CanvasGroup? totalGroup { get; }
+    protected abstract Text? totalText { get; }
+    protected abstract Text? claimLabel { get; }
+
+    /// <summary>The button under the total that leads to the trains the reward can buy.</summary>
+    protected abstract CanvasGroup? offerButton { get; }
+
+    protected abstract int rewardAmount { get; set; }
+    protected abstract int claimMultiplier { get; set; }
+    protected abstract int configuredMultiplier { get; }
+    protected abstract string placement { get; }
+    protected abstract float topHeight { get; }
+    protected abstract float labelDelay { get; }
+    protected abstract float buttonsDelay { get; }
+    protected abstract int offerRevealId { get; }
+
+    /// <summary>The collection page the offer button opens and whose next train it checks.</summary>
+    protected abstract int offerPage { get; }
+
+    protected abstract float NextButtonDelay(bool offerShown);
+    protected abstract void EnterCurrencyHeader();
+    protected abstract void AnimateArtwork();
+
+    /// <summary>Adds the amount to the wallet and sends the flying pieces that count it up in the header.</summary>
+    protected abstract void Credit(int amount);
+
+    protected abstract void PlayAppearSound();
+
+    /// <summary>The artwork finished fading out after the choice.</summary>
+    protected virtual void OnArtworkFadedOut()
+    {
+    }
+
+    /// <summary>The total replaces the artwork.</summary>
+    protected virtual void OnTotalShown()
+    {
+    }
+
+    protected static OrvaneGameConfig config => PublishingSdk.current.GetGameConfig();
+
+    public override void Show(bool with_animation)
+    {
+        base.Show(with_animation);
+        owner.ExitAllHeaders(true);
+        EnterCurrencyHeader();
+        claimMultiplier = configuredMultiplier;
+        if (claimLabel is not null)
+            claimLabel.text = string.Format(OrvaneLocalizedUIText.SafeGetText(CLAIM_TEXT_KEY, CLAIM_TEXT_FALLBACK), claimMultiplier);
+        pressedNoThanks = false;
+    }
+
+    public override void ShowAnimation(bool with_animation)
+    {
+        var level = StaticHelper.levelController.currentLevel;
+        rewardAmount = level is null ? 0 : level.numTotalCollectibles - level.numRemainingCollectibles;
+        paid = false;
+        if (rewardAmountText is not null)
+            rewardAmountText.text = rewardAmount.ToString();
+
+        Tweens.Kill(canvasGroup);
+        ResetParts();
+        if (!with_animation)
+        {
+            canvasGroup.alpha = 1f;
+            OnShowFinished();
+            return;
+        }
+
+        canvasGroup.alpha = 0f;
+        if (top is not null)
+            top.anchoredPosition = new Vector2(top.anchoredPosition.X, TOP_START_HEIGHT);
+        if (coinVisuals is not null)
+            coinVisuals.alpha = 0f;
+        foreach (var part in new Component?[] { watchAdButton, noThanksButton, rewardLabelGroup })
+        {
+            if (part is not null)
+                part.transform.localScale = Vector3.Zero;
+        }
+        if (noThanksButton is not null)
+            noThanksButton.alpha = 1f;
+
+        var sequence = Tweens.Sequence()
+            .AppendInterval(PANEL_DELAY)
+            .Append(canvasGroup.FadeTo(1f, PANEL_FADE));
+        float slideStart = sequence.Duration();
+        if (top is not null)
+            sequence.Append(top.AnchorPosYTo(topHeight, TOP_SLIDE).SetEase(Ease.OutElastic, 1f, 2.3f));
+        sequence.InsertCallback(slideStart + ARTWORK_AT, AnimateArtwork);
+        if (rewardLabelGroup is not null)
+            sequence.Insert(slideStart + labelDelay, rewardLabelGroup.transform.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f));
+        sequence.InsertCallback(slideStart + buttonsDelay, RevealChoiceButtons);
+        sequence.OnComplete(OnShowFinished).SetTarget(this);
+        Tweens.DelayedCall(APPEAR_SOUND_DELAY, PlayAppearSound).SetTarget(this);
+    }
+
+    /// <summary>Every part in its place before the screen animates in (or appears at once).</summary>
+    private void ResetParts()
+    {
+        if (nextButton is not null)
+        {
+            Tweens.Kill(nextButton.transform);
+            nextButton.transform.localScale = Vector3.Zero;
+            SetInteractable(nextButton, false);
+        }
+        if (goldWagon is not null)
+        {
+            Tweens.Kill(goldWagon.transform);
+            goldWagon.SetActive(true);
+            goldWagon.transform.localScale = Vector3.Zero;
+        }
+        if (noThanksButton is not null)
+        {
+            Tweens.Kill(noThanksButton.transform);
+            noThanksButton.gameObject.SetActive(true);
+            SetInteractable(noThanksButton, false);
+        }
+        if (totalGroup is not null)
+        {
+            Tweens.Kill(totalGroup);
+            totalGroup.alpha = 0f;
+        }
+        if (watchAdButton is not null)
+        {
+            Tweens.Kill(watchAdButton.transform);
+            watchAdButton.gameObject.SetActive(true);
+            watchAdButton.alpha = 1f;
+            SetInteractable(watchAdButton, true);
+        }
+        foreach (var group in new[] { rewardLabelGroup, coinVisuals, underlay })
+        {
+            if (group is null)
+                continue;
+            Tweens.Kill(group);
+            group.alpha = 1f;
+        }
+        if (finalRewardedAmountText is not null)
+        {
+            Tweens.Kill(finalRewardedAmountText);
+            finalRewardedAmountText.color = finalRewardedAmountText.color.SetAlpha(0f);
+        }
+        if (offerButton is not null)
+        {
+            offerButton.gameObject.SetActive(false);
+            SetInteractable(offerButton, true);
+        }
+    }
+
+    /// <summary>The video button grows in with its spinner; the no-thanks button follows after the configured delay.</summary>
+    private void RevealChoiceButtons()
+    {
+        videoSpinner?.Activate();
+        watchAdButton?.transform.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f);
+        if (noThanksButton is { } noThanks)
+        {
+            noThanks.transform.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f)
+                .SetDelay(config.bonus_multiplier_no_thanks_delay)
+                .OnComplete(() => SetInteractable(noThanks, true));
+        }
+    }
+
+    public void OnWatchAdButton()
+    {
+        if (paid)
+            return;
+        if (watchAdButton is not null)
+            SetInteractable(watchAdButton, false);
+        RewardFeedback.Click();
+        var sdk = PublishingSdk.current;
+        if (!sdk.IsRewardedVideoReady(placement))
+        {
+            pressedNoThanks = true;
+            PlayGiveRewardAnimation();
+            return;
+        }
+        sdk.ShowRewardedVideo(placement, earned =>
+        {
+            if (paid)
+                return;
+            if (earned)
+                rewardAmount *= claimMultiplier;
+            else
+                pressedNoThanks = true;
+            PlayGiveRewardAnimation();
+        });
+    }
+
+    public void OnNoThanksButton()
+    {
+        if (paid)
+            return;
+        RewardFeedback.Click();
+        pressedNoThanks = true;
+        PlayGiveRewardAnimation();
+    }
+
+    /// <summary>
+    /// Pays, once: the artwork and the choice give way to the "+" amount while the pieces fly to
+    /// the header. After no thanks the screen moves on by itself; after a video it shows the total.
+    /// </summary>
+    public void PlayGiveRewardAnimation()
+    {
+        if (paid)
+            return;
+        paid = true;
+        coinVisuals?.FadeTo(0f, ARTWORK_FADE).OnComplete(OnArtworkFadedOut);
+        if (noThanksButton is not null)
+        {
+            Tweens.Kill(noThanksButton.transform);
+            noThanksButton.alpha = 0f;
+            SetInteractable(noThanksButton, false);
+        }
+        if (watchAdButton is not null)
+        {
+            watchAdButton.alpha = 0f;
+            watchAdButton.blocksRaycasts = false;
+        }
+        if (rewardLabelGroup is not null)
+            rewardLabelGroup.alpha = 0f;
+        if (finalRewardedAmountText is not null)
+        {
+            finalRewardedAmountText.text = "+" + rewardAmount;
+            finalRewardedAmountText.color = finalRewardedAmountText.color.SetAlpha(1f);
+            finalRewardedAmountText.FadeTo(0f, PLUS_FADE).SetDelay(PLUS_FADE_DELAY);
+        }
+        RewardFeedback.Play(pressedNoThanks ? a => a.claimCoinsAppearNoMultiplier : a => a.claimCoinsAppearMultiplier);
+        Credit(rewardAmount);
+        if (pressedNoThanks)
+            Tweens.DelayedCall(AUTO_NEXT_DELAY, OnNextButton).SetTarget(this);
+        else
+            Tweens.DelayedCall(TOTAL_DELAY, ShowTotal).SetTarget(this);
+    }
+
+    /// <summary>After a video: the total, the trains offer when a train can be bought now, and the next button.</summary>
+    private void ShowTotal()
+    {
+        OnTotalShown();
+        if (totalText is not null)
+            totalText.text = rewardAmount.ToString();
+        totalGroup?.FadeTo(1f, TOTAL_FADE);
+        underlay?.FadeTo(1f, TOTAL_FADE);
+        noThanksButton?.gameObject.SetActive(false);
+        watchAdButton?.gameObject.SetActive(false);
+        // The trains offer needs the customize screen; until the scene has one it is not shown.
+        bool offer = owner.GetPanel<ICustomizePanel>() is not null && StaticHelper.trainUnlockSystem.IsUnlockAvailable(offerPage);
+        offerButton?.gameObject.SetActive(offer);
+        if (nextButton is not null)
+        {
+            nextButton.gameObject.SetActive(true);
+            SetInteractable(nextButton, true);
+        }
+        Tweens.Kill(OFFER_REVEAL_ID);
+        Tweens.Kill(NEXT_REVEAL_ID);
+        Tweens.Kill(offerRevealId);
+        if (offer && offerButton is not null)
+            Reveal(offerButton.transform, OFFER_BUTTON_DELAY, offerRevealId);
+        if (nextButton is not null)
+            Reveal(nextButton.transform, NextButtonDelay(offer), NEXT_REVEAL_ID);
+    }
+
+    private static void Reveal(Transform button, float delay, int id)
+    {
+        button.localScale = Vector3.Zero;
+        Tweens.Sequence()
+            .AppendInterval(delay)
+            .Append(button.ScaleTo(1f, REVEAL_GROW).SetEase(Ease.OutElastic, 1f, 0.65f))
+            .SetId(id);
+    }
+
+    public void OnNextButton()
+    {
+        if (nextButton is not null)
+            SetInteractable(nextButton, false);
+        if (levelTransition is not null)
+            levelTransition.StartLevelTransition(true);
+        else
+            Log.Error("{0} has no level transition to move on with.", name);
+        RewardFeedback.Click();
+    }
+
+    /// <summary>The trains button: the customize screen at the page, and the level transition when it closes.</summary>
+    protected void OpenOfferPage()
+    {
+        if (owner.GetPanel<ICustomizePanel>() is not { } customize)
+            return;
+        if (offerButton is not null)
+            SetInteractable(offerButton, false);
+        var transition = levelTransition;
+        customize.OnClose = () => transition?.StartLevelTransition(true);
+        owner.EnterPanel<ICustomizePanel>(false);
+        customize.SetPage(offerPage);
+        RewardFeedback.Click();
+    }
+
+    protected static void SetInteractable(CanvasGroup group, bool on)
+    {
+        group.interactable = on;
+        group.blocksRaycasts = on;
+    }
+}

@@ -1,0 +1,41 @@
+using Junction.Engine;
+using Junction.Game.Content;
+using Junction.Game.Services.Loading;
+using Junction.Game.Session;
+
+namespace Junction.Game.Screens;
+
+/// <summary>
+/// How a run of the game begins in a world whose SDK has been started: the loading scene fills
+/// its bar and fades into the game scene. Scenarios and the tools enter the game scene directly.
+/// </summary>
+public static class GameLaunch
+{
+    /// <summary>A run from its start: the loading scene, which fades into the game scene.</summary>
+    public static void Start(World world)
+    {
+        world.MakeCurrent();
+        LoadingScene.Register(world);
+        GameScene.Register(world);
+        world.scenes.Load(LoadingScene.Name);
+    }
+
+    /// <summary>Straight into the game scene, as scenarios and the tools begin.</summary>
+    public static void StartGame(World world, LevelLists? levels = null)
+    {
+        world.MakeCurrent();
+        GameScene.Register(world, levels);
+        world.scenes.Load(GameScene.NAME);
+    }
+
+    /// <summary>From the next time the game scene loads, an <see cref="AutoPlayer"/> plays it.</summary>
+    public static void Autoplay(World world, Action<AutoPlayer>? configure = null) =>
+        world.scenes.sceneLoaded += scene =>
+        {
+            if (scene.name != GameScene.NAME)
+                return;
+            var player = new GameObject(nameof(AutoPlayer)).AddComponent<AutoPlayer>();
+            player.otherScreens = Rewards.RewardScreenPresses.TryPress;
+            configure?.Invoke(player);
+        };
+}

@@ -1,0 +1,241 @@
+using Junction.Engine;
+using Junction.Engine.Audio;
+using Junction.Engine.Tweening;
+using Junction.Engine.UI;
+using Junction.Game.Services.Sdk;
+using Junction.Game.Session;
+using Junction.Game.UI;
+
+namespace Junction.Game.Screens;
+
+/// <summary>
+/// The screen after the train ran into its own wagons. When enough moves were made and a continue
+/// is left, it first offers one for a video: a countdown of 7.5 s, paused while the offer is not
+/// fully shown, with a no-thanks button that grows in late. Declined, timed out or never made, the
+/// offer gives way to the restart button, which returns to the main menu on the same level.
+/// </summary>
+public sealed class GameOver : UIPanel
+{
+    public const float OFFER_SECONDS = 7.5f;
+    public const float NO_OFFER = -1f;
+    public const int POP_IN_TWEEN_ID = 222665;
+    public const float JUMP_SOUND_DELAY = 0.32f;
+    public const float POP_IN_STAGGER = 0.1f;
+    public const float POP_IN_DURATION = 0.5f;
+    public const float SECOND_ELEMENT_SCALE = 0.9f;
+    public const float BUTTON_GROW_DURATION = 0.4f;
+    public const float RESTART_DELAY = 0.5f;
+    public const float TIMED_OUT_PAUSE = 0.25f;
+    public const float ELASTIC_AMPLITUDE = 1f;
+    public const float ELASTIC_PERIOD = 2.3f;
+    public const float COUNTING_ALPHA = 0.9f;
+    public const string CONTINUE_PLACEMENT = "ad_rewarded_continue";
+
+    public CanvasGroup? continueGroup;
+    public CanvasGroup? continueButton;
+    public CanvasGroup? restartButton;
+    public CanvasGroup? noThanksButton;
+    public Transform? trains;
+    public AudioSource? continueAudioSource;
+    public readonly List<GameObject> objectsToAnimate = new();
+    public float continueTimer = NO_OFFER;
+    public LevelTransitionAnimator? levelTransition;
+
+    /// <summary>The countdown as the player sees it: the whole seconds left and a ring running down.</summary>
+    public Text? countdownText;
+    public Image? countdownFill;
+
+    private int shownSeconds = -1;
+
+    private static OrvaneGameConfig config => PublishingSdk.current.GetGameConfig();
+
+    public override void Show(bool with_animation)
+    {
+        SetContinueGroupAvailable(ShouldShowContinue());
+        base.Show(with_animation);
+        if (restartButton is not null)
+            restartButton.interactable = true;
+    }
+
+    /// <summary>A continue is left, enough branches were chosen, and a video is ready.</summary>
+    public bool ShouldShowContinue()
+    {
+        if (StaticHelper.gameController.continuesAvailable <= 0)
+            return false;
+        if (StaticHelper.train.numMoves < config.continue_min_moves_required)
+            return false;
+        return PublishingSdk.current.IsRewardedVideoReady(CONTINUE_PLACEMENT);
+    }
+
+    public void SetContinueGroupAvailable(bool available)
+    {
+        if (continueGroup is not null)
+        {
+            continueGroup.alpha = available ? 1f : 0f;
+            continueGroup.interactable = available;
+            continueGroup.blocksRaycasts = available;
+        }
+        continueTimer = available ? OFFER_SECONDS : NO_OFFER;
+        ShowCountdown();
+        StaticHelper.gameController.continuesAvailable--;
+        if (trains is not null)
+        {
+            for (int i = 0; i < trains.childCount; i++)
+            {
+                if (trains.GetChild(i).GetComponent<Image>() is { } image)
+                    image.color = Color.white;
+            }
+        }
+        if (restartButton is not null)
+        {
+            restartButton.alpha = 1f;
+            restartButton.blocksRaycasts = !available;
+            Tweens.Kill(restartButton.transform);
+            restartButton.transform.localScale = System.Numerics.Vector3.Zero;
+        }
+        if (noThanksButton is not null)
+        {
+            noThanksButton.alpha = 1f;
+            noThanksButton.interactable = false;
+            noThanksButton.blocksRaycasts = false;
+            Tweens.Kill(noThanksButton.transform);
+            noThanksButton.transform.localScale = System.Numerics.Vector3.Zero;
+        }
+
+        if (available)
+        {
+            Tweens.DelayedCall(JUMP_SOUND_DELAY, () => continueAudioSource = StaticHelper.audio.continueTrainJump.Play()).SetTarget(this);
+            Tweens.Kill(POP_IN_TWEEN_ID);
+            for (int i = 0; i < objectsToAnimate.Count; i++)
+            {
+                var element = objectsToAnimate[i].transform;
+                Tweens.Kill(element);
+                element.localScale = System.Numerics.Vector3.Zero;
+                Tweens.Sequence()
+                    .AppendInterval(i * POP_IN_STAGGER)
+                    .Append(element.ScaleTo(i == 1 ? SECOND_ELEMENT_SCALE : 1f, POP_IN_DURATION).SetEase(Ease.OutElastic, ELASTIC_AMPLITUDE, ELASTIC_PERIOD))
+                    .SetId(POP_IN_TWEEN_ID);
+            }
+            if (noThanksButton is not null)
+            {
+                var noThanks = noThanksButton;
+                noThanks.transform.ScaleTo(1f, BUTTON_GROW_DURATION).SetEase(Ease.OutElastic, ELASTIC_AMPLITUDE, ELASTIC_PERIOD)
+                    .SetDelay(config.no_thanks_delay)
+                    .OnComplete(() =>
+                    {
+                        noThanks.interactable = true;
+                        noThanks.blocksRaycasts = true;
+                    });
+            }
+        }
+        else
+        {
+            GrowRestartButton(RESTART_DELAY);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (continueTimer <= 0f || continueGroup is null || continueGroup.alpha <= COUNTING_ALPHA)
+            return;
+        continueTimer -= Time.deltaTime;
+        ShowCountdown();
+        if (continueTimer <= 0f)
+            OnContinueTimedOut();
+    }
+
+    public void OnContinueButton()
+    {
+        ButtonFeedback.Button();
+        var sdk = PublishingSdk.current;
+        if (!sdk.IsRewardedVideoReady(CONTINUE_PLACEMENT))
+        {
+            ContinueBAD();
+            return;
+        }
+        sdk.ShowRewardedVideo(CONTINUE_PLACEMENT, earned =>
+        {
+            if (earned)
+                ContinueOK();
+            else
+                ContinueBAD();
+        });
+    }
+
+    /// <summary>The video was watched: the train starts again at the level's start and play goes on.</summary>
+    public void ContinueOK()
+    {
+        StaticHelper.train.Respawn();
+        Hide(false);
+        StopOfferSound();
+    }
+
+    /// <summary>No video after all: back to the main menu on the same level.</summary>
+    public void ContinueBAD()
+    {
+        StopOfferSound();
+        levelTransition?.StartLevelTransition(false);
+    }
+
+    public void OnNoThanksButton()
+    {
+        FadeOutContinueGroup();
+        ButtonFeedback.Button();
+    }
+
+    public void OnContinueTimedOut()
+    {
+        StopOfferSound();
+        Tweens.DelayedCall(TIMED_OUT_PAUSE, FadeOutContinueGroup).SetTarget(this);
+    }
+
+    /// <summary>The offer goes and the restart button grows in.</summary>
+    public void FadeOutContinueGroup()
+    {
+        StopOfferSound();
+        if (continueGroup is not null)
+        {
+            continueGroup.alpha = 0f;
+            continueGroup.interactable = false;
+            continueGroup.blocksRaycasts = false;
+        }
+        GrowRestartButton(0f);
+    }
+
+    public void OnRestartButton()
+    {
+        if (restartButton is not null)
+            restartButton.interactable = false;
+        levelTransition?.StartLevelTransition(false);
+        ButtonFeedback.Button();
+    }
+
+    private void GrowRestartButton(float delay)
+    {
+        if (restartButton is null)
+            return;
+        var restart = restartButton;
+        restart.transform.ScaleTo(1f, BUTTON_GROW_DURATION).SetEase(Ease.OutElastic, ELASTIC_AMPLITUDE, ELASTIC_PERIOD)
+            .SetDelay(delay)
+            .OnComplete(() => restart.blocksRaycasts = true);
+    }
+
+    private void StopOfferSound()
+    {
+        if (continueAudioSource is not null)
+            continueAudioSource.Stop();
+    }
+
+    private void ShowCountdown()
+    {
+        int seconds = continueTimer > 0f ? (int)MathF.Ceiling(continueTimer) : 0;
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            if (countdownText is not null)
+                countdownText.text = NumberTexts.Of(seconds);
+        }
+        if (countdownFill is not null)
+            countdownFill.fillAmount = continueTimer > 0f ? continueTimer / OFFER_SECONDS : 0f;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Junction.Game.Screens;
+
+/// <summary>
+/// What the main menu asks of the gem machine, which it enters by this type. Until a panel of the
+/// scene implements it, the main menu shows no gem machine button.
+/// </summary>
+public interface ICoinConverterPanel
+{
+    /// <summary>Run when the player leaves the gem machine; the machine clears it.</summary>
+    Action? OnExit { get; set; }
+
+    /// <summary>Whether converted gems are waiting to be collected.</summary>
+    bool IsPickupAvailable();
+
+    /// <summary>Seconds until the running conversion ends; 0 or less when none runs.</summary>
+    int GetTimerLeft();
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Junction.Engine;
+using Junction.Engine.Tweening;
+using Junction.Game.Session;
+
+namespace Junction.Game.UI;
+
+/// <summary>
+/// The centre of the top bar on a bonus level. It waits above the screen and drops in with a
+/// bounce when the level starts, over a fanfare that briefly quiets the coin sounds.
+/// </summary>
+public sealed class BonusLevelHeader : LevelProgressHeader
+{
+    public static readonly Vector2 WAITING_POSITION = new(0f, 210f);
+    public const float RESTING_Y = -140f;
+    public static readonly Vector3 APPEAR_PUNCH = new(0.1f, 0.1f, 0.1f);
+    public const float APPEAR_PUNCH_DELAY = 0.5f;
+    public const float DROP_DELAY = 0.25f;
+    public const float DROP_DURATION = 0.75f;
+    public const float QUIET_VOLUME = 0.1f;
+    public const float VOLUME_RETURN = 1.8f;
+
+    public Tween? peepScaleTween;
+
+    public override void Show(bool with_animation, bool popover)
+    {
+        base.Show(with_animation, popover);
+        gameObject.rectTransform.anchoredPosition = WAITING_POSITION;
+    }
+
+    public void PlayAppearAnimation()
+    {
+        var rect = gameObject.rectTransform;
+        Tweens.Kill(transform);
+        transform.localScale = Vector3.One;
+        transform.PunchScale(APPEAR_PUNCH, IconPunch.DURATION, IconPunch.VIBRATO, IconPunch.ELASTICITY).SetDelay(APPEAR_PUNCH_DELAY);
+        rect.anchoredPosition = WAITING_POSITION;
+        rect.AnchorPosYTo(RESTING_Y, DROP_DURATION).SetDelay(DROP_DELAY).SetEase(Ease.OutBounce);
+        var audio = StaticHelper.audio;
+        audio.bonusLevelStart.Play();
+        SoundQuieting.Quiet(audio.coinEnter, QUIET_VOLUME, VOLUME_RETURN);
+    }
+
+    protected override void PlayPickupAnimation() => PunchPeepIcon(ref peepScaleTween);
+}

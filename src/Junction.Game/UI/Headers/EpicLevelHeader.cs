@@ -1,0 +1,94 @@
+using System.Numerics;
+using Junction.Engine;
+using Junction.Engine.Tweening;
+using Junction.Engine.UI;
+using Junction.Game.Session;
+
+namespace Junction.Game.UI;
+
+/// <summary>
+/// The centre of the top bar on an epic level: it waits shrunk to nothing and grows in with a
+/// light streak across its ribbon when the level starts. Each gem picked up flashes the bar.
+/// </summary>
+public sealed class EpicLevelHeader : LevelProgressHeader
+{
+    public const float APPEAR_DELAY = 0.25f;
+    public const float GROW_SCALE = 1.3f;
+    public const float GROW_DURATION = 0.75f;
+    public const float SETTLE_DURATION = 0.4f;
+    public const float BLIK_FROM = -600f;
+    public const float BLIK_TO = 600f;
+    public const float BLIK_DELAY = 0.5f;
+    public const float BLIK_DURATION = 0.75f;
+    public const float FILL_FLASH_DURATION = 0.25f;
+    public const float HIDE_DURATION = 0.5f;
+    public const float QUIET_VOLUME = 0.1f;
+    public const float VOLUME_RETURN = 1.8f;
+
+    public RectTransform? ribbonBlik;
+    public Color fillPickedUpColor = Color.white;
+    public Color originalFillColor;
+    public Sequence? pickupTween;
+
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        if (fill is not null)
+            originalFillColor = fill.color;
+    }
+
+    public override void Show(bool with_animation, bool popover)
+    {
+        base.Show(with_animation, popover);
+        transform.localScale = Vector3.Zero;
+    }
+
+    public void PlayAppearAnimation()
+    {
+        Tweens.Kill(transform);
+        transform.localScale = Vector3.Zero;
+        Tweens.Sequence()
+            .AppendInterval(APPEAR_DELAY)
+            .Append(transform.ScaleTo(GROW_SCALE, GROW_DURATION).SetEase(Ease.InOutExpo))
+            .Append(transform.ScaleTo(1f, SETTLE_DURATION).SetEase(Ease.OutElastic, 2f, 0.75f))
+            .SetTarget(transform);
+        if (ribbonBlik is not null)
+        {
+            Tweens.Kill(ribbonBlik);
+            ribbonBlik.anchoredPosition = new Vector2(BLIK_FROM, ribbonBlik.anchoredPosition.Y);
+            ribbonBlik.AnchorPosXTo(BLIK_TO, BLIK_DURATION).SetDelay(BLIK_DELAY).SetEase(Ease.InOutSine);
+        }
+        var audio = StaticHelper.audio;
+        audio.epicLevelStart.Play();
+        SoundQuieting.Quiet(audio.gemCollect, QUIET_VOLUME, VOLUME_RETURN);
+    }
+
+    public override void HideAnimation(bool with_animation)
+    {
+        if (!with_animation)
+        {
+            canvasGroup.alpha = 0f;
+            OnHideFinished();
+            return;
+        }
+        Tweens.Kill(transform);
+        transform.ScaleTo(0f, HIDE_DURATION).SetEase(Ease.InBack).SetTarget(transform).OnComplete(OnHideFinished);
+    }
+
+    protected override void PlayPickupAnimation()
+    {
+        if (pickupTween is not null && pickupTween.IsActive())
+        {
+            pickupTween.Restart();
+            return;
+        }
+        if (peepIcon is null || fill is null)
+            return;
+        var bar = fill;
+        pickupTween = Tweens.Sequence()
+            .Append(IconPunch.Make(peepIcon).SetAutoKill(true))
+            .AppendCallback(() => bar.color = fillPickedUpColor)
+            .Append(bar.ColorTo(originalFillColor, FILL_FLASH_DURATION))
+            .SetAutoKill(false);
+    }
+}

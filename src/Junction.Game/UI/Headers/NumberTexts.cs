@@ -1,0 +1,34 @@
+using System.Globalization;
+
+namespace Junction.Game.UI;
+
+/// <summary>
+/// The texts of counter numbers and "picked up / total" pairs, made once and reused: counters
+/// change every frame while icons arrive, and the interface should not make garbage doing it.
+/// </summary>
+public static class NumberTexts
+{
+    public const int CACHED = 10000;
+    public const int CACHED_PAIRS = 200;
+
+    private static readonly string?[] numbers = new string?[CACHED];
+    private static readonly string?[,] pairs = new string?[CACHED_PAIRS, CACHED_PAIRS];
+
+    /// <summary>The number in decimal, as the counters show it.</summary>
+    public static string Of(int value)
+    {
+        if ((uint)value < CACHED)
+            return numbers[value] ??= value.ToString(CultureInfo.InvariantCulture);
+        return value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>"{0}/{1}" with the two numbers.</summary>
+    public static string Pair(int part, int total)
+    {
+        if ((uint)part < CACHED_PAIRS && (uint)total < CACHED_PAIRS)
+            return pairs[part, total] ??= Format(part, total);
+        return Format(part, total);
+    }
+
+    private static string Format(int part, int total) => string.Create(CultureInfo.InvariantCulture, $"{part}/{total}");
+}

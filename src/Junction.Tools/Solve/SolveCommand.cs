@@ -19,7 +19,7 @@ public static class SolveCommand
             PrintUsage();
             return args.Length == 0 ? 1 : 0;
         }
-        string? levelArg = null, fileArg = null, typeArg = null;
+        string? levelArg = null, fileArg = null, typeArg = null, listArg = null;
         int draws = 20, maxMoves = 60;
         double seconds = 60;
         bool write = false;
@@ -30,6 +30,7 @@ public static class SolveCommand
             {
                 case "--level": levelArg = Value(); break;
                 case "--file": fileArg = Value(); break;
+                case "--list": listArg = Value(); break;
                 case "--type": typeArg = Value(); break;
                 case "--write": write = true; break;
                 case "--draws" when int.TryParse(Value(), out draws) && draws > 0: break;
@@ -41,6 +42,8 @@ public static class SolveCommand
                     return 1;
             }
         }
+        if (listArg is not null)
+            return MeasureList(listArg, draws, seconds);
         LevelFile level;
         string fullPath;
         try
@@ -88,6 +91,33 @@ public static class SolveCommand
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"solved {level.name}: moves={report.moves} junctions={report.junctions} losing={report.losingBranches} seconds={report.seconds:0.00} draws={report.outcomes.Count} search={report.searchTime.TotalSeconds:0.00}s"));
         return 0;
+    }
+
+    /// <summary>Solves every level of a list side by side and rewrites that list's rows of the curve report; the stored solutions stay.</summary>
+    private static int MeasureList(string listName, int draws, double seconds)
+    {
+        List<LevelFile> levels;
+        try
+        {
+            var type = TypeOfList(listName);
+            var folder = Path.Combine(ToolPaths.levels, listName);
+            levels = LevelListFile.Read(Path.Combine(folder, LevelLists.LIST_FILE), $"{listName}/{LevelLists.LIST_FILE}")
+                .Select(name => LevelFileReader.Read(Path.Combine(folder, name + ".json"), $"{listName}/{name}", type))
+                .ToList();
+        }
+        catch (Exception e) when (e is ArgumentException or LevelContentException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        var reports = Generate.GenerateCommand.SolveAll(levels, new Generate.GenerateCommand.Options { draws = draws, seconds = seconds });
+        var rows = levels.Select(l => (l, reports[l.name])).ToList();
+        Generate.CurveReport.Update(Path.Combine(ToolPaths.levels, Generate.CurveReport.FILE), listName, rows);
+        foreach (var (level, report) in rows)
+            Console.WriteLine(Generate.CurveReport.Row(listName, levels.IndexOf(level), level, report));
+        int unsolved = rows.Count(r => !r.Item2.solved);
+        Console.WriteLine($"measured {rows.Count - unsolved}/{rows.Count} levels of the {listName} list");
+        return unsolved == 0 ? 0 : 2;
     }
 
     private static (LevelFile level, string fullPath) Read(string? levelArg, string? fileArg, string? typeArg)
@@ -143,6 +173,7 @@ public static class SolveCommand
     private static void PrintUsage()
     {
         Console.WriteLine("usage: solve (--level <list>:<index> | --file PATH [--type regular|bonus|epic]) [--draws N] [--max-moves M] [--seconds S] [--write]");
+        Console.WriteLine("       solve --list <list> [--draws N] [--seconds S]   (measures every level of a list into content/levels/curve.tsv)");
         Console.WriteLine("  searches the swipes at the junctions for a route that gathers everything without touching a wagon,");
         Console.WriteLine("  confirms it in the real game under N passenger draws (default 20) and reports its difficulty;");
         Console.WriteLine("  last line: solved <level>: moves=<m> junctions=<j> losing=<l> seconds=<s> draws=<n> search=<t>s");

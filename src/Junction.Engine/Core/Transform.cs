@@ -301,11 +301,15 @@ public class Transform : Component, IEnumerable<Transform>
     public IEnumerator<Transform> GetEnumerator() => childList.ToList().GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    /// <summary>Grows each time the world pose goes stale, so caches of it know when to refresh.</summary>
+    internal int changeVersion;
+
     internal void MarkDirty()
     {
         if (worldDirty)
             return;
         worldDirty = true;
+        changeVersion++;
         for (int i = 0; i < childList.Count; i++)
             childList[i].MarkDirty();
     }

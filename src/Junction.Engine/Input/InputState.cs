@@ -77,8 +77,8 @@ public sealed class InputState
 
     internal void ProcessFrame()
     {
-        Array.Copy(keysNow, keysBefore, keyCount);
-        Array.Copy(keysFed, keysNow, keyCount);
+        keysNow.AsSpan().CopyTo(keysBefore);
+        keysFed.AsSpan().CopyTo(keysNow);
 
         float dt = world.time.unscaledDeltaTime;
         active.Clear();

@@ -8,17 +8,26 @@ public sealed class BoxCollider : Collider
     public Vector3 center;
     public Vector3 size = Vector3.One;
 
+    private Vector3 capturedCenter, capturedSize;
+
+    internal override bool ShapeChanged() => capturedCenter != center || capturedSize != size;
+
     internal override void Capture(ref ColliderShape shape)
     {
-        var t = transform;
-        var scale = Vector3.Abs(t.lossyScale);
-        var rotation = t.rotation;
+        capturedCenter = center;
+        capturedSize = size;
+        // The world matrix's rows are the box's axes scaled by the object's world scale.
+        var m = transform.localToWorldMatrix;
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        float sx = x.Length(), sy = y.Length(), sz = z.Length();
         shape.isSphere = false;
-        shape.center = t.TransformPoint(center);
-        shape.halfExtents = Vector3.Abs(size) * 0.5f * scale;
-        shape.axisX = Vector3.Transform(Vector3.UnitX, rotation);
-        shape.axisY = Vector3.Transform(Vector3.UnitY, rotation);
-        shape.axisZ = Vector3.Transform(Vector3.UnitZ, rotation);
+        shape.center = Vector3.Transform(center, m);
+        shape.halfExtents = Vector3.Abs(size) * 0.5f * new Vector3(sx, sy, sz);
+        shape.axisX = sx > 0f ? x / sx : Vector3.UnitX;
+        shape.axisY = sy > 0f ? y / sy : Vector3.UnitY;
+        shape.axisZ = sz > 0f ? z / sz : Vector3.UnitZ;
         shape.ComputeBoxBounds();
     }
 }

@@ -14,6 +14,14 @@ public abstract class Collider : Component
     internal int physicsIndex = -1;
     internal Rigidbody? cachedBody;
 
+    /// <summary>The transform version the step's cached shape was taken at; −1 forces a capture.</summary>
+    internal int capturedVersion = -1;
+
+    /// <summary>Whether the shape must be taken again: the object moved or the collider's own size changed.</summary>
+    internal bool NeedsCapture() => capturedVersion != transform.changeVersion || ShapeChanged();
+
+    internal abstract bool ShapeChanged();
+
     /// <summary>The rigid body on this object or a parent, if any.</summary>
     public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>(includeInactive: true);
 

@@ -28,6 +28,7 @@ public sealed class PhysicsWorld
         if (c.physicsIndex >= 0)
             return;
         c.physicsIndex = colliders.Count;
+        c.capturedVersion = -1;
         colliders.Add(c);
         c.cachedBody = c.attachedRigidbody;
         if (shapes.Length < colliders.Count)
@@ -42,8 +43,10 @@ public sealed class PhysicsWorld
         int last = colliders.Count - 1;
         colliders[i] = colliders[last];
         colliders[i].physicsIndex = i;
+        shapes[i] = shapes[last];
         colliders.RemoveAt(last);
         c.physicsIndex = -1;
+        c.capturedVersion = -1;
     }
 
     /// <summary>A rigid body was added or removed somewhere: which colliders have one is looked up again.</summary>
@@ -59,7 +62,12 @@ public sealed class PhysicsWorld
         for (int i = 0; i < n; i++)
         {
             var c = colliders[i];
-            c.Capture(ref shapes[i]);
+            // Still pick-ups keep last step's shape; only what moved is measured again.
+            if (c.NeedsCapture())
+            {
+                c.Capture(ref shapes[i]);
+                c.capturedVersion = c.transform.changeVersion;
+            }
             if (refreshBodies)
                 c.cachedBody = c.attachedRigidbody;
             if (c.cachedBody is not null)

@@ -8,8 +8,15 @@ public sealed class SphereCollider : Collider
     public Vector3 center;
     public float radius = 0.5f;
 
+    private Vector3 capturedCenter;
+    private float capturedRadius;
+
+    internal override bool ShapeChanged() => capturedCenter != center || capturedRadius != radius;
+
     internal override void Capture(ref ColliderShape shape)
     {
+        capturedCenter = center;
+        capturedRadius = radius;
         var t = transform;
         var scale = Vector3.Abs(t.lossyScale);
         shape.isSphere = true;

@@ -53,20 +53,16 @@ public static class HeaderTemplates
         return header;
     }
 
-    public static CoinsHeader Coins(Transform row)
-    {
-        var root = UIFactory.Screen(row, "CoinsHeader");
-        var header = root.gameObject.AddComponent<CoinsHeader>();
-        header.text = UIFactory.CounterPill(root.transform, "Coins", UISprites.Coin, UpperPill, PillSize, out var icon, TopRight);
-        header.icon = icon.transform;
-        return header;
-    }
+    public static CoinsHeader Coins(Transform row) => Currency<CoinsHeader>(row, "Coins", UISprites.Coin);
 
-    public static GemsHeader Gems(Transform row)
+    public static GemsHeader Gems(Transform row) => Currency<GemsHeader>(row, "Gems", UISprites.Gem);
+
+    /// <summary>One counter pill in the right row, its icon the target of the flying tokens.</summary>
+    private static T Currency<T>(Transform row, string label, string sprite) where T : CurrencyHeader, new()
     {
-        var root = UIFactory.Screen(row, "GemsHeader");
-        var header = root.gameObject.AddComponent<GemsHeader>();
-        header.text = UIFactory.CounterPill(root.transform, "Gems", UISprites.Gem, UpperPill, PillSize, out var icon, TopRight);
+        var root = UIFactory.Screen(row, typeof(T).Name);
+        var header = root.gameObject.AddComponent<T>();
+        header.text = UIFactory.CounterPill(root.transform, label, sprite, UpperPill, PillSize, out var icon, TopRight);
         header.icon = icon.transform;
         return header;
     }

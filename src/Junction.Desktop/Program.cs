@@ -84,7 +84,7 @@ public static class Program
         window.OnPauseChanged += paused => resources.Audio.muted = paused;
 
         var device = new DesktopDevice(platform, SystemLanguage.Detect(), new OsLinkOpener(platform, message => Log.Warning(message)),
-            rate => window.SetFrameRate(rate));
+            rate => window.SetFrameRate(rate), window);
         IDesktopScene built;
         try
         {

@@ -1,5 +1,6 @@
 using Junction.Desktop.Art;
 using Junction.Desktop.Cli;
+using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
 using Raylib_cs;
 
@@ -10,7 +11,7 @@ namespace Junction.Desktop.Hosting;
 /// window that had focus and lost it is paused), toggles borderless fullscreen on F11 and hands
 /// out frame times clamped after stalls. Closing it is the last thing the host does.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
 {
     public const string Title = "Junction";
     public const float MaxFrameTime = 0.1f;
@@ -62,7 +63,7 @@ public sealed class DesktopWindow : IDisposable
     public float BeginFrame()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            Raylib.ToggleBorderlessWindowed();
+            SetFullscreen(!IsFullscreen);
 
         bool focused = Raylib.IsWindowFocused();
         hadFocus |= focused;
@@ -77,6 +78,14 @@ public sealed class DesktopWindow : IDisposable
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose();
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void SetFullscreen(bool on)
+    {
+        if (on != IsFullscreen)
+            Raylib.ToggleBorderlessWindowed();
+    }
 
     /// <summary>The game's frame-rate wish; -1 or 0 gives the display's rate. Measuring runs keep running flat out.</summary>
     public void SetFrameRate(int framesPerSecond)

@@ -4,17 +4,19 @@ namespace Junction.Desktop.Platform;
 
 /// <summary>
 /// What the game asks of the device, on the desktop: the user's language, the platform, links in
-/// the browser (https only), quitting (the host closes the window at the end of the frame) and the
-/// frame-rate target.
+/// the browser (https only), quitting (the host closes the window at the end of the frame), the
+/// frame-rate target and fullscreen.
 /// </summary>
 public sealed class DesktopDevice : IPlatform
 {
     private readonly ILinkOpener links;
     private readonly Action<int> applyFrameRate;
+    private readonly IFullscreenSwitch screen;
     private int frameRate = -1;
 
-    public DesktopDevice(DesktopPlatform desktop, string languageCode, ILinkOpener links, Action<int> applyFrameRate)
+    public DesktopDevice(DesktopPlatform desktop, string languageCode, ILinkOpener links, Action<int> applyFrameRate, IFullscreenSwitch screen)
     {
+        this.screen = screen;
         this.links = links;
         this.applyFrameRate = applyFrameRate;
         systemLanguage = SystemLanguage.EnglishName(languageCode);
@@ -45,5 +47,11 @@ public sealed class DesktopDevice : IPlatform
             frameRate = value;
             applyFrameRate(value);
         }
+    }
+
+    public bool fullScreen
+    {
+        get => screen.IsFullscreen;
+        set => screen.SetFullscreen(value);
     }
 }

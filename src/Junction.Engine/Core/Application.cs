@@ -15,4 +15,10 @@ public static class Application
         get => device.targetFrameRate;
         set => device.targetFrameRate = value;
     }
+
+    public static bool fullScreen
+    {
+        get => device.fullScreen;
+        set => device.fullScreen = value;
+    }
 }

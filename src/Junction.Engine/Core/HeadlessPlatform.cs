@@ -8,6 +8,7 @@ public sealed class HeadlessPlatform : IPlatform
     public List<string> openedUrls { get; } = new();
     public bool quitRequested { get; private set; }
     public int targetFrameRate { get; set; } = -1;
+    public bool fullScreen { get; set; }
 
     public void OpenURL(string url) => openedUrls.Add(url);
     public void Quit() => quitRequested = true;

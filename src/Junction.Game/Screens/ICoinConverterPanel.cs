@@ -14,4 +14,7 @@ public interface ICoinConverterPanel
 
     /// <summary>Seconds until the running conversion ends; 0 or less when none runs.</summary>
     int GetTimerLeft();
+
+    /// <summary>Ends the running conversion at once, so its gems can be collected (the developer menu).</summary>
+    void EndTimer();
 }

@@ -122,9 +122,15 @@ public sealed class TrainIconCache : IDisposable
             scratch = Raylib.LoadRenderTexture(Size * Supersample, Size * Supersample);
             Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
         }
+        entry.Picture = Raylib.LoadRenderTexture(Size, Size);
+        // Without a target the drawing would land in the window.
+        if (scratch.Id == 0 || entry.Picture.Id == 0)
+        {
+            Log.Warning("The graphics driver gave no render target for the icon of '{0}'; its cells stay empty.", look.name);
+            return;
+        }
         DrawLocomotive(mesh, look.texture!);
 
-        entry.Picture = Raylib.LoadRenderTexture(Size, Size);
         var draws = resources.Draws;
         draws.BeginTarget(entry.Picture);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));

@@ -63,7 +63,7 @@ public sealed class TrainIconCache : IDisposable
     {
         if (!entries.TryGetValue(sprite, out var entry))
             entry = Ask(sprite);
-        picture = entry.Picture.Texture;
+        picture = entry.Picture;
         return entry.Made;
     }
 
@@ -92,7 +92,7 @@ public sealed class TrainIconCache : IDisposable
     {
         foreach (var entry in entries.Values)
             if (entry.Picture.Id != 0)
-                Raylib.UnloadRenderTexture(entry.Picture);
+                Raylib.UnloadTexture(entry.Picture);
         entries.Clear();
         waiting.Clear();
         if (scratch.Id != 0)
@@ -122,17 +122,19 @@ public sealed class TrainIconCache : IDisposable
             scratch = Raylib.LoadRenderTexture(Size * Supersample, Size * Supersample);
             Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
         }
-        entry.Picture = Raylib.LoadRenderTexture(Size, Size);
+        var target = Raylib.LoadRenderTexture(Size, Size);
         // Without a target the drawing would land in the window.
-        if (scratch.Id == 0 || entry.Picture.Id == 0)
+        if (scratch.Id == 0 || target.Id == 0)
         {
+            if (target.Texture.Id != 0)
+                Raylib.UnloadTexture(target.Texture);
             Log.Warning("The graphics driver gave no render target for the icon of '{0}'; its cells stay empty.", look.name);
             return;
         }
         DrawLocomotive(mesh, look.texture!);
 
         var draws = resources.Draws;
-        draws.BeginTarget(entry.Picture);
+        draws.BeginTarget(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         draws.BeginBlend(BlendMode.AlphaPremultiply);
         // Drawn without the usual flip of a render target, so the picture's top row comes first.
@@ -141,11 +143,13 @@ public sealed class TrainIconCache : IDisposable
         draws.EndBlend();
         draws.EndTarget();
 
-        var texture = entry.Picture.Texture;
+        var texture = target.Texture;
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        entry.Picture.Texture = texture;
+        // The picture is kept; its framebuffer and depth buffer are not needed again.
+        Rlgl.UnloadFramebuffer(target.Id);
+        entry.Picture = texture;
         entry.Made = true;
     }
 
@@ -184,7 +188,7 @@ public sealed class TrainIconCache : IDisposable
     private sealed class Entry(TrainVisualData? look)
     {
         public readonly TrainVisualData? Look = look;
-        public RenderTexture2D Picture;
+        public Texture2D Picture;
         public bool Made;
     }
 }

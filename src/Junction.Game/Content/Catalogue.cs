@@ -3,6 +3,7 @@ using System.Text.Json;
 using Junction.Game.Trains;
 using PageData = Junction.Game.Trains.TrainUnlockSystem.PageData;
 using UnlockType = Junction.Game.Trains.TrainUnlockSystem.UnlockType;
+using Junction.Game.Common;
 
 namespace Junction.Game.Content;
 
@@ -96,7 +97,7 @@ public sealed class Catalogue
                     throw reader.Fault($"{at} must be a non-empty array of train names");
                 return candidates.EnumerateArray().Select(c =>
                 {
-                    var train = c.ValueKind == JsonValueKind.String ? c.GetString()! : throw reader.Fault($"{at} must hold train names");
+                    var train = c.GetTextOrNull() ?? throw reader.Fault($"{at} must hold train names");
                     return Array.IndexOf(trainNames, train) >= 0 ? Look(train, at) : throw reader.Fault($"{at}: '{train}' is not on this page");
                 }).ToArray();
             }).ToArray();

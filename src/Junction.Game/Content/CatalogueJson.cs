@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Junction.Engine;
+using Junction.Game.Common;
 
 namespace Junction.Game.Content;
 
@@ -78,7 +79,7 @@ internal sealed class CatalogueJson
     public string String(JsonElement e, string member, string where)
     {
         var value = Required(e, member, where);
-        return value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } s
+        return value.GetTextOrNull() is { Length: > 0 } s
             ? s
             : throw Fault($"{where}.{member} must be a non-empty text");
     }
@@ -112,7 +113,7 @@ internal sealed class CatalogueJson
 
     public string[] Strings(JsonElement e, string member, string where) =>
         [.. OptionalArray(e, member, where).Select((v, i) =>
-            v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s ? s : throw Fault($"{where}.{member}[{i}] must be a non-empty text"))];
+            v.GetTextOrNull() is { Length: > 0 } s ? s : throw Fault($"{where}.{member}[{i}] must be a non-empty text"))];
 
     public Color Color(JsonElement e, string member, string where)
     {

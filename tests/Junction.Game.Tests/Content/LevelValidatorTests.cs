@@ -101,6 +101,7 @@ public class LevelValidatorTests
         { Edit(l => l["solution"] = new JsonArray("R", "X")), "solution[1] is 'X', not a swipe" },
         { Edit(l => l["decorations"]![0]!["kind"] = "palm"), "unknown decoration kind 'palm'" },
         { ValidLevel[..40], "is not valid JSON (line 4)" },
+        { ValidLevel.Replace("\"version\": 3,", "\"version\": 3, \"note\": \"\\ud800\","), "note must be a text" },
     };
 
     [Theory]

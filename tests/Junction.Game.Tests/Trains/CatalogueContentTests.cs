@@ -66,6 +66,8 @@ public class CatalogueContentTests
     [InlineData("""{"looks": [{"name": "A", "style": "toy", "wheels": {"count": 5}, "colors": {}}]}""", "count must be 4 or 6")]
     [InlineData("""{"looks": [{"name": "A", "style": "toy", "colour": {}}]}""", "unknown member 'colour'")]
     [InlineData("""{"looks": [ """ + Look + ", " + Look + "]}", "listed twice")]
+    [InlineData("""{"looks": [{"name": "A", "style": "steam", "colors": {"body": "#FF-0AA", "trim": "#FFFFFF", "roof": "#000000", "dark": "#000000", "accent": "#FFFF00"}}]}""", "'#FF-0AA' is not a colour")]
+    [InlineData("""{"looks": [{"name": "\ud800", "style": "toy", "colors": {}}]}""", "name must be a non-empty text")]
     public void A_faulty_looks_file_names_the_file_and_the_fault(string text, string fault)
     {
         var e = Assert.Throws<CatalogueContentException>(() => LooksCatalogue.Parse(text));

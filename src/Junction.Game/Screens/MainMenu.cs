@@ -208,7 +208,7 @@ public sealed class MainMenu : UIPanel
         {
             stateGemMachineLocked?.SetActive(true);
             if (gemMachineReachlevel is not null)
-                gemMachineReachlevel.text = string.Format(OrvaneLocalizedUIText.SafeGetText("reach_level_n", "REACH LEVEL {0}"), unlockLevel);
+                gemMachineReachlevel.text = OrvaneLocalizedUIText.SafeFormat("reach_level_n", "REACH LEVEL {0}", unlockLevel);
         }
     }
 
@@ -227,7 +227,7 @@ public sealed class MainMenu : UIPanel
             return;
         var text = floatingText.Instantiate(transform);
         text.transform.position = gemMachineButton.transform.position;
-        text.GetComponent<FloatingErrorText>()?.SetText(string.Format(
-            OrvaneLocalizedUIText.SafeGetText("not_yet_available", "NOT YET AVAILABLE"), OrvaneConfigAccess.GetGemConverterUnlockLevel()));
+        text.GetComponent<FloatingErrorText>()?.SetText(OrvaneLocalizedUIText.SafeFormat(
+            "not_yet_available", "NOT YET AVAILABLE", OrvaneConfigAccess.GetGemConverterUnlockLevel()));
     }
 }

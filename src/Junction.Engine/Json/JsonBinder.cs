@@ -84,10 +84,12 @@ internal static class JsonBinder
     public static object ReadRecord(JsonNode node, JsonTypeInfo info, List<string>? problems = null)
     {
         object record = info.CreateFresh()!;
+        bool anyKnown = false;
         foreach (var (name, memberNode) in node.Members!)
         {
             if (!info.TryGetMember(name, out var member))
                 continue;
+            anyKnown = true;
             if (memberNode.Kind == JsonNodeKind.Null)
             {
                 // A field the record leaves null may come back as null; any other keeps its value.
@@ -99,6 +101,9 @@ internal static class JsonBinder
             else
                 problems?.Add(name);
         }
+        // An object of only strangers is some other record, not an older form of this one.
+        if (!anyKnown && node.Members!.Count > 0)
+            problems?.Add("(no known member)");
         return record;
     }
 

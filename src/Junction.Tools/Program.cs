@@ -26,7 +26,16 @@ public static class Program
             Console.Error.WriteLine($"Unknown verb '{args[0]}'. Run with --help to list the verbs.");
             return 1;
         }
-        return verb.run(args[1..]);
+        try
+        {
+            return verb.run(args[1..]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            // A path the machine refuses (a folder below a file, no permission, a bad name) is the user's to fix: one line, no trace.
+            Console.Error.WriteLine($"{args[0]}: {e.Message}");
+            return 1;
+        }
     }
 
     private static void PrintHelp()

@@ -56,6 +56,19 @@ public sealed class DesktopSdkTests : IDisposable
         Assert.Single(capture.Entries, e => e.Level == LogLevel.Warning);
     }
 
+    [Theory]
+    [InlineData("{\"videoLoadSeconds\":\"NaN\",\"videoSeconds\":\"Infinity\"}", 1.5f, 5f, 1)]
+    [InlineData("{\"videoLoadSeconds\":-4,\"videoSeconds\":1e9}", 0f, 120f, 1)]
+    [InlineData("{\"videoLoadSeconds\":2,\"videoSeconds\":8}", 2f, 8f, 0)]
+    public void Sdk_settings_keep_video_times_finite_and_sensible(string text, float load, float video, int warnings)
+    {
+        File.WriteAllText(Path.Combine(folder, SdkSettingsFile.FileName), text);
+        using var capture = Log.Capture();
+        var settings = SdkSettingsFile.Load(folder);
+        Assert.Equal((load, video), (settings.videoLoadSeconds, settings.videoSeconds));
+        Assert.Equal(warnings, capture.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
     [Fact]
     public void Deeply_nested_configuration_is_refused_with_one_warning_and_no_file_gives_defaults()
     {

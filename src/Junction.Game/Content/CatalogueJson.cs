@@ -42,7 +42,7 @@ internal sealed class CatalogueJson
         string text;
         try
         {
-            text = File.ReadAllText(Path.Combine(root, name));
+            text = ContentFile.ReadText(Path.Combine(root, name));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -38,7 +38,7 @@ public static class LevelFileReader
         string text;
         try
         {
-            text = File.ReadAllText(fullPath);
+            text = ContentFile.ReadText(fullPath);
         }
         catch (IOException e)
         {

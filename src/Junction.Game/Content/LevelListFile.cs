@@ -12,7 +12,7 @@ public static class LevelListFile
             throw new LevelContentException(shownPath, "does not exist");
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(fullPath), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+            using var document = JsonDocument.Parse(ContentFile.ReadText(fullPath), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("levels", out var levels) || levels.ValueKind != JsonValueKind.Array)
                 throw new LevelContentException(shownPath, "must be an object with a 'levels' array of file names");

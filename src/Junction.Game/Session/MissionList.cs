@@ -21,7 +21,7 @@ public static class MissionList
         try
         {
             path = Path.Combine(ContentPaths.root, FILE);
-            return Parse(File.ReadAllText(path));
+            return Parse(ContentFile.ReadText(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException)
         {

@@ -110,6 +110,22 @@ public class LevelValidatorTests
         { ValidLevel.Replace("\"version\": 3,", "\"version\": 3, \"note\": \"\\ud800\","), "note must be a text" },
     };
 
+    [Fact]
+    public void A_content_file_far_larger_than_any_we_ship_is_refused_unread()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "junction-huge-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(path, ValidLevel + new string(' ', (int)ContentFile.MaxBytes));
+        try
+        {
+            var e = Assert.Throws<LevelContentException>(() => LevelFileReader.Read(path, FilePath, LevelLayout.Type.Regular));
+            Assert.Contains("more than the", e.Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(ReadFaults))]
     public void A_file_that_cannot_be_read_names_the_file_and_where(string json, string fault)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Junction.Engine;
+using Junction.Game.Content;
 
 namespace Junction.Game.Services.Sdk;
 
@@ -32,7 +33,7 @@ public sealed class LocalizedStrings
                 continue;
             try
             {
-                var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
+                var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(ContentFile.ReadText(path));
                 if (texts is null)
                     continue;
                 var empty = texts.Where(pair => pair.Value is null).Select(pair => pair.Key).ToList();

@@ -1,5 +1,6 @@
 using Junction.Engine;
 using Junction.Engine.Json;
+using Junction.Game.Content;
 
 namespace Junction.Game.Services.Sdk;
 
@@ -16,7 +17,7 @@ public static class SdkSettingsFile
         var path = Path.Combine(contentRoot, FileName);
         try
         {
-            var settings = JsonRecord.Deserialize<SdkSettings>(File.ReadAllText(path));
+            var settings = JsonRecord.Deserialize<SdkSettings>(ContentFile.ReadText(path));
             var defaults = new SdkSettings();
             float loadSeconds = Sane(settings.videoLoadSeconds, defaults.videoLoadSeconds, 0f, 60f);
             float videoSeconds = Sane(settings.videoSeconds, defaults.videoSeconds, 1f, 120f);

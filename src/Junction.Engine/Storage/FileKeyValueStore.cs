@@ -45,6 +45,8 @@ public sealed class FileKeyValueStore : KeyValueStore
     /// <summary>The full path of the store's file.</summary>
     public string Path { get; }
 
+    public override bool isSaving => !writeFailing && !writeRefused;
+
     private protected override void OnChanged(IReadOnlyDictionary<string, StoredValue> current)
     {
         if (writeRefused)

@@ -60,6 +60,9 @@ public abstract class KeyValueStore
     /// </summary>
     public virtual string? KeepCopy() => null;
 
+    /// <summary>False while changes cannot be written where they outlive the game (a read-only data folder).</summary>
+    public virtual bool isSaving => true;
+
     /// <summary>Called under the store's lock after each real change (an unchanged value is not a change).</summary>
     private protected abstract void OnChanged(IReadOnlyDictionary<string, StoredValue> current);
 

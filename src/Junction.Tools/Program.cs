@@ -12,6 +12,7 @@ public static class Program
         ["solve"] = ("find the swipes that win a level under every passenger draw: solve --level <list>:<index> | --file PATH", Solve.SolveCommand.Run),
         ["verify-levels"] = ("replay every shipped level's solution in the real game: verify-levels [--draws N]", Verify.VerifyCommand.Run),
         ["sounds"] = ("write every synthesised sound as a WAV file: sounds --out DIR", Sounds.SoundsCommand.Run),
+        ["soak"] = ("play a long campaign and compare tweens and memory after 10 levels and at the end: soak --levels N", Soak.SoakCommand.Run),
         ["fuzz"] = ("feed a reader of outside files damaged inputs: fuzz <reader|all> --inputs N --seed S", Fuzz.FuzzCommand.Run),
     };
 

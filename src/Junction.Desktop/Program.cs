@@ -52,6 +52,10 @@ public static class Program
             return Fail($"Cannot use the data folder: {e.Message}");
         }
 
+        using var folderLock = DataFolderLock.TryAcquire(data);
+        if (folderLock is null)
+            return Fail($"Junction is already running on the data folder {data.Path}; close that window first.");
+
         var console = new ConsoleLogSink();
         using var logFile = new FileLogSink(data.LogFile);
         Log.AddSink(console);

@@ -57,13 +57,16 @@ public sealed class TweenManager
             for (int i = 0; i < count; i++)
             {
                 var tween = tweens[i];
-                if (!IsTopLevel(tween) || !tween.isPlaying || tween.isComplete)
+                if (!IsTopLevel(tween))
                     continue;
+                // Before the finished ones are passed over: a kept tween of a destroyed object is never played again.
                 if (tween.target is EngineObject { isDestroyed: true })
                 {
                     tween.KillNow(notify: false);
                     continue;
                 }
+                if (!tween.isPlaying || tween.isComplete)
+                    continue;
                 try
                 {
                     tween.Advance(tween.isUnscaled ? unscaledDelta : scaledDelta);

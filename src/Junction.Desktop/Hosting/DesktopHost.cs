@@ -41,7 +41,8 @@ public sealed class DesktopHost : IDesktopScene
 
     /// <summary>
     /// A world wired to the desktop: the sound output, the device, the player's store in the data
-    /// folder and the desktop SDK (remote configuration, videos, analytics) started before any scene.
+    /// folder, the screenshots written into the data folder and the desktop SDK (remote
+    /// configuration, videos, analytics) started before any scene.
     /// </summary>
     public static World CreateWorld(HostServices services, uint randomSeed = 1)
     {
@@ -49,6 +50,7 @@ public sealed class DesktopHost : IDesktopScene
         {
             store = new FileKeyValueStore(services.Data.StoreFile),
         };
+        world.SetExtension<IScreenCapture>(new ScreenshotWriter(services.Data.Path, ScreenCapture.Save));
         DesktopSdkSetup.Install(world, services.Data.Path);
         return world;
     }
@@ -83,6 +85,8 @@ public sealed class DesktopHost : IDesktopScene
         canvas.Paint(world, box);
         if ((world.FindExtension<IPublishingSdk>() as DesktopSdk)?.activeBreak is { } shown)
             videoBreak.Draw(shown, box, lastFrameTime);
+        if (world.FindExtension<IScreenCapture>() is ScreenshotWriter { HasPending: true } screenshots)
+            screenshots.SavePending();
     }
 
     public void Dispose() => renderer.Dispose();

@@ -76,7 +76,10 @@ public static class GameScene
         AddLevelObjects(mainCamera, levels);
         CollectionObjects.Add();
         if (withInterface)
+        {
             GameInterface.Build();
+            DebugMenuTemplates.Build();
+        }
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ public sealed class DebugUI : Component
     public const string LABEL = "Label";
     public const string BACKGROUND = "Background";
     public const string VALUE = "Value";
+    public const string SLIDER = "Slider";
     public const string LEFT = "Left";
     public const string RIGHT = "Right";
     public const int CURRENCY_AMOUNT = 500;
@@ -201,7 +202,7 @@ public sealed class DebugUI : Component
     public GameObject CreateSlider(string text, float startValue, float min, float max, Action<float> onChanged)
     {
         var item = CreateItem(sliderTemplate, itemList, text);
-        var slider = item.GetComponentInChildren<Slider>() ?? throw new InvalidOperationException("The slider item has no slider.");
+        var slider = Find<Slider>(item, SLIDER);
         var valueText = Find<Text>(item, VALUE);
         // The range first, so that a start value outside the old range is not cut to it.
         slider.minValue = min;
@@ -232,7 +233,7 @@ public sealed class DebugUI : Component
     private static GameObject SetUpToggle(GameObject item, bool isOn, Action<bool> onChanged)
     {
         Find<Text>(item, LABEL).color = Color.white;
-        var toggle = item.GetComponentInChildren<Toggle>() ?? throw new InvalidOperationException("The toggle item has no toggle.");
+        var toggle = Require<Toggle>(item);
         toggle.SetIsOnWithoutNotify(isOn);
         toggle.onValueChanged += onChanged;
         return item;

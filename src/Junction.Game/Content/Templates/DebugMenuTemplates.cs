@@ -22,11 +22,11 @@ public static class DebugMenuTemplates
     public const int MENU_SORTING_ORDER = 100;
 
     public const float ROW_WIDTH = 880f;
-    public const float ROW_HEIGHT = 80f;
+    public const float ROW_HEIGHT = 84f;
     public const float ROW_SPACING = 12f;
     public const int ROW_TEXT_SIZE = 40;
 
-    public static readonly Vector2 CardSize = new(980f, 1800f);
+    public static readonly Vector2 CardSize = new(980f, 1760f);
     public static readonly Vector2 ButtonSize = new(150f, 84f);
 
     private const float Radius = 22f;
@@ -98,11 +98,11 @@ public static class DebugMenuTemplates
         return menu;
     }
 
-    /// <summary>A small translucent "DEV" pill at the left edge, under the top bar's key counter.</summary>
+    /// <summary>A small translucent "DEV" pill at the left edge, below the title and the top bar.</summary>
     private static void DebugButton()
     {
         var canvas = UIFactory.Canvas(BUTTON_CANVAS, BUTTON_SORTING_ORDER);
-        var node = UIFactory.Node(canvas.transform, CanvasSetup.DEBUG_BUTTON, new Vector2(ButtonSize.X / 2f + 24f, -330f), ButtonSize, new Vector2(0f, 1f));
+        var node = UIFactory.Node(canvas.transform, CanvasSetup.DEBUG_BUTTON, new Vector2(ButtonSize.X / 2f + 24f, -640f), ButtonSize, new Vector2(0f, 1f));
         var pill = node.gameObject.AddComponent<Image>();
         pill.color = UIStyle.pill;
         pill.cornerRadius = ButtonSize.Y / 2f;
@@ -131,8 +131,8 @@ public static class DebugMenuTemplates
         var face = UIFactory.Box(node, DebugUI.BACKGROUND, new Vector2(0f, Depth / 2f), size - new Vector2(0f, Depth), Color.white, Radius);
         var button = node.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
-        button.colors = new ButtonColors(Color.white, new Color(0.85f, 0.85f, 0.85f), Color.white);
-        node.gameObject.AddComponent<UI.UIButtonScaleAnim>();
+        // A press darkens the face; a squeeze would wait on the clock the open menu has stopped.
+        button.colors = new ButtonColors(Color.white, new Color(0.8f, 0.8f, 0.8f), Color.white);
         return button;
     }
 
@@ -174,7 +174,7 @@ public static class DebugMenuTemplates
         RowLabel(rect, new Vector2(-ROW_WIDTH / 2f + 30f + 140f, 0f), new Vector2(280f, ROW_HEIGHT), UIStyle.ink, TextAnchor.MiddleLeft);
 
         var trackSize = new Vector2(340f, 22f);
-        var node = UIFactory.Node(rect, "Slider", new Vector2(80f, 0f), new Vector2(trackSize.X, ROW_HEIGHT));
+        var node = UIFactory.Node(rect, DebugUI.SLIDER, new Vector2(80f, 0f), new Vector2(trackSize.X, ROW_HEIGHT));
         var hit = node.gameObject.AddComponent<Image>();
         hit.color = Color.clear;
         var fill = UIFactory.ProgressBar(node, "Track", Vector2.Zero, trackSize, UIStyle.green);

@@ -14,6 +14,8 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
     private float min;
     private float max = 1f;
     private float current;
+    private Image? fill;
+    private RectTransform? handle;
 
     public bool interactable = true;
 
@@ -21,10 +23,26 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
     public bool wholeNumbers;
 
     /// <summary>A filled image whose fill amount shows the value's place in the range.</summary>
-    public Image? fillImage;
+    public Image? fillImage
+    {
+        get => fill;
+        set
+        {
+            fill = value;
+            UpdateVisuals();
+        }
+    }
 
     /// <summary>Moved along the slider's width to the value's place, by its horizontal anchors.</summary>
-    public RectTransform? handleRect;
+    public RectTransform? handleRect
+    {
+        get => handle;
+        set
+        {
+            handle = value;
+            UpdateVisuals();
+        }
+    }
 
     /// <summary>Raised with the new value whenever it changes.</summary>
     public event Action<float>? onValueChanged;
@@ -65,8 +83,6 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
 
     public void OnDrag(PointerEventData eventData) => FollowPointer(eventData);
 
-    protected internal override void Awake() => UpdateVisuals();
-
     private void FollowPointer(PointerEventData eventData)
     {
         if (!interactable || !CanvasGroup.IsInteractableInHierarchy(gameObject) || transform is not RectTransform rect)
@@ -99,12 +115,12 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
     private void UpdateVisuals()
     {
         float t = normalizedValue;
-        if (fillImage is not null)
-            fillImage.fillAmount = t;
-        if (handleRect is not null)
+        if (fill is not null)
+            fill.fillAmount = t;
+        if (handle is not null)
         {
-            handleRect.anchorMin = new Vector2(t, handleRect.anchorMin.Y);
-            handleRect.anchorMax = new Vector2(t, handleRect.anchorMax.Y);
+            handle.anchorMin = new Vector2(t, handle.anchorMin.Y);
+            handle.anchorMax = new Vector2(t, handle.anchorMax.Y);
         }
     }
 }

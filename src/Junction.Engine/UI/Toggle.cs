@@ -7,11 +7,20 @@ namespace Junction.Engine.UI;
 public sealed class Toggle : Component, IPointerClickHandler
 {
     private bool on;
+    private Graphic? shown;
 
     public bool interactable = true;
 
     /// <summary>Shown while the switch is on, hidden while it is off.</summary>
-    public Graphic? graphic;
+    public Graphic? graphic
+    {
+        get => shown;
+        set
+        {
+            shown = value;
+            UpdateGraphic();
+        }
+    }
 
     /// <summary>Raised with the new state whenever it changes.</summary>
     public event Action<bool>? onValueChanged;
@@ -34,8 +43,6 @@ public sealed class Toggle : Component, IPointerClickHandler
             isOn = !on;
     }
 
-    protected internal override void Awake() => UpdateGraphic();
-
     private void Set(bool value, bool notify)
     {
         bool changed = value != on;
@@ -45,5 +52,5 @@ public sealed class Toggle : Component, IPointerClickHandler
             onValueChanged?.Invoke(value);
     }
 
-    private void UpdateGraphic() => graphic?.gameObject.SetActive(on);
+    private void UpdateGraphic() => shown?.gameObject.SetActive(on);
 }

@@ -7,6 +7,7 @@ using Junction.Game.Content.Templates;
 using Junction.Game.DebugTools;
 using Junction.Game.Levels;
 using Junction.Game.Screens;
+using Junction.Game.Services.Sdk;
 using Junction.Game.Session;
 using Junction.Game.Tests.Fakes;
 using Junction.Game.UI;
@@ -273,6 +274,18 @@ public sealed class DebugMenuTests
         Assert.False(StaticHelper.train.alive);
         f.PressRow("CLOSE");
         Assert.True(f.host.RunUntil(() => f.director.GetPanel<GameOver>()!.IsVisible(), 2f));
+    }
+
+    [Fact]
+    public void The_scenario_opens_the_menu_over_a_level_under_way()
+    {
+        var world = new World(1);
+        PublishingSdk.Install(world, new ScriptedSdk());
+        var host = new HeadlessHost(world, WorldTime.FixedStep);
+        Assert.True(ScreenScenarios.TryBuild(DebugScenarios.DEBUG_MENU, world));
+        Assert.True(host.RunUntil(() => StaticHelper.debugUI is { isOpen: true }, 3f));
+        Assert.True(StaticHelper.levelController.currentLevel!.started);
+        Assert.Equal(0f, Time.timeScale);
     }
 
     [Theory]

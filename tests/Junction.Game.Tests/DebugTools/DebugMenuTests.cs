@@ -40,6 +40,29 @@ public sealed class DebugMenuTests
     }
 
     [Fact]
+    public void An_inline_panel_holds_inline_toggles_that_show_their_state_and_report_changes()
+    {
+        var f = new DebugFixture();
+        f.Open();
+        var panel = f.menu.CreateInlinePanel();
+        Assert.Same(panel.transform, f.menu.itemList!.GetChild(f.menu.itemList.childCount - 1));
+        var heard = new List<bool>();
+        var item = f.menu.CreateInlineToggle(panel.transform, "Shadows", true, heard.Add);
+        Assert.Same(panel.transform, item.transform.parent);
+        Assert.Equal("Shadows", item.transform.Find(DebugUI.LABEL)!.GetComponent<Text>()!.text);
+        Assert.Equal(Color.white, item.transform.Find(DebugUI.LABEL)!.GetComponent<Text>()!.color);
+        var toggle = item.GetComponent<Toggle>()!;
+        Assert.True(toggle.isOn);
+        Assert.Empty(heard);
+        f.host.Tick();
+        f.world.input.FeedPointer(0, DebugFixture.Point(item.rectTransform), true);
+        f.host.Tick();
+        f.world.input.FeedPointer(0, DebugFixture.Point(item.rectTransform), false);
+        f.host.Tick();
+        Assert.Equal([false], heard);
+    }
+
+    [Fact]
     public void Opening_stops_game_time_and_the_slow_motion_key_and_closing_brings_back_the_scale_and_step_in_force()
     {
         var f = new DebugFixture();

@@ -87,6 +87,24 @@ internal sealed class DebugFixture
 
     public void PressHalf(string label, string half) => Press(Row(label).transform.Find(half)!.GetComponent<Button>()!);
 
+    /// <summary>A key held for a frame and let go.</summary>
+    public void PressKey(KeyCode key)
+    {
+        world.input.FeedKey(key, true);
+        host.Tick();
+        world.input.FeedKey(key, false);
+        host.Tick();
+    }
+
+    /// <summary>A finger put down on a rectangle for a frame and lifted, through the event system.</summary>
+    public void Tap(RectTransform rect)
+    {
+        world.input.FeedPointer(0, Point(rect), true);
+        host.Tick();
+        world.input.FeedPointer(0, Point(rect), false);
+        host.Tick();
+    }
+
     /// <summary>The centre of a rectangle in canvas space, where a finger lands on it.</summary>
     public static Vector2 Point(RectTransform rect, float alongWidth = 0.5f)
     {

@@ -55,10 +55,7 @@ public sealed class DebugMenuTests
         Assert.True(toggle.isOn);
         Assert.Empty(heard);
         f.host.Tick();
-        f.world.input.FeedPointer(0, DebugFixture.Point(item.rectTransform), true);
-        f.host.Tick();
-        f.world.input.FeedPointer(0, DebugFixture.Point(item.rectTransform), false);
-        f.host.Tick();
+        f.Tap(item.rectTransform);
         Assert.Equal([false], heard);
     }
 
@@ -208,10 +205,7 @@ public sealed class DebugMenuTests
         var toggle = f.Row("Dev Customize").GetComponent<Toggle>()!;
         Assert.False(toggle.isOn);
         Assert.Equal(Color.white, f.Row("Dev Customize").transform.Find(DebugUI.LABEL)!.GetComponent<Text>()!.color);
-        f.world.input.FeedPointer(0, DebugFixture.Point(toggle.gameObject.rectTransform), true);
-        f.host.Tick();
-        f.world.input.FeedPointer(0, DebugFixture.Point(toggle.gameObject.rectTransform), false);
-        f.host.Tick();
+        f.Tap(toggle.gameObject.rectTransform);
         Assert.True(f.menu.values.devCustomize);
         Assert.Equal("{\"antialiasing\":0,\"devCustomize\":true}", f.store.GetString(DebugUI.DEBUGUI_VALUES, ""));
 

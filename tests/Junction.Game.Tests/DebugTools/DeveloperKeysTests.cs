@@ -35,10 +35,7 @@ public sealed class DeveloperKeysTests
         var capture = new RecordingCapture(path, problem);
         f.world.SetExtension<IScreenCapture>(capture);
         using var log = Log.Capture();
-        f.world.input.FeedKey(KeyCode.Z, true);
-        f.host.Tick();
-        f.world.input.FeedKey(KeyCode.Z, false);
-        f.host.Tick();
+        f.PressKey(KeyCode.Z);
 
         var (fileName, superSize) = Assert.Single(capture.requests);
         Assert.StartsWith("Screenshot_", fileName);
@@ -53,13 +50,8 @@ public sealed class DeveloperKeysTests
     {
         var f = new DebugFixture();
         using var log = Log.Capture();
-        for (int i = 0; i < 2; i++)
-        {
-            f.world.input.FeedKey(KeyCode.Z, true);
-            f.host.Tick();
-            f.world.input.FeedKey(KeyCode.Z, false);
-            f.host.Tick();
-        }
+        f.PressKey(KeyCode.Z);
+        f.PressKey(KeyCode.Z);
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("screenshot"));
     }
 

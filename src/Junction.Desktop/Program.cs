@@ -66,6 +66,10 @@ public static class Program
             }
             return Run(window, options, scenario, platform, data);
         }
+        catch (Exception e) when (LogFatal(e))
+        {
+            throw;
+        }
         finally
         {
             Log.RemoveSink(logFile);
@@ -131,6 +135,16 @@ public static class Program
             return ExitFailure;
         }
         return ExitOk;
+    }
+
+    /// <summary>
+    /// A development build lets game faults through: write the one that ends the run to the log file
+    /// too before it goes on (the filter never catches, so the stack stays as it was).
+    /// </summary>
+    private static bool LogFatal(Exception e)
+    {
+        Log.Error("The game stopped on a fault: {0}", e);
+        return false;
     }
 
     private static int Fail(string message)

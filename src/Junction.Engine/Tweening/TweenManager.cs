@@ -15,6 +15,9 @@ public sealed class TweenManager
     private bool updating;
     private bool needsCompaction;
 
+    /// <summary>The world's policy for a tween whose callback throws; a manager of its own (tests, tools) lets it through.</summary>
+    internal FaultLog? faults { get; init; }
+
     public TweenManager(GameRandom random)
     {
         ArgumentNullException.ThrowIfNull(random);
@@ -65,9 +68,8 @@ public sealed class TweenManager
                 {
                     tween.Advance(tween.isUnscaled ? unscaledDelta : scaledDelta);
                 }
-                catch (Exception e) when (e is not OutOfMemoryException)
+                catch (Exception e) when (faults?.Contain(e, tween.target ?? tween, "a tween or its callback") ?? false)
                 {
-                    Log.Error("A tween failed and was stopped: {0}", e);
                     tween.KillNow(notify: false);
                 }
             }

@@ -122,7 +122,7 @@ public sealed class DebugUI : Component
     // Every press feeds the swipe input too; a drag on the slider must not start or steer the level.
     private void HoldSwipes()
     {
-        var input = StaticHelper.train?.GetComponent<TrainInput>();
+        var input = StaticHelper.loaded.train?.GetComponent<TrainInput>();
         if (input is null || !input.enabled)
             return;
         input.enabled = false;
@@ -147,7 +147,7 @@ public sealed class DebugUI : Component
             item => SetLabel(item, BonusLevelLabel()));
         CreateLeftRightButton(EpicLevelLabel(), Color.white, () => JumpSpecial(LevelLayout.Type.Epic, -1), () => JumpSpecial(LevelLayout.Type.Epic, 1),
             item => SetLabel(item, EpicLevelLabel()));
-        CreateSlider("Train Speed", StaticHelper.train?.speed ?? MIN_TRAIN_SPEED, MIN_TRAIN_SPEED, MAX_TRAIN_SPEED, SetTrainSpeed);
+        CreateSlider("Train Speed", StaticHelper.loaded.train?.speed ?? MIN_TRAIN_SPEED, MIN_TRAIN_SPEED, MAX_TRAIN_SPEED, SetTrainSpeed);
         CreateToggle("Dev Customize", values.devCustomize, on =>
         {
             values.devCustomize = on;
@@ -285,7 +285,7 @@ public sealed class DebugUI : Component
     private void ToggleUiHide()
     {
         uiHideLevel = uiHideLevel == 0 ? 1 : 0;
-        var director = StaticHelper.uiDirector;
+        var director = StaticHelper.loaded.uiDirector;
         if (director is null)
         {
             Log.Info(LOG_TAG + "The scene has no interface to hide.");
@@ -331,14 +331,13 @@ public sealed class DebugUI : Component
 
     private static void SetTrainSpeed(float speed)
     {
-        if (StaticHelper.train is { } train)
+        if (StaticHelper.loaded.train is { } train)
             train.speed = speed;
     }
 
     private static void EndGemMachineTimer()
     {
-        var director = StaticHelper.uiDirector;
-        if ((director is null ? null : director.GetPanel<ICoinConverterPanel>()) is { } machine)
+        if (StaticHelper.loaded.uiDirector?.GetPanel<ICoinConverterPanel>() is { } machine)
             machine.EndTimer();
         else
             Log.Info(LOG_TAG + "The scene has no gem machine; there is no timer to end.");
@@ -381,7 +380,7 @@ public sealed class DebugUI : Component
 
     private void SwitchVisual(bool bonus, int step)
     {
-        var looks = StaticHelper.visualController;
+        var looks = StaticHelper.loaded.visualController;
         var presets = looks is null ? [] : bonus ? looks.bonusVisuals : looks.visuals;
         if (presets.Length == 0)
         {

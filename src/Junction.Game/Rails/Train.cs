@@ -67,7 +67,7 @@ public sealed class Train : Component
         trainVisual?.Init(this);
     }
 
-    private static LevelLayout? currentLevel => StaticHelper.levelController?.currentLevel;
+    private static LevelLayout? currentLevel => StaticHelper.loaded.levelController?.currentLevel;
 
     protected override void FixedUpdate()
     {

@@ -104,13 +104,13 @@ public static class Program
             return ExitFailure;
         }
         using var scene = built;
-        var stats = new FrameStats(options.Frames ?? 1 << 16);
+        var stats = new FrameStats(options.Frames ?? 1 << 16, scene is BareScene ? BareScene.WarmUpFrames : FrameStats.WarmUpFrames);
         int frame = 0;
         var capture = options.ScreenshotPath is null ? null : new ScreenCapture(options.ScreenshotPath);
         bool screenshotSaved = false;
         while (!window.ShouldClose && !scene.QuitRequested && (options.Frames is null || frame < options.Frames))
         {
-            stats.Mark();
+            stats.Mark(scene.LoadCount);
             float frameTime = window.BeginFrame();
             if (!window.Paused)
                 scene.Update(frameTime);
@@ -124,8 +124,9 @@ public static class Program
             if (capture is not null && frame == options.Frames)
                 screenshotSaved = capture.Save();
             Raylib.EndDrawing();
+            stats.Presented(stats.AwaitingMenu && scene.MenuTakesInput);
         }
-        stats.Mark();
+        stats.Mark(scene.LoadCount);
 
         if (options.FrameStatsPath is not null)
         {

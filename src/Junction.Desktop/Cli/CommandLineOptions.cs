@@ -19,6 +19,8 @@ public sealed class CommandLineOptions
     public bool Development { get; set; }
     /// <summary>The game plays itself: the campaign with the stored solutions, through the screens' buttons.</summary>
     public bool Autoplay { get; set; }
+    /// <summary>A scripted run advances by the real frame time instead of a fixed sixtieth.</summary>
+    public bool RealTime { get; set; }
     /// <summary>Checks a saved picture instead of opening the window.</summary>
     public string? CheckImagePath { get; set; }
 

@@ -3,6 +3,7 @@ using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
 using Junction.Engine;
 using Junction.Engine.Storage;
+using Junction.Game.Screens;
 using Junction.Game.Services.Sdk;
 using Junction.Game.Session;
 using Raylib_cs;
@@ -62,6 +63,17 @@ public sealed class DesktopHost : IDesktopScene
     }
 
     public bool QuitRequested => device.quitRequested;
+
+    public int LoadCount => world.loadCount;
+
+    public bool MenuTakesInput
+    {
+        get
+        {
+            world.MakeCurrent();
+            return GameLaunch.MainMenuTakesInput(world);
+        }
+    }
 
     public void Update(float frameTime)
     {

@@ -20,6 +20,7 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
 
     private readonly bool scripted;
     private readonly bool measuring;
+    private bool realTime { get; init; }
     private bool hadFocus;
     private bool open = true;
 
@@ -56,7 +57,7 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
             Raylib.ToggleBorderlessWindowed();
         // Measuring runs flat out so the figures show the work, not the frame cap.
         Raylib.SetTargetFPS(measuring ? 0 : FrameRateCap());
-        return new DesktopWindow(options.IsScripted, measuring);
+        return new DesktopWindow(options.IsScripted, measuring) { realTime = options.RealTime };
     }
 
     /// <summary>Handles window keys and focus, and returns the time the world should advance this frame.</summary>
@@ -74,7 +75,7 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
             Paused = paused;
             OnPauseChanged?.Invoke(paused);
         }
-        return scripted ? ScriptedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+        return scripted && !realTime ? ScriptedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose();

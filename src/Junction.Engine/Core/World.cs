@@ -114,6 +114,12 @@ public sealed class World
 
     public bool isTicking { get; private set; }
 
+    /// <summary>Scenes and levels loaded so far: frames that load may allocate, the others should not.</summary>
+    public int loadCount { get; private set; }
+
+    /// <summary>Counts a load; scene loads count themselves, the game notes its level loads.</summary>
+    public void NoteLoad() => loadCount++;
+
     /// <summary>Grows whenever any object changes parent, so caches of "which body is above me" know to refresh.</summary>
     internal int hierarchyVersion;
 

@@ -28,6 +28,15 @@ public static class GameLaunch
         world.scenes.Load(GameScene.NAME);
     }
 
+    /// <summary>Whether the main menu is up over a level and a swipe would start it.</summary>
+    public static bool MainMenuTakesInput(World world)
+    {
+        if (world.scenes.active.name != GameScene.NAME)
+            return false;
+        var registry = world.Extension<StaticHelper.Registry>();
+        return registry.levelController?.currentLevel is not null && registry.screens.IsMainMenuInteractable();
+    }
+
     /// <summary>From the next time the game scene loads, an <see cref="AutoPlayer"/> plays it.</summary>
     public static void Autoplay(World world, Action<AutoPlayer>? configure = null) =>
         world.scenes.sceneLoaded += scene =>

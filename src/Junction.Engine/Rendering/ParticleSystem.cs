@@ -150,12 +150,14 @@ public sealed class ParticleSystem : Component
         var gravity = new Vector3(0f, -Gravity * main.gravityModifier, 0f);
         if (main.simulationSpace == ParticleSystemSimulationSpace.Local && gravity != Vector3.Zero)
             gravity = transform.InverseTransformDirection(gravity);
-        bool tint = colorOverLifetime.enabled;
+        var tint = colorOverLifetime.enabled ? colorOverLifetime.color : null;
         bool resize = sizeOverLifetime.enabled;
+        float sizeFrom = sizeOverLifetime.startMultiplier, sizeTo = sizeOverLifetime.endMultiplier;
+        var particlesNow = buffer.AsSpan(0, count);
         int write = 0;
-        for (int read = 0; read < count; read++)
+        for (int read = 0; read < particlesNow.Length; read++)
         {
-            ref var p = ref buffer[read];
+            ref var p = ref particlesNow[read];
             p.remainingLifetime -= dt;
             if (p.remainingLifetime <= 0f)
                 continue;
@@ -163,10 +165,10 @@ public sealed class ParticleSystem : Component
             p.position += p.velocity * dt;
             p.rotation += p.angularVelocity * dt;
             float age = p.normalizedAge;
-            p.color = tint ? p.startColor * colorOverLifetime.color.Evaluate(age) : p.startColor;
-            p.size = resize ? p.startSize * MathUtil.LerpUnclamped(sizeOverLifetime.startMultiplier, sizeOverLifetime.endMultiplier, age) : p.startSize;
+            p.color = tint is not null ? p.startColor * tint.Evaluate(age) : p.startColor;
+            p.size = resize ? p.startSize * MathUtil.LerpUnclamped(sizeFrom, sizeTo, age) : p.startSize;
             if (write != read)
-                buffer[write] = p;
+                particlesNow[write] = p;
             write++;
         }
         count = write;

@@ -17,6 +17,9 @@ public sealed class WagonController : Component
 
     private static readonly Vector3 offBoard = new(200f, 200f, 0f);
 
+    // Where each hinge and wagon place was found last step (as a point number of the drive), to search from.
+    private readonly long[] placeHints = new long[512];
+
     public ObjectTemplate? wagonTemplate;
     public ObjectTemplate? wagonVisualReplacement;
     public float distanceAfterHinge = 1f;
@@ -74,46 +77,53 @@ public sealed class WagonController : Component
         UpdateWagons();
     }
 
-    /// <summary>Walks the trail back from the train, finding a hinge point and then a wagon's place in turn.</summary>
+    /// <summary>
+    /// Finds, going back along the trail from the train, a hinge point and then a wagon's place in
+    /// turn; each is searched for among the points older than the last one's step.
+    /// </summary>
     public void UpdateWagons()
     {
         int n = drivenPath.Count;
         if (wagons.Count == 0 || n < 2)
             return;
-        float target = distanceAfterTrain;
-        float covered = 0f;
+        double target = distanceAfterTrain;
+        int newest = n - 1;
         int index = 0;
+        int place = 0;
         bool hingeDue = true;
         var hinge = Vector3.Zero;
-        for (int k = 0; k < n - 1; k++)
+        long dropped = drivenPath.Dropped;
+        while (newest > 0)
         {
-            int newerIndex = n - 1 - k;
-            float coveredNew = covered + drivenPath.StepLength(newerIndex);
-            if (target <= coveredNew)
+            int hint = place < placeHints.Length ? (int)Math.Clamp(placeHints[place] - dropped, 0, newest - 1) : newest - 1;
+            int older = drivenPath.NewestAtLeast(target, newest - 1, hint);
+            if (older < 0)
+                return;
+            if (place < placeHints.Length)
+                placeHints[place] = dropped + older;
+            place++;
+            int newer = older + 1;
+            double covered = drivenPath.DistanceBack(newer);
+            double span = drivenPath.DistanceBack(older) - covered;
+            float f = span > 0.0 ? Math.Clamp((float)((target - covered) / span), 0f, 1f) : 0f;
+            var newerPoint = drivenPath[newer];
+            var point = newerPoint + f * (drivenPath[older] - newerPoint);
+            if (hingeDue)
             {
-                var newer = drivenPath[newerIndex];
-                var older = drivenPath[newerIndex - 1];
-                float span = coveredNew - covered;
-                float f = span > 0f ? Math.Clamp((target - covered) / span, 0f, 1f) : 0f;
-                var point = newer + f * (older - newer);
-                if (hingeDue)
-                {
-                    hinge = point;
-                    target += distanceAfterHinge;
-                    hingeDue = false;
-                }
-                else
-                {
-                    var t = wagons[index].transform;
-                    t.SetPositionAndRotation(point, LookAlong(hinge - point));
-                    index++;
-                    if (index == wagons.Count)
-                        return;
-                    target += distanceAfterWagon;
-                    hingeDue = true;
-                }
+                hinge = point;
+                target += distanceAfterHinge;
+                hingeDue = false;
             }
-            covered = coveredNew;
+            else
+            {
+                wagons[index].transform.SetPositionAndRotation(point, LookAlong(hinge - point));
+                index++;
+                if (index == wagons.Count)
+                    return;
+                target += distanceAfterWagon;
+                hingeDue = true;
+            }
+            newest = older;
         }
     }
 

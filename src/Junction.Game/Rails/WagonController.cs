@@ -142,6 +142,20 @@ public sealed class WagonController : Component
         return new Quaternion(0f, halfSin, 0f, halfCos);
     }
 
+    /// <summary>
+    /// Builds what the first wagon would otherwise build mid-play (its shared meshes and the
+    /// look's material) by making one and throwing it away at once; draws no random numbers.
+    /// </summary>
+    public void PrepareWagons()
+    {
+        if (wagonTemplate is null || wagonMaterial is not null)
+            return;
+        var go = wagonTemplate.Instantiate(offBoard, Quaternion.Identity);
+        if (go.GetComponent<Wagon>() is { } wagon)
+            ApplyVisualToWagon(wagon);
+        DestroyImmediate(go);
+    }
+
     public Wagon AddWagon()
     {
         if (wagonTemplate is null)

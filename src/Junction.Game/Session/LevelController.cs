@@ -43,6 +43,8 @@ public sealed class LevelController : Component
     public LevelList? epicLevels;
     public LevelLayout? currentLevel;
     public ObjectTemplate? peepTemplate;
+    public const int POOLED_PICKUP_BURSTS = 8;
+
     public float peepSpawnOffset = 0.1f;
     public float numPeepsPerSpawnPoint = 0.5f;
 
@@ -392,6 +394,9 @@ public sealed class LevelController : Component
         StaticHelper.screens.SetLevelText(data.levelIndex);
         if (currentLevel.IsRegular())
             currentLevel.SpawnKeys();
+        // Bursts of pick-ups that can overlap, made with the level rather than at each pick-up.
+        StaticHelper.effects.Prewarm(EffectTemplates.pickupBurst, POOLED_PICKUP_BURSTS);
+        StaticHelper.train.wagonController.PrepareWagons();
         OnLevelLoaded?.Invoke();
     }
 

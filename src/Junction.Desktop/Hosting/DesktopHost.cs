@@ -98,8 +98,10 @@ public sealed class DesktopHost : IDesktopScene
     {
         world.MakeCurrent();
         var box = CurrentLetterbox();
+        resources.Smoothing?.Begin();
         resources.Draws.Clear(default, WorldRenderer.Background(world, Backdrop));
         renderer.Render(world, box);
+        resources.Smoothing?.End();
         canvas.Paint(world, box);
         if ((world.FindExtension<IPublishingSdk>() as DesktopSdk)?.activeBreak is { } shown)
             videoBreak.Draw(shown, box, lastFrameTime);

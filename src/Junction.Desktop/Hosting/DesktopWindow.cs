@@ -2,6 +2,7 @@ using Junction.Desktop.Art;
 using Junction.Desktop.Cli;
 using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
+using Junction.Engine;
 using Raylib_cs;
 
 namespace Junction.Desktop.Hosting;
@@ -30,6 +31,9 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
         this.measuring = measuring;
     }
 
+    /// <summary>True when the GL renderer is a software rasteriser: no multisampling, a cheap smoothing pass instead.</summary>
+    public bool SoftwareRenderer { get; private init; }
+
     /// <summary>True while the window has lost focus: the world stands still and sound is muted.</summary>
     public bool Paused { get; private set; }
 
@@ -40,14 +44,24 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
     public static DesktopWindow? Open(CommandLineOptions options)
     {
         bool measuring = options.FrameStatsPath is not null;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (!measuring)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
-        if (!Raylib.IsWindowReady())
+        if (!InitWindow(options, flags | ConfigFlags.Msaa4xHint))
             return null;
+        // A software rasteriser spends most of a frame on 4× multisampling: such a window is opened
+        // again without it, and the scene's edges are smoothed by a cheap pass instead.
+        string? renderer = GlRenderer.Current();
+        bool software = GlRenderer.IsSoftware(renderer);
+        if (software)
+        {
+            Raylib.CloseWindow();
+            if (!InitWindow(options, flags))
+                return null;
+        }
+        if (options.Development)
+            Log.Info("GL renderer: {0}{1}", renderer ?? "unknown", software ? " (software: no multisampling)" : "");
 
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -57,7 +71,7 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
             Raylib.ToggleBorderlessWindowed();
         // Measuring runs flat out so the figures show the work, not the frame cap.
         Raylib.SetTargetFPS(measuring ? 0 : FrameRateCap());
-        return new DesktopWindow(options.IsScripted, measuring) { realTime = options.RealTime };
+        return new DesktopWindow(options.IsScripted, measuring) { realTime = options.RealTime, SoftwareRenderer = software };
     }
 
     /// <summary>Handles window keys and focus, and returns the time the world should advance this frame.</summary>
@@ -101,6 +115,13 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
             return;
         open = false;
         Raylib.CloseWindow();
+    }
+
+    private static bool InitWindow(CommandLineOptions options, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        return Raylib.IsWindowReady();
     }
 
     private static int FrameRateCap()

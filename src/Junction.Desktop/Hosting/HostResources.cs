@@ -32,8 +32,11 @@ public sealed class HostResources : IDisposable
     public BlobShadows Shadows { get; }
     public IAudioOutput Audio { get; }
 
+    /// <summary>The scene's antialiasing on a software rasteriser (which gets no multisampling); null on a GPU.</summary>
+    public EdgeSmoothing? Smoothing { get; private init; }
+
     /// <summary>Loads everything; null (with the reason logged) when the 3D shader does not compile.</summary>
-    public static HostResources? Load(DesktopPlatform platform)
+    public static HostResources? Load(DesktopPlatform platform, bool softwareRenderer = false)
     {
         var shader = LowPolyShader.Load();
         var grey = GreyShader.Load();
@@ -51,12 +54,16 @@ public sealed class HostResources : IDisposable
         if (fonts.SourcePath is null)
             Log.Info("No bold TrueType font found; using the built-in font.");
         var audio = RaylibAudioOutput.Create(message => Log.Info(message));
-        return new HostResources(draws, atlas, fonts, shader, grey, audio);
+        var smoothing = softwareRenderer ? EdgeSmoothing.Load(draws) : null;
+        if (softwareRenderer && smoothing is null)
+            Log.Warning("The edge-smoothing shader did not compile; edges stay jagged.");
+        return new HostResources(draws, atlas, fonts, shader, grey, audio) { Smoothing = smoothing };
     }
 
     public void Dispose()
     {
         (Audio as IDisposable)?.Dispose();
+        Smoothing?.Dispose();
         Fonts.Dispose();
         Atlas.Dispose();
         Grey.Dispose();

@@ -87,6 +87,5 @@ public sealed class DesktopHost : IDesktopScene
 
     public void Dispose() => renderer.Dispose();
 
-    private static Letterbox CurrentLetterbox() =>
-        Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Letterbox.CanvasReference);
+    private static Letterbox CurrentLetterbox() => WindowMetrics.Current().Letterbox;
 }

@@ -30,11 +30,17 @@ public sealed class DesktopInput
     // Several keys can stand for one game key (both plus keys), so key states are gathered first.
     private readonly bool[] keysDown = new bool[Enum.GetValues<KeyCode>().Length];
 
+    /// <summary>A mouse position in window units (y down) as a canvas point (y up), through the letterbox.</summary>
+    public static Vector2 PointerToCanvas(Vector2 mouse, Letterbox letterbox, int canvasHeight)
+    {
+        var canvas = letterbox.ToCanvas(mouse);
+        return new Vector2(canvas.X, canvasHeight - canvas.Y);
+    }
+
     /// <summary>Reads the window's input and hands it to the world for its next tick.</summary>
     public void Feed(InputState input, Letterbox letterbox, int canvasHeight)
     {
-        var canvas = letterbox.ToCanvas(Raylib.GetMousePosition());
-        input.FeedPointer(0, new Vector2(canvas.X, canvasHeight - canvas.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.FeedPointer(0, PointerToCanvas(Raylib.GetMousePosition(), letterbox, canvasHeight), Raylib.IsMouseButtonDown(MouseButton.Left));
 
         bool padBack = Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight);
         Array.Clear(keysDown);

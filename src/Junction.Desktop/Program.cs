@@ -88,7 +88,7 @@ public static class Program
         IDesktopScene built;
         try
         {
-            built = Scenarios.Create(scenario, new HostServices(resources, device, data), options.Autoplay);
+            built = Scenarios.Create(scenario, new HostServices(resources, device, data, window.Input.Queue), options.Autoplay);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
         {
@@ -116,6 +116,7 @@ public static class Program
             if (capture is not null && frame == options.Frames)
                 screenshotSaved = capture.Save();
             Raylib.EndDrawing();
+            window.EndFrame();
         }
         stats.Mark();
 

@@ -18,16 +18,24 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
     public const float ScriptedFrameTime = 1f / 60f;
     public const int DefaultFrameRate = 60;
 
+    /// <summary>How often the window is polled while it waits for the next frame.</summary>
+    public const double PollInterval = 0.001;
+
     private readonly bool scripted;
     private readonly bool measuring;
     private bool hadFocus;
     private bool open = true;
+    private int frameRate;
+    private double frameStart;
 
     private DesktopWindow(bool scripted, bool measuring)
     {
         this.scripted = scripted;
         this.measuring = measuring;
     }
+
+    /// <summary>The window's input, recorded at every poll.</summary>
+    public DesktopInput Input { get; } = new();
 
     /// <summary>True while the window has lost focus: the world stands still and sound is muted.</summary>
     public bool Paused { get; private set; }
@@ -39,9 +47,8 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
     public static DesktopWindow? Open(CommandLineOptions options)
     {
         bool measuring = options.FrameStatsPath is not null;
+        // No vsync: the window paces its frames itself, polling input while it waits (see EndFrame).
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
-        if (!measuring)
-            flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
@@ -54,15 +61,16 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
         SetIcon();
         if (options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
+        // raylib does not wait: a wait inside it would hide every input event of the frame until its one poll.
+        Raylib.SetTargetFPS(0);
         // Measuring runs flat out so the figures show the work, not the frame cap.
-        Raylib.SetTargetFPS(measuring ? 0 : FrameRateCap());
-        return new DesktopWindow(options.IsScripted, measuring);
+        return new DesktopWindow(options.IsScripted, measuring) { frameRate = measuring ? 0 : FrameRateCap(), frameStart = Raylib.GetTime() };
     }
 
     /// <summary>Handles window keys and focus, and returns the time the world should advance this frame.</summary>
     public float BeginFrame()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        for (; Input.Queue.FullscreenPresses > 0; Input.Queue.FullscreenPresses--)
             SetFullscreen(!IsFullscreen);
 
         bool focused = Raylib.IsWindowFocused();
@@ -74,7 +82,40 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
             Paused = paused;
             OnPauseChanged?.Invoke(paused);
         }
+        // Nothing pressed while the world stands still reaches it later.
+        if (Paused)
+            Input.Queue.Clear();
         return scripted ? ScriptedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+    }
+
+    /// <summary>
+    /// Call after the frame was presented (raylib polled once then): records that poll's input, then
+    /// waits out the rest of the frame, polling and recording about every millisecond, so every press
+    /// and release is seen in its order however quickly they follow each other.
+    /// </summary>
+    public void EndFrame()
+    {
+        Input.Capture();
+        if (frameRate > 0)
+        {
+            double deadline = frameStart + 1.0 / frameRate;
+            for (double now = Raylib.GetTime(); now < deadline; now = Raylib.GetTime())
+            {
+                double wait = Math.Min(deadline - now, PollInterval);
+                if (wait > 0.0005)
+                    Thread.Sleep(TimeSpan.FromSeconds(wait));
+                else
+                    Thread.Yield();
+                Raylib.PollInputEvents();
+                Input.Capture();
+            }
+            // A frame that ran late starts the next one from now rather than hurrying to catch up.
+            frameStart = Math.Max(deadline, Raylib.GetTime() - 1.0 / frameRate);
+        }
+        else
+        {
+            frameStart = Raylib.GetTime();
+        }
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose();
@@ -91,7 +132,7 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
     public void SetFrameRate(int framesPerSecond)
     {
         if (!measuring)
-            Raylib.SetTargetFPS(framesPerSecond > 0 ? framesPerSecond : FrameRateCap());
+            frameRate = framesPerSecond > 0 ? framesPerSecond : FrameRateCap();
     }
 
     public void Dispose()

@@ -21,6 +21,7 @@ public static class ScreenScenarios
     public const string GAME_OVER_OFFER = "game-over-offer";
     public const string GAME_OVER_RESTART = "game-over-restart";
     public const string DAILY_REWARD = "daily-reward";
+    public const string PAUSED = "paused";
 
     /// <summary>The level index of the save the scenarios start from: the fifth level, past the first-level menu.</summary>
     public const int LEVEL_INDEX = 4;
@@ -38,6 +39,7 @@ public static class ScreenScenarios
         (GAME_OVER_OFFER, "a crash after enough moves with a video ready: the continue offer counting down"),
         (GAME_OVER_RESTART, "a crash before enough moves: no offer, the restart button grows in"),
         (DAILY_REWARD, "the second day of play: its VIP train claimed, the daily reward popup over the main menu"),
+        (PAUSED, "level 5 in play, paused by the back key: the veil with its resume button and the keys"),
         .. Rewards.RewardScenarios.table,
     ];
 
@@ -65,6 +67,9 @@ public static class ScreenScenarios
                 break;
             case DAILY_REWARD:
                 script.Run(ClaimVipTrain());
+                break;
+            case PAUSED:
+                script.Run(PauseAfterStart());
                 break;
             case Rewards.RewardScenarios.CHEST_ROOM_FIRST_VISIT or Rewards.RewardScenarios.CHEST_ROOM_OUT_OF_KEYS
                 or Rewards.RewardScenarios.BONUS_WIN or Rewards.RewardScenarios.EPIC_WIN:
@@ -113,6 +118,13 @@ public static class ScreenScenarios
         yield return new WaitForSeconds(LOOK_BEFORE_START);
         if (popup.IsVisible())
             popup.OnClaimButton();
+    }
+
+    private static IEnumerator PauseAfterStart()
+    {
+        yield return StartLevel();
+        yield return new WaitForSeconds(LOOK_BEFORE_START);
+        EngineObject.FindObjectOfType<PausePanel>()?.OnBackKey();
     }
 
     private static IEnumerator WinAfterStart()

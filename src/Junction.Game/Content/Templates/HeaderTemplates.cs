@@ -81,7 +81,7 @@ public static class HeaderTemplates
     {
         var root = MovableRoot(row, "BonusLevelHeader", new Vector2(0f, BonusLevelHeader.RESTING_Y));
         var header = root.gameObject.AddComponent<BonusLevelHeader>();
-        ScreenParts.Ribbon(root.transform, "Ribbon", "GOLD RUSH", new Vector2(0f, 30f), new Vector2(480f, 110f), bonusRibbon, bonusRibbonEdge)
+        ScreenParts.Ribbon(root.transform, "Ribbon", "GOLD MINE", new Vector2(0f, 30f), new Vector2(480f, 110f), bonusRibbon, bonusRibbonEdge)
             .gameObject.AddComponent<Services.Localization.OrvaneLocalizedUIText>().stringCode = "bonus_level";
         ProgressRow(root.transform, new Vector2(0f, -66f), UISprites.Coin, UIStyle.gold, header);
         return header;

@@ -4,6 +4,7 @@ using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
 using Junction.Engine;
 using Junction.Engine.Logging;
+using Junction.Engine.Storage;
 using Raylib_cs;
 
 namespace Junction.Desktop;
@@ -58,7 +59,8 @@ public static class Program
         Log.AddSink(logFile);
         try
         {
-            using var window = DesktopWindow.Open(options);
+            // Scripted runs neither read nor change where the player keeps the window.
+            using var window = DesktopWindow.Open(options, options.IsScripted ? null : new FileKeyValueStore(data.WindowFile));
             if (window is null)
             {
                 Log.Error("The window could not be created (no usable display or OpenGL 3.3 driver).");

@@ -53,6 +53,13 @@ public abstract class KeyValueStore
         }
     }
 
+    /// <summary>Writes the whole store out again, as on quitting: a write that had failed gets a last try.</summary>
+    public void Save()
+    {
+        lock (gate)
+            OnChanged(values);
+    }
+
     /// <summary>Called under the store's lock after each real change (an unchanged value is not a change).</summary>
     private protected abstract void OnChanged(IReadOnlyDictionary<string, StoredValue> current);
 

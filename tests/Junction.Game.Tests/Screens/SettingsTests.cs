@@ -1,0 +1,142 @@
+using Junction.Engine;
+using Junction.Engine.UI;
+using Junction.Game.Screens;
+using Junction.Game.Services.Haptics;
+using Junction.Game.Services.Localization;
+using Junction.Game.Session;
+using Junction.Game.UI;
+
+namespace Junction.Game.Tests.Screens;
+
+public sealed class SettingsTests
+{
+    private static Settings Open(ScreensFixture f)
+    {
+        f.host.RunSeconds(0.5f);
+        f.Panel<MainMenu>().OnSettingsButton();
+        f.host.RunSeconds(1f);
+        return f.Panel<Settings>();
+    }
+
+    /// <summary>What the player sees of a switch: on when its knob sits right and its "on" caption shows.</summary>
+    private static bool ShowsOn(GameObject? button)
+    {
+        var knob = (RectTransform)button!.transform.Find("Display/Bubble")!;
+        var on = button.transform.Find("Display/TextOn")!.GetComponent<Text>()!;
+        Assert.Equal(knob.anchoredPosition.X > 0f, on.color.a > 0.5f);
+        return knob.anchoredPosition.X > 0f;
+    }
+
+    [Fact]
+    public void A_fresh_install_shows_sound_and_vibration_on_and_music_off_and_the_gear_opens_it()
+    {
+        var f = new ScreensFixture(beforeLaunch: s =>
+        {
+            foreach (var key in new[] { PersistentData.SOUND, PersistentData.MUSIC, PersistentData.HAPTIC })
+                s.store.DeleteKey(key);
+        });
+        Assert.True(f.Panel<MainMenu>().settingsButton!.gameObject.activeSelf);
+        var settings = Open(f);
+        Assert.True(settings.IsInteractable());
+        Assert.False(f.Panel<MainMenu>().IsVisible());
+        Assert.True(ShowsOn(settings.SoundButton));
+        Assert.False(ShowsOn(settings.MusicButton));
+        Assert.True(ShowsOn(settings.HapticButton));
+        Assert.False(ShowsOn(settings.ReducedMotionButton));
+    }
+
+    [Fact]
+    public void The_music_switch_shows_a_stored_on_from_the_start_and_flips_with_the_audio()
+    {
+        var f = new ScreensFixture(beforeLaunch: s => s.store.SetInt(PersistentData.MUSIC, 1));
+        var settings = Open(f);
+        Assert.True(ShowsOn(settings.MusicButton));
+        settings.OnMusicButton();
+        f.host.RunSeconds(0.5f);
+        Assert.False(ShowsOn(settings.MusicButton));
+        Assert.Equal(0, f.store.GetInt(PersistentData.MUSIC, 1));
+        Assert.Equal(0f, Merrow.AudioManager.Instance!.musicVolume);
+    }
+
+    [Theory]
+    [InlineData("[0,0,0,0,0]", false)]
+    [InlineData("[0,0,0,1,0]", true)]
+    [InlineData("[0,0]", true)]
+    public void The_vibration_switch_shows_only_where_some_place_vibrates(string places, bool shown)
+    {
+        var f = new ScreensFixture(beforeLaunch: s => s.sdk.config.haptic_enabled = places);
+        var settings = Open(f);
+        Assert.Equal(shown, settings.HapticButton!.activeSelf);
+    }
+
+    [Fact]
+    public void Switching_vibration_off_is_silent_and_switching_it_on_ticks()
+    {
+        var f = new ScreensFixture();
+        var settings = Open(f);
+        var ticks = ((RecordingHapticOutput)HapticFeedback.output).ticks;
+        ticks.Clear();
+        settings.OnHapticButton();
+        Assert.Empty(ticks);
+        Assert.False(PersistentData.LoadHapticState());
+        settings.OnHapticButton();
+        Assert.Single(ticks);
+    }
+
+    [Fact]
+    public void Back_leaves_for_the_main_menu_and_does_not_ask_to_quit()
+    {
+        var f = new ScreensFixture();
+        var settings = Open(f);
+        f.PressBack();
+        f.host.RunSeconds(0.5f);
+        Assert.False(settings.IsVisible());
+        Assert.True(f.Panel<MainMenu>().IsInteractable());
+        Assert.False(f.Panel<QuitGame>().IsVisible());
+    }
+
+    [Fact]
+    public void Fullscreen_follows_the_device_and_language_and_reduced_motion_survive_a_restart()
+    {
+        var f = new ScreensFixture();
+        var settings = Open(f);
+        var device = (HeadlessPlatform)f.world.platform;
+        settings.OnFullscreenButton();
+        Assert.True(device.fullScreen);
+        f.host.RunSeconds(0.5f);
+        Assert.True(ShowsOn(settings.FullscreenButton));
+        // F11 switches the window back: the open switch follows.
+        device.fullScreen = false;
+        f.host.RunSeconds(0.5f);
+        Assert.False(ShowsOn(settings.FullscreenButton));
+
+        settings.OnLanguageButton(1);
+        settings.OnLanguageButton(1);
+        Assert.Equal("de", f.sdk.language);
+        Assert.Equal("Deutsch", settings.languageName!.text);
+        settings.OnReducedMotionButton();
+        Assert.True(f.world.tweens.calmMotion);
+
+        f.sdk.language = "en";
+        f.Launch();
+        Assert.Equal("de", f.sdk.language);
+        Assert.Equal("de", GameLanguage.choice);
+        Assert.True(f.world.tweens.calmMotion);
+        ((HeadlessPlatform)f.world.platform).fullScreen = true;
+        settings = Open(f);
+        Assert.True(ShowsOn(settings.FullscreenButton));
+        Assert.True(ShowsOn(settings.ReducedMotionButton));
+    }
+
+    [Fact]
+    public void A_new_language_relabels_the_texts_in_view_at_once()
+    {
+        var f = new ScreensFixture();
+        f.sdk.strings["setting_sound"] = "Sound";
+        var settings = Open(f);
+        var label = settings.SoundButton!.transform.Find("Label")!.GetComponent<Text>()!;
+        f.sdk.strings["setting_sound"] = "Töne";
+        settings.OnLanguageButton(1);
+        Assert.Equal("Töne", label.text);
+    }
+}

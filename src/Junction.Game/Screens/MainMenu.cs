@@ -182,6 +182,8 @@ public sealed class MainMenu : UIPanel
 
     public void OnBackButton()
     {
+        if (owner.GetPanel<AndroidRate>()?.IsInteractable() ?? false)
+            return;
         if (owner.GetPanel<QuitGame>() is { } quit && !quit.IsVisible())
             quit.Show(true);
     }

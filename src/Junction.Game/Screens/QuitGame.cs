@@ -41,7 +41,13 @@ public sealed class QuitGame : UIPanel
         return true;
     }
 
-    public void OnBackButton() => OnNoButton();
+    /// <summary>The back key answers no, unless the rating dialog is up (it takes the key first).</summary>
+    public void OnBackButton()
+    {
+        if (owner.GetPanel<AndroidRate>()?.IsInteractable() ?? false)
+            return;
+        OnNoButton();
+    }
 
     public void OnNoButton()
     {

@@ -17,6 +17,7 @@ public static class SettingsScenarios
     public const string RATING = "rating";
 
     public const float LOOK_BEFORE = 0.5f;
+    public const float RATING_LOOK = 0.8f;
 
     public static IReadOnlyList<(string name, string description)> table { get; } =
     [
@@ -42,6 +43,7 @@ public static class SettingsScenarios
     {
         SETTINGS => OpenSettings(),
         QUIT_CONFIRM => PressBackOnMenu(),
+        RATING => RateTwoStars(),
         _ => throw new ArgumentException($"No settings scenario '{name}'.", nameof(name)),
     };
 
@@ -51,13 +53,21 @@ public static class SettingsScenarios
         StaticHelper.uiDirector.GetPanel<MainMenu>()?.OnSettingsButton();
     }
 
-    /// <summary>Escape down for a frame, as a player presses it.</summary>
+    /// <summary>The rating dialog as the game offers it over the menu; a player picks the second star.</summary>
+    private static IEnumerator RateTwoStars()
+    {
+        yield return new WaitForSeconds(LOOK_BEFORE);
+        StaticHelper.screens.ShowRatingPanel(true);
+        yield return new WaitForSeconds(RATING_LOOK);
+        var rating = StaticHelper.uiDirector.GetPanel<AndroidRate>();
+        if (rating?.stars is { childCount: > 1 } stars)
+            rating.OnStarClicked(stars.GetChild(1));
+    }
+
+    /// <summary>The back key as the director hands it to the menu (the window's own keyboard would undo a key fed here).</summary>
     private static IEnumerator PressBackOnMenu()
     {
         yield return new WaitForSeconds(LOOK_BEFORE);
-        var input = World.current!.input;
-        input.FeedKey(KeyCode.Escape, true);
-        yield return null;
-        input.FeedKey(KeyCode.Escape, false);
+        StaticHelper.uiDirector.GetPanel<MainMenu>()?.OnBackKey();
     }
 }

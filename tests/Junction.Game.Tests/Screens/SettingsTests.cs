@@ -140,3 +140,57 @@ public sealed class SettingsTests
         Assert.Equal("Töne", label.text);
     }
 }
+
+public sealed class SocialRowTests
+{
+    [Fact]
+    public void A_first_visit_pays_at_once_and_a_second_visit_pays_nothing()
+    {
+        var f = new ScreensFixture();
+        f.host.RunSeconds(0.5f);
+        f.Panel<MainMenu>().OnSettingsButton();
+        f.host.RunSeconds(1f);
+        var row = EngineObject.FindObjectsOfType<SocialButton>();
+        var studio = row.Single(b => b.socials == SocialButton.SOCIALS.TREMANE_FB);
+        int coins = f.game.data.coins;
+
+        studio.GetComponent<Button>()!.onClick.Invoke();
+        // Credited and stored with the claimed mark, before any coin flies.
+        Assert.Equal(coins + studio.reward, f.game.data.coins);
+        Assert.Equal(coins + studio.reward, PersistentData.LoadJsonData<GameController.Data>(GameController.GAMECONTROLLER_DATA_KEY).coins);
+        Assert.False(studio.IsAvailable());
+        var wallet = f.Header<MultiCurrencyHeader>();
+        Assert.True(wallet.IsVisible());
+        f.host.RunSeconds(5f);
+        Assert.Equal(f.game.data.coins, wallet.visualAmountCoins);
+        Assert.Equal(["https://www.facebook.com/tremanegames"], ((HeadlessPlatform)f.world.platform).openedUrls);
+
+        studio.OnClick();
+        Assert.Equal(coins + studio.reward, f.game.data.coins);
+        Assert.Equal(2, ((HeadlessPlatform)f.world.platform).openedUrls.Count);
+    }
+
+    [Fact]
+    public void The_last_claim_drops_the_whole_row_and_a_restart_keeps_it_so()
+    {
+        var f = new ScreensFixture();
+        f.host.RunSeconds(0.5f);
+        f.Panel<MainMenu>().OnSettingsButton();
+        f.host.RunSeconds(1f);
+        var row = EngineObject.FindObjectsOfType<SocialButton>();
+        Assert.Equal(4, row.Count);
+        float resting = ((RectTransform)row[0].transform).anchoredPosition.Y;
+        foreach (var button in row.Take(3))
+            button.OnClick();
+        f.host.RunSeconds(0.5f);
+        Assert.All(row, b => Assert.Equal(resting, ((RectTransform)b.transform).anchoredPosition.Y));
+        row[3].OnClick();
+        f.host.RunSeconds(0.5f);
+        Assert.All(row, b => Assert.Equal(SocialButton.ROW_CLAIMED_Y, ((RectTransform)b.transform).anchoredPosition.Y));
+        Assert.All(row, b => Assert.Equal(SocialButton.BADGE_TUCKED_Y, b.rewardRect!.anchoredPosition.Y));
+
+        f.Launch();
+        var again = EngineObject.FindObjectsOfType<SocialButton>(includeInactive: true);
+        Assert.All(again, b => Assert.Equal(SocialButton.ROW_CLAIMED_Y, ((RectTransform)b.transform).anchoredPosition.Y));
+    }
+}

@@ -38,6 +38,49 @@ public static class SettingsTemplates
     {
         ui.AddPanel(Settings(ui.panelsRoot));
         ui.AddPanel(QuitGame(ui.overlaysRoot));
+        ui.AddPanel(Rating(ui.overlaysRoot));
+    }
+
+    /// <summary>The rating dialog: five stars, the rate button greyed until a star is chosen, and a close button that comes late.</summary>
+    public static AndroidRate Rating(Transform parent)
+    {
+        var root = UIFactory.Screen(parent, "AndroidRate");
+        var panel = root.gameObject.AddComponent<AndroidRate>();
+        ScreenParts.PopupShade(root.transform);
+        var popup = Dialog(root.transform, "ENJOYING JUNCTION?", "rate_title", out var card);
+        panel.popup = popup;
+        Localize(UIFactory.Body(card, "Question", "Tap a star to rate the game!", new Vector2(0f, 160f), new Vector2(720f, 110f)), "rate_body");
+
+        var stars = UIFactory.Node(card, "Stars", new Vector2(0f, 10f), new Vector2(760f, 150f));
+        panel.stars = stars;
+        for (int i = 0; i < 5; i++)
+        {
+            var star = UIFactory.Icon(stars, "Star" + i, UISprites.StarEmpty, new Vector2((i - 2) * 150f, 0f), 136f);
+            star.raycastTarget = true;
+            var button = star.gameObject.AddComponent<Button>();
+            button.targetGraphic = star;
+            var clicked = star.transform;
+            button.onClick.AddListener(() => panel.OnStarClicked(clicked));
+            star.gameObject.AddComponent<UIButtonScaleAnim>();
+        }
+
+        var rate = UIFactory.FatButton(card, "RateButton", "RATE", UIButtonColor.Grey, new Vector2(0f, -190f), new Vector2(460f, 150f), UISprites.Star);
+        Localize(rate.caption, "rate");
+        rate.button!.onClick.AddListener(panel.OnRateButton);
+        rate.button.interactable = false;
+        panel.rateButton = rate.button;
+        panel.rateButtonShadow = rate.edge;
+        panel.rateColorEnabled = UIStyle.Face(UIButtonColor.Green);
+        panel.rateColorShadowEnabled = UIStyle.Edge(UIButtonColor.Green);
+        panel.rateColorDisabled = UIStyle.Face(UIButtonColor.Grey);
+        panel.rateColorShadowDisabled = UIStyle.Edge(UIButtonColor.Grey);
+        panel.starFull = UISprites.Star;
+        panel.starEmpty = UISprites.StarEmpty;
+
+        var close = UIFactory.RoundButton(popup, "CloseButton", UISprites.Close, UIButtonColor.Grey, new Vector2(DialogSize.X / 2f - 10f, DialogSize.Y / 2f + 40f), 110f);
+        close.button!.onClick.AddListener(panel.OnCloseButton);
+        panel.closeButtonGroup = close.gameObject.AddComponent<CanvasGroup>();
+        return panel;
     }
 
     public static Settings Settings(Transform parent)
@@ -230,9 +273,12 @@ public static class SettingsTemplates
     /// <summary>A light card under a ribbon title, centred; the scaled body is returned, the card to fill is <paramref name="card"/>.</summary>
     private static Transform Dialog(Transform root, string title, string titleKey, out RectTransform card)
     {
-        var body = UIFactory.Node(root, "Popup", new Vector2(0f, 40f), DialogSize);
+        var body = UIFactory.Node(root, "Popup", new Vector2(0f, -60f), DialogSize);
         card = UIFactory.Panel(body, "Card", Vector2.Zero, DialogSize).rectTransform;
         var ribbon = ScreenParts.Ribbon(body, "Ribbon", title, new Vector2(0f, DialogSize.Y / 2f + 10f), new Vector2(740f, 170f), UIStyle.ribbon, UIStyle.ribbonEdge);
+        // A question on one line, smaller when it is long, clear of the ribbon's round ends.
+        ribbon.wrap = false;
+        ribbon.rectTransform.sizeDelta -= new Vector2(50f, 0f);
         Localize(ribbon, titleKey);
         return body;
     }

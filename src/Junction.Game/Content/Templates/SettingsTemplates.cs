@@ -44,10 +44,7 @@ public static class SettingsTemplates
     /// <summary>The rating dialog: five stars, the rate button greyed until a star is chosen, and a close button that comes late.</summary>
     public static AndroidRate Rating(Transform parent)
     {
-        var root = UIFactory.Screen(parent, "AndroidRate");
-        var panel = root.gameObject.AddComponent<AndroidRate>();
-        ScreenParts.PopupShade(root.transform);
-        var popup = Dialog(root.transform, "ENJOYING JUNCTION?", "rate_title", out var card);
+        var panel = DialogPanel<AndroidRate>(parent, "ENJOYING JUNCTION?", "rate_title", out var popup, out var card);
         panel.popup = popup;
         Localize(UIFactory.Body(card, "Question", "Tap a star to rate the game!", new Vector2(0f, 160f), new Vector2(720f, 110f)), "rate_body");
 
@@ -64,7 +61,8 @@ public static class SettingsTemplates
             star.gameObject.AddComponent<UIButtonScaleAnim>();
         }
 
-        var rate = UIFactory.FatButton(card, "RateButton", "RATE", UIButtonColor.Grey, new Vector2(0f, -190f), new Vector2(460f, 150f), UISprites.Star);
+        var rate = UIFactory.FatButton(card, "RateButton", "RATE", UIButtonColor.Grey, new Vector2(0f, -190f), new Vector2(520f, 150f), UISprites.Star);
+        rate.caption!.wrap = false;
         Localize(rate.caption, "rate");
         rate.button!.onClick.AddListener(panel.OnRateButton);
         rate.button.interactable = false;
@@ -133,6 +131,7 @@ public static class SettingsTemplates
         panel.objectsToAnimate.Add(SocialRow(card).gameObject);
 
         var consent = UIFactory.FatButton(card, "WithdrawConsent", "WITHDRAW CONSENT", UIButtonColor.Grey, new Vector2(0f, -200f), new Vector2(640f, 120f));
+        consent.caption!.wrap = false;
         Localize(consent.caption, "withdraw_consent");
         consent.button!.onClick.AddListener(panel.OnButtonWithdrawConsent);
         consent.gameObject.AddComponent<GDPRState>();
@@ -149,10 +148,7 @@ public static class SettingsTemplates
         var badge = UIFactory.Box(row, "Badge", new Vector2(ICON_X, 0f), new Vector2(96f, 96f), tint);
         badge.sprite = UISprites.Circle;
         UIFactory.Icon(badge.rectTransform, "Icon", icon, Vector2.Zero, 64f);
-        var text = UIFactory.Label(row, "Label", label, 52, new Vector2(LABEL_LEFT + labelWidth / 2f, 0f), new Vector2(labelWidth, 90f), UIStyle.ink, TextAnchor.MiddleLeft);
-        text.bestFit = true;
-        text.maxSize = 52;
-        text.minSize = 30;
+        var text = Shrinkable(UIFactory.Label(row, "Label", label, 52, new Vector2(LABEL_LEFT + labelWidth / 2f, 0f), new Vector2(labelWidth, 90f), UIStyle.ink, TextAnchor.MiddleLeft), 30);
         Localize(text, key);
         return row;
     }
@@ -172,12 +168,8 @@ public static class SettingsTemplates
         Localize(on, "switch_on");
         var off = UIFactory.Label(display.rectTransform, "TextOff", "OFF", 38, new Vector2(46f, 0f), new Vector2(110f, 80f), UIStyle.inkSoft);
         Localize(off, "switch_off");
-        foreach (var caption in new[] { on, off })
-        {
-            caption.bestFit = true;
-            caption.maxSize = 38;
-            caption.minSize = 24;
-        }
+        Shrinkable(on, 24);
+        Shrinkable(off, 24);
         var bubble = UIFactory.Box(display.rectTransform, "Bubble", Vector2.Zero, new Vector2(88f, 88f), Color.white);
         bubble.sprite = UISprites.Circle;
         var button = row.gameObject.AddComponent<Button>();
@@ -195,11 +187,7 @@ public static class SettingsTemplates
         previous.button!.onClick.AddListener(() => panel.OnLanguageButton(-1));
         var next = UIFactory.RoundButton(pill, "Next", UISprites.ArrowRight, UIButtonColor.Violet, new Vector2(LanguageSize.X / 2f - arrow / 2f - 10f, 0f), arrow);
         next.button!.onClick.AddListener(() => panel.OnLanguageButton(1));
-        var name = UIFactory.Label(pill, "Name", "English", 42, Vector2.Zero, new Vector2(LanguageSize.X - 2f * arrow - 40f, 90f), UIStyle.ink);
-        name.bestFit = true;
-        name.maxSize = 42;
-        name.minSize = 26;
-        return name;
+        return Shrinkable(UIFactory.Label(pill, "Name", "English", 42, Vector2.Zero, new Vector2(LanguageSize.X - 2f * arrow - 40f, 90f), UIStyle.ink), 26);
     }
 
     /// <summary>
@@ -246,19 +234,13 @@ public static class SettingsTemplates
         var badge = UIFactory.Box(button, "Reward", new Vector2(0f, 94f), new Vector2(140f, 58f), UIStyle.gold, 29f);
         badge.transform.SetAsFirstSibling();
         UIFactory.Icon(badge.rectTransform, "Coin", UISprites.Coin, new Vector2(-44f, 0f), 48f);
-        var amount = UIFactory.Label(badge.rectTransform, "Amount", "+" + SOCIAL_REWARD, 36, new Vector2(18f, 0f), new Vector2(96f, 54f), UIStyle.ink);
-        amount.bestFit = true;
-        amount.maxSize = 36;
-        amount.minSize = 24;
+        Shrinkable(UIFactory.Label(badge.rectTransform, "Amount", "+" + SOCIAL_REWARD, 36, new Vector2(18f, 0f), new Vector2(96f, 54f), UIStyle.ink), 24);
         return badge.rectTransform;
     }
 
     public static QuitGame QuitGame(Transform parent)
     {
-        var root = UIFactory.Screen(parent, "QuitGame");
-        var panel = root.gameObject.AddComponent<QuitGame>();
-        ScreenParts.PopupShade(root.transform);
-        var popup = Dialog(root.transform, "QUIT GAME?", "quit_title", out var card);
+        var panel = DialogPanel<QuitGame>(parent, "QUIT GAME?", "quit_title", out var popup, out var card);
         panel.popup = popup;
         Localize(UIFactory.Body(card, "Question", "Leave Junction now? Your progress is saved.", new Vector2(0f, 70f), new Vector2(720f, 170f)), "quit_body");
         var yes = UIFactory.FatButton(card, "YesButton", "YES", UIButtonColor.Grey, new Vector2(-190f, -180f), DialogButtonSize);
@@ -270,17 +252,33 @@ public static class SettingsTemplates
         return panel;
     }
 
-    /// <summary>A light card under a ribbon title, centred; the scaled body is returned, the card to fill is <paramref name="card"/>.</summary>
-    private static Transform Dialog(Transform root, string title, string titleKey, out RectTransform card)
+    /// <summary>
+    /// An overlay panel of type <typeparamref name="T"/>: a shade over what lies under it and a light
+    /// card under a ribbon title. The scaled body is <paramref name="popup"/>, the card to fill <paramref name="card"/>.
+    /// </summary>
+    private static T DialogPanel<T>(Transform parent, string title, string titleKey, out Transform popup, out RectTransform card) where T : UIPanel, new()
     {
-        var body = UIFactory.Node(root, "Popup", new Vector2(0f, -60f), DialogSize);
+        var root = UIFactory.Screen(parent, typeof(T).Name);
+        var panel = root.gameObject.AddComponent<T>();
+        ScreenParts.PopupShade(root.transform);
+        var body = UIFactory.Node(root.transform, "Popup", new Vector2(0f, -60f), DialogSize);
         card = UIFactory.Panel(body, "Card", Vector2.Zero, DialogSize).rectTransform;
         var ribbon = ScreenParts.Ribbon(body, "Ribbon", title, new Vector2(0f, DialogSize.Y / 2f + 10f), new Vector2(740f, 170f), UIStyle.ribbon, UIStyle.ribbonEdge);
         // A question on one line, smaller when it is long, clear of the ribbon's round ends.
         ribbon.wrap = false;
         ribbon.rectTransform.sizeDelta -= new Vector2(50f, 0f);
         Localize(ribbon, titleKey);
-        return body;
+        popup = body;
+        return panel;
+    }
+
+    /// <summary>Lets a text shrink down to <paramref name="minSize"/> to fit its box in every language.</summary>
+    private static Text Shrinkable(Text text, int minSize)
+    {
+        text.bestFit = true;
+        text.maxSize = text.fontSize;
+        text.minSize = minSize;
+        return text;
     }
 
     private static void Localize(Text? text, string key)

@@ -101,6 +101,8 @@ public sealed class AndroidRate : UIPanel
     }
 
     /// <summary>The back key closes the dialog once its close button is there; before that it is only swallowed.</summary>
+    public override bool holdsSwipes => true;
+
     public override bool OnBackKey()
     {
         if (closeButtonGroup is null || closeButtonGroup.interactable)

@@ -58,6 +58,8 @@ public sealed class DirectorGameScreens : Component, IGameScreens
     /// <summary>The rating dialog over whatever shows; a scene without it leaves the SDK's own prompt.</summary>
     public void ShowRatingPanel(bool with_animation) => owner.GetPanel<AndroidRate>()?.Show(with_animation);
 
+    public bool IsSwipeHeld() => owner.IsSwipeHeld();
+
     public bool IsKeysHeaderUnlocked() => owner.GetHeader<KeysHeader>()?.IsUnlocked() ?? false;
 
     public void EnterKeysHeader(bool with_animation) =>

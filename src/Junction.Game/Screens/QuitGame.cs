@@ -35,6 +35,8 @@ public sealed class QuitGame : UIPanel
         }
     }
 
+    public override bool holdsSwipes => true;
+
     public override bool OnBackKey()
     {
         OnBackButton();

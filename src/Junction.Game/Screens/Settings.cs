@@ -130,6 +130,8 @@ public sealed class Settings : UIPanel, ISettingsPanel
         SetButtonState(FullscreenButton, fullscreenShown, true);
     }
 
+    public override bool holdsSwipes => true;
+
     public override bool OnBackKey()
     {
         OnBackButton();

@@ -55,3 +55,24 @@ public sealed class BackKeyTests
         Assert.False(f.Panel<QuitGame>().IsVisible());
     }
 }
+
+public sealed class HeldSwipeTests
+{
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("quit")]
+    public void A_swipe_under_the_settings_or_the_quit_question_neither_starts_the_level_nor_moves_the_train(string screen)
+    {
+        var f = new ScreensFixture();
+        f.host.RunSeconds(0.5f);
+        if (screen == "settings")
+            f.Panel<MainMenu>().OnSettingsButton();
+        else
+            f.PressBack();
+        f.host.RunSeconds(1f);
+        f.world.input.FeedSwipe(new System.Numerics.Vector2(0f, 1f));
+        f.host.RunSeconds(0.5f);
+        Assert.False(Junction.Game.Session.StaticHelper.levelController.currentLevel!.started);
+        Assert.True(Junction.Game.Session.StaticHelper.train.waitingAtIntersection);
+    }
+}

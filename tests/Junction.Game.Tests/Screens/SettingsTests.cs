@@ -194,3 +194,26 @@ public sealed class SocialRowTests
         Assert.All(again, b => Assert.Equal(SocialButton.ROW_CLAIMED_Y, ((RectTransform)b.transform).anchoredPosition.Y));
     }
 }
+
+public sealed class ReducedMotionTests
+{
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void With_reduced_motion_a_crash_leaves_the_camera_still(bool reduced, bool shakes)
+    {
+        var f = new ScreensFixture(beforeLaunch: s => s.store.SetInt(ReducedMotion.REDUCED_MOTION, reduced ? 1 : 0));
+        f.StartLevel();
+        var camera = Junction.Engine.Rendering.Camera.main!.transform;
+        var rest = camera.localPosition;
+        var train = StaticHelper.train;
+        train.OnTrainCrashed(train.transform.position);
+        float farthest = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            f.host.Tick();
+            farthest = MathF.Max(farthest, (camera.localPosition - rest).Length());
+        }
+        Assert.Equal(shakes, farthest > 0.01f);
+    }
+}

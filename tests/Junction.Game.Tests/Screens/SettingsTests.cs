@@ -69,6 +69,20 @@ public sealed class SettingsTests
         Assert.Equal(shown, settings.HapticButton!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_consent_withdrawal_shows_only_where_consent_rules_apply(bool rulesApply)
+    {
+        var f = new ScreensFixture(beforeLaunch: s => s.sdk.consentRulesApply = rulesApply);
+        var settings = Open(f);
+        Assert.Equal(rulesApply, settings.WithdrawConsent!.activeInHierarchy);
+        if (!rulesApply)
+            return;
+        settings.WithdrawConsent.GetComponent<Button>()!.onClick.Invoke();
+        Assert.True(f.sdk.consentWithdrawn);
+    }
+
     [Fact]
     public void Switching_vibration_off_is_silent_and_switching_it_on_ticks()
     {

@@ -40,6 +40,7 @@ public static class ScreenScenarios
         (DAILY_REWARD, "the second day of play: its VIP train claimed, the daily reward popup over the main menu"),
         .. Rewards.RewardScenarios.table,
         .. SettingsScenarios.table,
+        .. DebugTools.DebugScenarios.table,
     ];
 
     public static bool Exists(string name) => table.Any(row => row.name == name);
@@ -74,6 +75,9 @@ public static class ScreenScenarios
                 break;
             case SettingsScenarios.SETTINGS or SettingsScenarios.QUIT_CONFIRM or SettingsScenarios.RATING:
                 script.Run(SettingsScenarios.Script(name));
+                break;
+            case DebugTools.DebugScenarios.DEBUG_MENU:
+                script.Run(DebugTools.DebugScenarios.Script(name));
                 break;
         }
         return true;

@@ -15,6 +15,9 @@ public sealed class TweenManager
     private bool updating;
     private bool needsCompaction;
 
+    /// <summary>The world's policy for a tween whose callback throws; a manager of its own (tests, tools) lets it through.</summary>
+    internal FaultLog? faults { get; init; }
+
     public TweenManager(GameRandom random)
     {
         ArgumentNullException.ThrowIfNull(random);
@@ -23,6 +26,13 @@ public sealed class TweenManager
 
     /// <summary>The source of the shakes' random directions.</summary>
     public GameRandom random { get; }
+
+    /// <summary>
+    /// Calm motion for players who ask for less of it: while set, curves that overshoot (back,
+    /// elastic, bounce) play as a plain out-quad, a punch as one soft swing out and back at half its
+    /// size, and a shake holds still. Every tween follows it from its next frame, kept ones included.
+    /// </summary>
+    public bool calmMotion { get; set; }
 
     /// <summary>Top-level tweens not yet killed, finished ones kept for reuse included.</summary>
     public int activeCount
@@ -54,20 +64,22 @@ public sealed class TweenManager
             for (int i = 0; i < count; i++)
             {
                 var tween = tweens[i];
-                if (!IsTopLevel(tween) || !tween.isPlaying || tween.isComplete)
+                if (!IsTopLevel(tween))
                     continue;
+                // Before the finished ones are passed over: a kept tween of a destroyed object is never played again.
                 if (tween.target is EngineObject { isDestroyed: true })
                 {
                     tween.KillNow(notify: false);
                     continue;
                 }
+                if (!tween.isPlaying || tween.isComplete)
+                    continue;
                 try
                 {
                     tween.Advance(tween.isUnscaled ? unscaledDelta : scaledDelta);
                 }
-                catch (Exception e) when (e is not OutOfMemoryException)
+                catch (Exception e) when (faults?.Contain(e, tween.target ?? tween, "a tween or its callback") ?? false)
                 {
-                    Log.Error("A tween failed and was stopped: {0}", e);
                     tween.KillNow(notify: false);
                 }
             }

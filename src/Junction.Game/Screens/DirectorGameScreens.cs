@@ -16,6 +16,8 @@ public sealed class DirectorGameScreens : Component, IGameScreens
 {
     public UIDirector? director;
     public LevelTransitionAnimator? levelTransition;
+    /// <summary>The pause over a level in play: while it is paused, swipes and arrow keys steer nothing.</summary>
+    public PausePanel? pause;
 
     private readonly Dictionary<GamePanel, Action<bool>> panelEntries = new();
 
@@ -55,10 +57,10 @@ public sealed class DirectorGameScreens : Component, IGameScreens
 
     public void KillTutorialShow() => owner.GetPanel<TutorialPanel>()?.KillTutorialShow();
 
-    /// <summary>The rating dialog belongs to the settings screens; a scene without it leaves the SDK's own prompt.</summary>
-    public void ShowRatingPanel(bool with_animation)
-    {
-    }
+    /// <summary>The rating dialog over whatever shows; a scene without it leaves the SDK's own prompt.</summary>
+    public void ShowRatingPanel(bool with_animation) => owner.GetPanel<AndroidRate>()?.Show(with_animation);
+
+    public bool IsSwipeHeld() => owner.IsSwipeHeld() || pause is { paused: true };
 
     public bool IsKeysHeaderUnlocked() => owner.GetHeader<KeysHeader>()?.IsUnlocked() ?? false;
 

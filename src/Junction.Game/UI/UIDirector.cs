@@ -85,6 +85,22 @@ public sealed class UIDirector : Component
             && element.IsInteractable() && element.OnBackKey();
     }
 
+    /// <summary>Whether a shown panel or popup that holds swipes takes input now.</summary>
+    public bool IsSwipeHeld()
+    {
+        foreach (var panel in panels)
+        {
+            if (panel.holdsSwipes && panel.IsInteractable())
+                return true;
+        }
+        foreach (var popup in popups)
+        {
+            if (popup.holdsSwipes && popup.IsInteractable())
+                return true;
+        }
+        return false;
+    }
+
     public T? GetPanel<T>() where T : class => FirstOf<UIPanel, T>(panels);
 
     public T? GetPopup<T>() where T : class => FirstOf<UIPopup, T>(popups);

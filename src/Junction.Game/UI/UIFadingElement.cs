@@ -100,6 +100,9 @@ public abstract class UIFadingElement : Component
     /// </summary>
     public virtual bool OnBackKey() => false;
 
+    /// <summary>While this element is up and takes input, a swipe neither starts the level nor steers the train under it.</summary>
+    public virtual bool holdsSwipes => false;
+
     public bool IsVisible() => gameObject.activeSelf;
 
     public bool IsInteractable() => gameObject.activeSelf && canvasGroup.interactable;

@@ -28,6 +28,7 @@ public sealed class PauseAndBackKeyTests
         Assert.True(Pause.veil!.activeInHierarchy);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(f.world.audio.muted);
+        Assert.True(StaticHelper.screens.IsSwipeHeld());
         var frozenAt = train.transform.position;
         f.host.RunSeconds(1f);
         Assert.Equal(frozenAt, train.transform.position);

@@ -60,6 +60,7 @@ public sealed class GameInterface
         ui.AddHeaders();
         ui.AddScreens();
         RewardsTemplates.AddPanels(ui);
+        SettingsTemplates.AddPanels(ui);
         ui.CreateDirector();
         ui.AddPause();
         return ui;
@@ -104,6 +105,7 @@ public sealed class GameInterface
     {
         var pause = PauseTemplate.Build(canvas.transform, director);
         pause.transform.SetSiblingIndex(levelTransition.transform.GetSiblingIndex());
+        screens.pause = pause;
     }
 
     private void CreateDirector()

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Junction.Engine;
+using Junction.Game.Content;
 
 namespace Junction.Game.Services.Sdk;
 
@@ -11,12 +12,17 @@ public sealed class LocalizedStrings
 {
     private readonly Dictionary<string, string> texts;
 
-    private LocalizedStrings(string language, Dictionary<string, string> texts)
+    private LocalizedStrings(string folder, string language, Dictionary<string, string> texts)
     {
+        this.folder = folder;
         this.language = language;
         this.texts = texts;
     }
 
+    /// <summary>The folder the texts came from, where the other languages lie too.</summary>
+    public string folder { get; }
+
+    /// <summary>The language asked for (the texts may be English when it has no file).</summary>
     public string language { get; }
     public int count => texts.Count;
 
@@ -32,16 +38,22 @@ public sealed class LocalizedStrings
                 continue;
             try
             {
-                var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
-                if (texts is not null)
-                    return new LocalizedStrings(code, texts);
+                var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(ContentFile.ReadText(path));
+                if (texts is null)
+                    continue;
+                var empty = texts.Where(pair => pair.Value is null).Select(pair => pair.Key).ToList();
+                if (empty.Count > 0)
+                    Log.Warning("Localization {0}: {1} have no text; their English texts are shown.", path, string.Join(", ", empty));
+                foreach (var key in empty)
+                    texts.Remove(key);
+                return new LocalizedStrings(folder, languageCode, texts);
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
             {
                 Log.Warning("Localization {0} could not be read: {1}", path, e.Message);
             }
         }
-        return new LocalizedStrings(languageCode, new Dictionary<string, string>());
+        return new LocalizedStrings(folder, languageCode, new Dictionary<string, string>());
     }
 
     /// <summary>The file code of a system language name ("German" → "de"); English for the rest.</summary>

@@ -1,4 +1,6 @@
 using Junction.Engine.UI;
+using Junction.Game.Levels;
+using Junction.Game.Session;
 using Junction.Game.UI;
 
 namespace Junction.Game.Tests.Screens;
@@ -84,5 +86,27 @@ public sealed class HeaderTests
                 Assert.False(overlap, $"{centre.name} {c} overlaps {side.name} {s}");
             }
         }
+    }
+
+    [Fact]
+    public void A_flying_key_heads_across_the_screen_to_the_key_row_at_its_own_depth_and_gets_there_quickly()
+    {
+        var f = new ScreensFixture();
+        f.StartLevel();
+        var camera = Junction.Engine.Rendering.Camera.main!;
+        var board = StaticHelper.levelController.currentLevel!.transform.position;
+        float depth = System.Numerics.Vector3.Dot(board - camera.transform.position, camera.transform.forward);
+        var target = StaticHelper.screens.GetKeysCounterPosition(depth)!.Value;
+
+        var onScreen = camera.WorldToScreenPoint(target);
+        var keys = f.Header<KeysHeader>().container!;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        keys.GetWorldCorners(corners);
+        Assert.Equal((corners[0].X + corners[2].X) / 2f, onScreen.X, 1);
+        Assert.Equal((corners[0].Y + corners[2].Y) / 2f, onScreen.Y, 1);
+        Assert.Equal(depth, onScreen.Z, 2);
+        // From the board's middle, with the key's acceleration from a standstill.
+        float seconds = MathF.Sqrt(2f * System.Numerics.Vector3.Distance(board, target) / new Key().flyAcceleration);
+        Assert.InRange(seconds, 0.5f, 2f);
     }
 }

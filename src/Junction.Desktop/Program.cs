@@ -85,7 +85,7 @@ public static class Program
 
     private static int Run(DesktopWindow window, CommandLineOptions options, string scenario, DesktopPlatform platform, DataFolder data)
     {
-        using var resources = HostResources.Load(platform);
+        using var resources = HostResources.Load(platform, options.Development);
         if (resources is null)
             return ExitFailure;
         if (options.Development)

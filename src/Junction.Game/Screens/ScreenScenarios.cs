@@ -21,6 +21,7 @@ public static class ScreenScenarios
     public const string GAME_OVER_OFFER = "game-over-offer";
     public const string GAME_OVER_RESTART = "game-over-restart";
     public const string DAILY_REWARD = "daily-reward";
+    public const string HINT = "hint";
 
     /// <summary>The level index of the save the scenarios start from: the fifth level, past the first-level menu.</summary>
     public const int LEVEL_INDEX = 4;
@@ -38,6 +39,7 @@ public static class ScreenScenarios
         (GAME_OVER_OFFER, "a crash after enough moves with a video ready: the continue offer counting down"),
         (GAME_OVER_RESTART, "a crash before enough moves: no offer, the restart button grows in"),
         (DAILY_REWARD, "the second day of play: its VIP train claimed, the daily reward popup over the main menu"),
+        (HINT, "level 5 with a hint taken, halted at its second junction with the solution's arrow glowing"),
         .. Rewards.RewardScenarios.table,
         .. DebugTools.DebugScenarios.table,
     ];
@@ -66,6 +68,9 @@ public static class ScreenScenarios
                 break;
             case DAILY_REWARD:
                 script.Run(ClaimVipTrain());
+                break;
+            case HINT:
+                script.Run(FollowHint());
                 break;
             case Rewards.RewardScenarios.CHEST_ROOM_FIRST_VISIT or Rewards.RewardScenarios.CHEST_ROOM_OUT_OF_KEYS
                 or Rewards.RewardScenarios.BONUS_WIN or Rewards.RewardScenarios.EPIC_WIN:
@@ -117,6 +122,20 @@ public static class ScreenScenarios
         yield return new WaitForSeconds(LOOK_BEFORE_START);
         if (popup.IsVisible())
             popup.OnClaimButton();
+    }
+
+    /// <summary>A hint taken after two crashes: the level again, its first branch as the hint shows, halted at the next.</summary>
+    private static IEnumerator FollowHint()
+    {
+        // The scene's components start with its first frame.
+        yield return null;
+        var levels = StaticHelper.levelController;
+        if (levels.currentLevel is not { } level || StaticHelper.train.GetComponent<Rails.HintGuide>() is not { } guide)
+            yield break;
+        guide.ArmForNextAttempt(AutoPlayer.Identify(level).solution);
+        levels.LoadLevelFromData();
+        yield return StartLevel();
+        yield return new WaitUntil(() => StaticHelper.train.waitingAtIntersection);
     }
 
     private static IEnumerator WinAfterStart()

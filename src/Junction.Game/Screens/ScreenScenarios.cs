@@ -41,6 +41,7 @@ public static class ScreenScenarios
         (DAILY_REWARD, "the second day of play: its VIP train claimed, the daily reward popup over the main menu"),
         (HINT, "level 5 with a hint taken, halted at its second junction with the solution's arrow glowing"),
         .. Rewards.RewardScenarios.table,
+        .. SettingsScenarios.table,
         .. DebugTools.DebugScenarios.table,
     ];
 
@@ -53,6 +54,7 @@ public static class ScreenScenarios
             return false;
         world.MakeCurrent();
         StoreSave(world.store, day: name == DAILY_REWARD ? 2 : 1);
+        SettingsScenarios.Prepare(name, world.store);
         GameLaunch.StartGame(world);
         var script = new GameObject("ScenarioScript").AddComponent<ScenarioScript>();
         switch (name)
@@ -75,6 +77,9 @@ public static class ScreenScenarios
             case Rewards.RewardScenarios.CHEST_ROOM_FIRST_VISIT or Rewards.RewardScenarios.CHEST_ROOM_OUT_OF_KEYS
                 or Rewards.RewardScenarios.BONUS_WIN or Rewards.RewardScenarios.EPIC_WIN:
                 script.Run(Rewards.RewardScenarios.Script(name));
+                break;
+            case SettingsScenarios.SETTINGS or SettingsScenarios.QUIT_CONFIRM or SettingsScenarios.RATING:
+                script.Run(SettingsScenarios.Script(name));
                 break;
             case DebugTools.DebugScenarios.DEBUG_MENU:
                 script.Run(DebugTools.DebugScenarios.Script(name));

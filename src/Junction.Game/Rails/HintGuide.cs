@@ -33,9 +33,6 @@ public sealed class HintGuide : Component
 
     public int crashesInARow { get; private set; }
 
-    /// <summary>Whether motion is calmed: the glow then shines without pulsing.</summary>
-    public Func<bool> reducedMotion = static () => false;
-
     /// <summary>Raised once per attempt when the player's choice leaves the solution.</summary>
     public event Action? OnHintLost;
 
@@ -95,7 +92,8 @@ public sealed class HintGuide : Component
         lit = rail.GetComponentInChildren<RailVisual>();
         if (expected.isEmpty || lit is null)
             return;
-        lit.ShowHint(expected.GetEndPosition(), pulse: !reducedMotion());
+        // With motion calmed the glow shines without pulsing.
+        lit.ShowHint(expected.GetEndPosition(), pulse: !ReducedMotion.enabled);
         rail.OnTrainChosePathAtIntersection += OnChose;
     }
 

@@ -178,7 +178,8 @@ public sealed class RailVisual : Component
         foreach (var arrow in arrows)
         {
             float d = Vector3.DistanceSquared(arrow.position, exit);
-            if (arrow.gameObject.activeSelf && d < best)
+            // The arrow the train came by is never the nearest to where it leaves, so every arrow may be asked.
+            if (d < best)
             {
                 best = d;
                 nearest = arrow;

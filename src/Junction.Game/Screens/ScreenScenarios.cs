@@ -22,6 +22,7 @@ public static class ScreenScenarios
     public const string GAME_OVER_RESTART = "game-over-restart";
     public const string DAILY_REWARD = "daily-reward";
     public const string HINT = "hint";
+    public const string GAME_OVER_HINT = "game-over-hint";
 
     /// <summary>The level index of the save the scenarios start from: the fifth level, past the first-level menu.</summary>
     public const int LEVEL_INDEX = 4;
@@ -39,6 +40,7 @@ public static class ScreenScenarios
         (GAME_OVER_OFFER, "a crash after enough moves with a video ready: the continue offer counting down"),
         (GAME_OVER_RESTART, "a crash before enough moves: no offer, the restart button grows in"),
         (DAILY_REWARD, "the second day of play: its VIP train claimed, the daily reward popup over the main menu"),
+        (GAME_OVER_HINT, "the second crash in a row on level 5: the restart button and the hint offer"),
         (HINT, "level 5 with a hint taken, halted at its second junction with the solution's arrow glowing"),
         .. Rewards.RewardScenarios.table,
         .. SettingsScenarios.table,
@@ -73,6 +75,9 @@ public static class ScreenScenarios
                 break;
             case HINT:
                 script.Run(FollowHint());
+                break;
+            case GAME_OVER_HINT:
+                script.Run(CrashTwice());
                 break;
             case Rewards.RewardScenarios.CHEST_ROOM_FIRST_VISIT or Rewards.RewardScenarios.CHEST_ROOM_OUT_OF_KEYS
                 or Rewards.RewardScenarios.BONUS_WIN or Rewards.RewardScenarios.EPIC_WIN:
@@ -141,6 +146,16 @@ public static class ScreenScenarios
         levels.LoadLevelFromData();
         yield return StartLevel();
         yield return new WaitUntil(() => StaticHelper.train.waitingAtIntersection);
+    }
+
+    /// <summary>A crash, a restart from the game over screen, and the same crash again.</summary>
+    private static IEnumerator CrashTwice()
+    {
+        yield return CrashAfterStart(enoughMoves: false);
+        yield return new WaitForSeconds(GameController.GAME_OVER_DELAY + GameOver.RESTART_DELAY + GameOver.BUTTON_GROW_DURATION);
+        EngineObject.FindObjectOfType<GameOver>()?.OnRestartButton();
+        yield return new WaitForSeconds(UI.LevelTransitionAnimator.FADE_DURATION * 2f + LOOK_BEFORE_START);
+        yield return CrashAfterStart(enoughMoves: false);
     }
 
     private static IEnumerator WinAfterStart()

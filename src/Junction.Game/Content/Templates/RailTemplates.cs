@@ -228,9 +228,9 @@ public static class RailTemplates
     {
         Vector2[] chevron = [new(0f, 0.2f), new(0.26f, -0.06f), new(0.26f, -0.2f), new(0f, 0.06f), new(-0.26f, -0.2f), new(-0.26f, -0.06f)];
         var builder = new MeshBuilder { color = HintOuterColor };
-        builder.SetPlacement(new Vector3(0f, 0f, -0.03f), Quaternion.Identity, new Vector3(1.75f, 1f, 1.75f));
+        builder.SetPlacement(new Vector3(0f, 0f, -0.06f), Quaternion.Identity, new Vector3(2.3f, 1f, 2.3f));
         builder.AddExtrusion(chevron, -0.035f, -0.025f);
-        builder.SetPlacement(new Vector3(0f, 0f, -0.02f), Quaternion.Identity, new Vector3(1.4f, 1f, 1.4f));
+        builder.SetPlacement(new Vector3(0f, 0f, -0.02f), Quaternion.Identity, new Vector3(1.7f, 1f, 1.7f));
         builder.color = HintInnerColor;
         builder.AddExtrusion(chevron, -0.025f, -0.015f);
         builder.ResetPlacement();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Game.Levels;
 using Junction.Game.Session;
 using Merrow;
 
@@ -65,5 +66,17 @@ public class TrainSoundCueTests
         Press(KeyCode.A);
 
         Assert.Equal(expected, wagons.Count);
+    }
+
+    [Theory]
+    [InlineData(LevelLayout.Type.Bonus, true)]
+    [InlineData(LevelLayout.Type.Regular, false)]
+    public void A_golden_wagon_hops_on_with_the_bonus_jingle(LevelLayout.Type type, bool heard)
+    {
+        play.Load(PlayFixture.LongStraight(), type);
+        var wagon = play.train.wagonController.AddWagon();
+        play.host.RunSeconds(0.3f);
+        Assert.Equal(heard, wagon.goldVisual!.activeSelf);
+        Assert.Equal(heard, Started("bonusWinUIAppear"));
     }
 }

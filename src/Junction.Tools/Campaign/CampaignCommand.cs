@@ -123,11 +123,15 @@ public static class CampaignCommand
     public static string SoundsLine(IReadOnlyList<string> neverPlayed) =>
         "sounds never played: " + (neverPlayed.Count == 0 ? "none" : string.Join(", ", neverPlayed));
 
-    /// <summary>A frame of the game with the SDK's clock running, so its videos load as they do in the window.</summary>
+    /// <summary>
+    /// A frame of the game with the SDK's clock running, so its videos load as they do in the window;
+    /// as there, the world stands still while a video plays.
+    /// </summary>
     private static void Tick(HeadlessHost host, DesktopSdk sdk)
     {
         sdk.Update(host.frameTime);
-        host.Tick();
+        if (sdk.activeBreak is null)
+            host.Tick();
     }
 
     public static bool TryParse(string[] args, out Options options, out string error)

@@ -4,6 +4,7 @@ using Junction.Desktop.Rendering;
 using Junction.Engine;
 using Junction.Engine.Storage;
 using Junction.Game.Services.Sdk;
+using Junction.Game.Session;
 using Raylib_cs;
 
 namespace Junction.Desktop.Hosting;
@@ -42,12 +43,17 @@ public sealed class DesktopHost : IDesktopScene
     /// <summary>
     /// A world wired to the desktop: the sound output, the device, the player's store in the data
     /// folder and the desktop SDK (remote configuration, videos, analytics) started before any scene.
+    /// A player's game never stops on one bad component: a release build logs the first fault of each
+    /// kind and carries on. A development build stops at the fault, as the tests do, so it is seen where it happens.
     /// </summary>
     public static World CreateWorld(HostServices services, uint randomSeed = 1)
     {
         var world = new World(randomSeed, services.Resources.Audio, services.Device)
         {
             store = new FileKeyValueStore(services.Data.StoreFile),
+            exceptionPolicy = BuildFlags.IsDevelopment(BuildFlags.debugConfiguration, Environment.GetCommandLineArgs())
+                ? ExceptionPolicy.Rethrow
+                : ExceptionPolicy.LogFirstAndContinue,
         };
         DesktopSdkSetup.Install(world, services.Data.Path);
         return world;

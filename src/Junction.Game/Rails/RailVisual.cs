@@ -59,7 +59,7 @@ public sealed class RailVisual : Component
         lastCameFrom = cameFrom;
         ref var show = ref ShowAnimations(cameFrom);
         if (show is null || !show.IsActive())
-            show = BuildShow(cameFrom).SetAutoKill(false);
+            show = BuildShow(cameFrom).SetAutoKill(false).SetTarget(this);
         else
             show.Restart();
         arrowAnim = show;
@@ -72,7 +72,7 @@ public sealed class RailVisual : Component
         CompleteRunning();
         ref var hide = ref HideAnimations(lastCameFrom);
         if (hide is null || !hide.IsActive())
-            hide = BuildHide(lastCameFrom).SetAutoKill(false);
+            hide = BuildHide(lastCameFrom).SetAutoKill(false).SetTarget(this);
         else
             hide.Restart();
         arrowAnim = hide;
@@ -89,7 +89,7 @@ public sealed class RailVisual : Component
             StaticHelper.audio?.trainIllegamMove.Play();
         }
         if (shake is null || !shake.IsActive())
-            shake = BuildShake().SetAutoKill(false);
+            shake = BuildShake().SetAutoKill(false).SetTarget(this);
         else
             shake.Restart();
         arrowAnim = shake;

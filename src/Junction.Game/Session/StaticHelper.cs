@@ -32,16 +32,30 @@ public static class StaticHelper
     private static Registry registry =>
         (World.current ?? throw new InvalidOperationException("The scene registry needs a current world.")).Extension<Registry>();
 
-    public static GameController gameController => registry.gameController!;
-    public static LevelController levelController => registry.levelController!;
-    public static MissionController missionController => registry.missionController!;
-    public static Train train => registry.train!;
-    public static Effects effects => registry.effects!;
-    public static Audio audio => registry.audio!;
-    public static Camera uiCamera => registry.uiCamera!;
-    public static TrainUnlockSystem trainUnlockSystem => registry.trainUnlockSystem!;
-    public static VisualController visualController => registry.visualController!;
-    public static UIDirector uiDirector => registry.uiDirector!;
+    /// <summary>
+    /// The entries as they stand, each null until start-up has found it: for code that also runs
+    /// outside the game scene (a preview, a test of one component) and checks before it reads.
+    /// </summary>
+    public static Registry loaded => registry;
+
+    public static GameController gameController => registry.gameController ?? throw Missing(nameof(gameController), nameof(GameController));
+    public static LevelController levelController => registry.levelController ?? throw Missing(nameof(levelController), nameof(LevelController));
+    public static MissionController missionController => registry.missionController ?? throw Missing(nameof(missionController), nameof(MissionController));
+    public static Train train => registry.train ?? throw Missing(nameof(train), nameof(Train));
+    public static Effects effects => registry.effects ?? throw Missing(nameof(effects), nameof(Effects));
+    public static Audio audio => registry.audio ?? throw Missing(nameof(audio), nameof(Audio));
+    public static Camera uiCamera => registry.uiCamera ?? throw Missing(nameof(uiCamera), "interface camera ('" + GameScene.UI_CAMERA + "' under the main camera)");
+    public static TrainUnlockSystem trainUnlockSystem => registry.trainUnlockSystem ?? throw Missing(nameof(trainUnlockSystem), nameof(TrainUnlockSystem));
+    public static VisualController visualController => registry.visualController ?? throw Missing(nameof(visualController), nameof(VisualController));
+    public static UIDirector uiDirector => registry.uiDirector ?? throw Missing(nameof(uiDirector), nameof(UIDirector));
+
+    /// <summary>Fails where the entry is read, naming it, rather than as a null reference further on.</summary>
+    private static InvalidOperationException Missing(string member, string what)
+    {
+        string active = World.current is { } world ? world.scenes.active.name : "none";
+        return new InvalidOperationException(
+            $"StaticHelper.{member} is not set: the game scene ('{GameScene.NAME}'; the active scene is '{active}') has no {what}, or start-up has not run.");
+    }
 
     /// <summary>
     /// The screens the game flow enters. Each scene load starts with a headless stand-in; the

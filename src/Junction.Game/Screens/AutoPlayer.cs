@@ -85,7 +85,7 @@ public sealed class AutoPlayer : Component
         if (button is null)
         {
             readySince = -1f;
-            if (!attemptEnded)
+            if (!attemptEnded && !StaticHelper.screens.IsSwipeHeld())
                 Steer();
             return;
         }
@@ -103,6 +103,9 @@ public sealed class AutoPlayer : Component
             var popup = director.popupQueue[0].popup;
             return popup.IsInteractable() ? FirstPressable(popup.transform) : null;
         }
+        // The rating dialog: a player waits for its close button.
+        if (director.GetPanel<AndroidRate>() is { } rating && rating.IsInteractable())
+            return rating.closeButtonGroup?.GetComponentInChildren<Button>();
         if (director.GetPanel<GameWin>() is { } win && win.IsInteractable())
             return PlayerPresses.IsPressable(win.chestsRoomButton) ? win.chestsRoomButton : win.nextButton;
         if (director.GetPanel<GameOver>() is { } over && over.IsInteractable())

@@ -39,6 +39,8 @@ public static class ScreenScenarios
         (GAME_OVER_RESTART, "a crash before enough moves: no offer, the restart button grows in"),
         (DAILY_REWARD, "the second day of play: its VIP train claimed, the daily reward popup over the main menu"),
         .. Rewards.RewardScenarios.table,
+        .. SettingsScenarios.table,
+        .. DebugTools.DebugScenarios.table,
     ];
 
     public static bool Exists(string name) => table.Any(row => row.name == name);
@@ -50,6 +52,7 @@ public static class ScreenScenarios
             return false;
         world.MakeCurrent();
         StoreSave(world.store, day: name == DAILY_REWARD ? 2 : 1);
+        SettingsScenarios.Prepare(name, world.store);
         GameLaunch.StartGame(world);
         var script = new GameObject("ScenarioScript").AddComponent<ScenarioScript>();
         switch (name)
@@ -69,6 +72,12 @@ public static class ScreenScenarios
             case Rewards.RewardScenarios.CHEST_ROOM_FIRST_VISIT or Rewards.RewardScenarios.CHEST_ROOM_OUT_OF_KEYS
                 or Rewards.RewardScenarios.BONUS_WIN or Rewards.RewardScenarios.EPIC_WIN:
                 script.Run(Rewards.RewardScenarios.Script(name));
+                break;
+            case SettingsScenarios.SETTINGS or SettingsScenarios.QUIT_CONFIRM or SettingsScenarios.RATING:
+                script.Run(SettingsScenarios.Script(name));
+                break;
+            case DebugTools.DebugScenarios.DEBUG_MENU:
+                script.Run(DebugTools.DebugScenarios.Script(name));
                 break;
         }
         return true;

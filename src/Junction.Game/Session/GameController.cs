@@ -78,8 +78,7 @@ public sealed class GameController : Component
         if (Input.GetKeyDown(KeyCode.E))
         {
             // Only a level still in play can be won; a second press must not advance the progress twice.
-            var train = StaticHelper.train;
-            if (StaticHelper.levelController.currentLevel is not null && train.alive && !train.stoppedOnWin)
+            if (IsLevelInPlay())
                 OnAllCollectiblesPickedUp();
         }
         if (Input.GetKeyDown(KeyCode.R))
@@ -109,6 +108,13 @@ public sealed class GameController : Component
     }
 
     private static int CappedSum(int held, int amount) => (int)Math.Clamp((long)held + amount, 0, WALLET_CAP);
+
+    /// <summary>A level is on the board and neither won nor crashed: a forced win or crash may end it.</summary>
+    public static bool IsLevelInPlay()
+    {
+        var train = StaticHelper.train;
+        return StaticHelper.levelController.currentLevel is not null && train.alive && !train.stoppedOnWin;
+    }
 
     public void AddCoins(int amount, bool updateUI)
     {

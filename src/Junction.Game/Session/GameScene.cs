@@ -79,7 +79,10 @@ public static class GameScene
         batcher.levels = AddLevelObjects(mainCamera, levels);
         CollectionObjects.Add();
         if (withInterface)
+        {
             GameInterface.Build();
+            DebugMenuTemplates.Build();
+        }
     }
 
     /// <summary>

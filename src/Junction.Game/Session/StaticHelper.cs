@@ -1,5 +1,6 @@
 using Junction.Engine;
 using Junction.Engine.Rendering;
+using Junction.Game.DebugTools;
 using Junction.Game.Rails;
 using Junction.Game.Services.Audio;
 using Junction.Game.Trains;
@@ -27,6 +28,7 @@ public static class StaticHelper
         public TrainUnlockSystem? trainUnlockSystem;
         public VisualController? visualController;
         public UIDirector? uiDirector;
+        public DebugUI? debugUI;
     }
 
     private static Registry registry =>
@@ -57,6 +59,9 @@ public static class StaticHelper
             $"StaticHelper.{member} is not set: the game scene ('{GameScene.NAME}'; the active scene is '{active}') has no {what}, or start-up has not run.");
     }
 
+    /// <summary>The developer menu; null in a scene without one, so callers check.</summary>
+    public static DebugUI? debugUI => registry.debugUI;
+
     /// <summary>
     /// The screens the game flow enters. Each scene load starts with a headless stand-in; the
     /// interface's screen director puts itself here when it wakes.
@@ -84,5 +89,7 @@ public static class StaticHelper
         r.trainUnlockSystem = EngineObject.FindObjectOfType<TrainUnlockSystem>();
         r.visualController = EngineObject.FindObjectOfType<VisualController>();
         r.uiDirector = EngineObject.FindObjectOfType<UIDirector>();
+        // The menu's object is inactive until opened, so it is looked for on the scene's roots.
+        r.debugUI = SceneManager.GetActiveScene().GetRootGameObjects().Select(root => root.GetComponent<DebugUI>()).FirstOrDefault(menu => menu is not null);
     }
 }

@@ -20,7 +20,7 @@ public sealed class MainMenuTests
         // Screens of later issues are absent, so their buttons are not shown at all.
         Assert.False(menu.customizeButton!.gameObject.activeSelf);
         Assert.False(menu.gemMachineButton!.gameObject.activeSelf);
-        Assert.False(menu.settingsButton!.gameObject.activeSelf);
+        Assert.True(menu.settingsButton!.gameObject.activeSelf);
     }
 
     [Fact]

@@ -15,12 +15,14 @@ public sealed class CampaignSoundsTests : IDisposable
     /// <summary>
     /// Sounds a campaign of stored solutions cannot reach: the customize screen and the preview
     /// panel are not on its way, and a solution never swipes where there is no rail, crashes or
-    /// taps a chest without a key.
+    /// taps a chest without a key. A chest pays gems only by a draw (one cell in five, and only
+    /// after an epic level), so two visits may hold none.
     /// </summary>
     private static readonly string[] outOfReach =
     [
         "continueTrainJump", "trainIllegamMove", "chestLocked", "stationOpenSoon",
         "customizeBleep", "customizeOpen", "customizeUnlock", "customizeSwitch",
+        "chestOpenGems",
     ];
 
     [Fact]

@@ -128,6 +128,9 @@ public sealed class AutoPlayer : Component
             return;
         if (director.GetPanel<MainMenu>() is { } menu && menu.IsVisible() && (!menu.IsInteractable() || menu.canvasGroup.alpha < PlayerPresses.SETTLED))
             return;
+        // The chest room opens over the next level before it starts: nobody steers a board they cannot see.
+        if (director.GetPanel<Rewards.ChestsPanel>() is { } chests && chests.IsVisible())
+            return;
         // Past the end of the solution a player keeps trying each way in turn.
         var direction = nextSwipe < swipes.Count ? swipes[nextSwipe] : Fallback(nextSwipe - swipes.Count);
         nextSwipe++;

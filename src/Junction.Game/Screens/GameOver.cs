@@ -53,6 +53,10 @@ public sealed class GameOver : UIPanel
     /// <summary>The stored solution the hint button would show, or none when no hint is offered.</summary>
     private List<System.Numerics.Vector3> hintSolution = [];
 
+    // The offer's sound is due after the panel's own show has cleared the panel's tweens, so its
+    // delayed call hangs on this rather than on the panel; hiding the panel still stops it.
+    private readonly object offerSoundCall = new();
+
     private static OrvaneGameConfig config => PublishingSdk.current.GetGameConfig();
 
     public override void Show(bool with_animation)
@@ -75,6 +79,12 @@ public sealed class GameOver : UIPanel
     }
 
     public bool IsHintOffered() => hintSolution.Count > 0;
+
+    public override void Hide(bool with_animation)
+    {
+        Tweens.Kill(offerSoundCall);
+        base.Hide(with_animation);
+    }
 
     /// <summary>A continue is left, enough branches were chosen, and a video is ready.</summary>
     public bool ShouldShowContinue()
@@ -131,7 +141,8 @@ public sealed class GameOver : UIPanel
 
         if (available)
         {
-            Tweens.DelayedCall(JUMP_SOUND_DELAY, () => continueAudioSource = StaticHelper.audio.continueTrainJump.Play()).SetTarget(this);
+            Tweens.Kill(offerSoundCall);
+            Tweens.DelayedCall(JUMP_SOUND_DELAY, () => continueAudioSource = StaticHelper.audio.continueTrainJump.Play()).SetTarget(offerSoundCall);
             Tweens.Kill(POP_IN_TWEEN_ID);
             for (int i = 0; i < objectsToAnimate.Count; i++)
             {
@@ -265,10 +276,12 @@ public sealed class GameOver : UIPanel
             .OnComplete(() => hint.blocksRaycasts = true);
     }
 
+    /// <summary>Once stopped, the source goes back to the pool and may soon play another sound: let it go.</summary>
     private void StopOfferSound()
     {
         if (continueAudioSource is not null)
             continueAudioSource.Stop();
+        continueAudioSource = null;
     }
 
     private void ShowCountdown()

@@ -74,7 +74,9 @@ public static class GameScene
         new GameObject("Audio").AddComponent<Audio>();
         new GameObject("ShaderConfig").AddComponent<ShaderConfig>();
         var batcher = new GameObject("TrackBatcher").AddComponent<TrackBatcher>();
-        TrainTemplates.train.Instantiate().AddComponent<TrainAudio>();
+        var train = TrainTemplates.train.Instantiate();
+        train.AddComponent<TrainAudio>();
+        train.AddComponent<HintGuide>();
         AddSessionObjects();
         batcher.levels = AddLevelObjects(mainCamera, levels);
         CollectionObjects.Add();

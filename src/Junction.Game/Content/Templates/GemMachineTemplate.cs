@@ -55,7 +55,7 @@ public static class GemMachineTemplate
         RewardsArt.Beams(root, "Beams", new Vector2(0f, 320f), 1100f, RewardsArt.beamViolet, rays: 10, width: 120f);
         (float x, float y, float size, float period)[] sparkles =
         [
-            (-430f, 560f, 54f, 1.4f), (420f, 470f, 40f, 1.8f), (-380f, 40f, 36f, 2.2f), (440f, -40f, 48f, 1.6f),
+            (-470f, 400f, 54f, 1.4f), (420f, 470f, 40f, 1.8f), (-380f, 40f, 36f, 2.2f), (440f, -40f, 48f, 1.6f),
         ];
         foreach (var (x, y, size, period) in sparkles)
             RewardsArt.Sparkle(root, "Sparkle", new Vector2(x, y), size, period);

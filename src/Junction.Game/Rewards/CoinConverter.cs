@@ -92,8 +92,6 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
 
     public Animator? animator;
 
-    private static Audio audio => StaticHelper.audio;
-
     public override void OnSetup()
     {
         base.OnSetup();
@@ -302,10 +300,10 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
             owner.EnterPanel<MainMenu>(false);
     }
 
-    /// <summary>The machine's sounds: the working hum and the resting hum replace each other.</summary>
+    /// <summary>The machine's sounds: the working hum and the resting hum replace each other. A panel on its way out stays quiet.</summary>
     public void PlaySoundEffect(SoundEffect? effect)
     {
-        if (effect is null || !IsVisible())
+        if (effect is null || !IsInteractable())
             return;
         if (ReferenceEquals(effect, sfxIdle))
             sfxLowIdle?.StopAll();
@@ -387,6 +385,9 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
         }
         gemMachine = gemMachineTemplate.Instantiate(transform);
         gemMachine.name = GEM_MACHINE;
+        // Behind the state's cards and the tune's sparks.
+        if (startGroup is not null)
+            gemMachine.transform.SetSiblingIndex(startGroup.transform.GetSiblingIndex());
         gemMachine.rectTransform.anchoredPosition = state == State.START ? gemMachinePosition : gemMachinePoisition2;
         gemReleaseLocation = gemMachine.transform.FindDeepChild(GEM_RELEASE_LOCATION) as RectTransform;
         melody?.BindSoundButtons(gemMachine);

@@ -126,8 +126,10 @@ public static class GemMachineTemplate
         panel.timeLabel = UIFactory.Body(group, "TimeText", "READY IN 1 HOUR", new Vector2(0f, top - 325f), new Vector2(760f, 70f));
         panel.timeLabel.color = UIStyle.inkSoft;
 
-        var start = UIFactory.FatButton(group, "StartButton", "CONVERT", UIButtonColor.Green, new Vector2(0f, -START_CARD.Y / 2f + 100f), new Vector2(520f, 150f), UISprites.Gem);
+        var start = UIFactory.FatButton(group, "StartButton", "CONVERT", UIButtonColor.Green, new Vector2(0f, -START_CARD.Y / 2f + 100f), new Vector2(580f, 150f), UISprites.Gem);
         RewardsArt.Localize(start.caption!, "gem_machine_convert");
+        // One word in every language: it shrinks to fit rather than breaking.
+        start.caption!.wrap = false;
         start.button!.onClick.AddListener(panel.OnConvertButton);
         panel.startButton = start.button;
         panel.startGroup = group.gameObject;
@@ -161,8 +163,9 @@ public static class GemMachineTemplate
         var amount = UIFactory.Node(group, "Amount", new Vector2(0f, 55f), new Vector2(500f, 130f));
         UIFactory.Icon(amount, "Gem", UISprites.Gem, new Vector2(-110f, 0f), 120f);
         panel.collectedGemsLabel = UIFactory.Label(amount, "Gems", "0", 110, new Vector2(70f, 0f), new Vector2(280f, 130f), UIStyle.ink, TextAnchor.MiddleLeft);
-        var collect = UIFactory.FatButton(group, "CollectButton", "COLLECT", UIButtonColor.Green, new Vector2(0f, -WAIT_CARD.Y / 2f + 100f), new Vector2(520f, 150f), UISprites.Checkmark);
+        var collect = UIFactory.FatButton(group, "CollectButton", "COLLECT", UIButtonColor.Green, new Vector2(0f, -WAIT_CARD.Y / 2f + 100f), new Vector2(580f, 150f), UISprites.Checkmark);
         RewardsArt.Localize(collect.caption!, "gem_machine_collect");
+        collect.caption!.wrap = false;
         collect.button!.onClick.AddListener(panel.OnCollectButton);
         collect.gameObject.AddComponent<ClaimButtonAnimationHelper>();
         panel.collectGroup = group.gameObject;

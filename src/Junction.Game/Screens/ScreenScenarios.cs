@@ -40,6 +40,7 @@ public static class ScreenScenarios
         (DAILY_REWARD, "the second day of play: its VIP train claimed, the daily reward popup over the main menu"),
         .. Rewards.RewardScenarios.table,
         .. Rewards.GemMachineScenarios.table,
+        .. DebugTools.DebugScenarios.table,
     ];
 
     public static bool Exists(string name) => table.Any(row => row.name == name);
@@ -75,6 +76,9 @@ public static class ScreenScenarios
                 break;
             case Rewards.GemMachineScenarios.START or Rewards.GemMachineScenarios.WAIT or Rewards.GemMachineScenarios.COLLECT:
                 script.Run(Rewards.GemMachineScenarios.Script(name));
+                break;
+            case DebugTools.DebugScenarios.DEBUG_MENU:
+                script.Run(DebugTools.DebugScenarios.Script(name));
                 break;
         }
         return true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Tweening;
 using Junction.Game.Services.Haptics;
+using Junction.Game.Session;
 
 namespace Junction.Game.Rails;
 
@@ -83,7 +84,10 @@ public sealed class RailVisual : Component
         if (arrowAnim is not null && arrowAnim.IsPlaying())
             return;
         if (feedback)
+        {
             HapticFeedback.Emit(1, HapticFeedback.Place.IllegalSwipe);
+            StaticHelper.audio?.trainIllegamMove.Play();
+        }
         if (shake is null || !shake.IsActive())
             shake = BuildShake().SetAutoKill(false).SetTarget(this);
         else

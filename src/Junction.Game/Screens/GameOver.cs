@@ -47,6 +47,10 @@ public sealed class GameOver : UIPanel
 
     private int shownSeconds = -1;
 
+    // The offer's sound is due after the panel's own show has cleared the panel's tweens, so its
+    // delayed call hangs on this rather than on the panel; hiding the panel still stops it.
+    private readonly object offerSoundCall = new();
+
     private static OrvaneGameConfig config => PublishingSdk.current.GetGameConfig();
 
     public override void Show(bool with_animation)
@@ -55,6 +59,12 @@ public sealed class GameOver : UIPanel
         base.Show(with_animation);
         if (restartButton is not null)
             restartButton.interactable = true;
+    }
+
+    public override void Hide(bool with_animation)
+    {
+        Tweens.Kill(offerSoundCall);
+        base.Hide(with_animation);
     }
 
     /// <summary>A continue is left, enough branches were chosen, and a video is ready.</summary>
@@ -104,7 +114,8 @@ public sealed class GameOver : UIPanel
 
         if (available)
         {
-            Tweens.DelayedCall(JUMP_SOUND_DELAY, () => continueAudioSource = StaticHelper.audio.continueTrainJump.Play()).SetTarget(this);
+            Tweens.Kill(offerSoundCall);
+            Tweens.DelayedCall(JUMP_SOUND_DELAY, () => continueAudioSource = StaticHelper.audio.continueTrainJump.Play()).SetTarget(offerSoundCall);
             Tweens.Kill(POP_IN_TWEEN_ID);
             for (int i = 0; i < objectsToAnimate.Count; i++)
             {
@@ -220,10 +231,12 @@ public sealed class GameOver : UIPanel
             .OnComplete(() => restart.blocksRaycasts = true);
     }
 
+    /// <summary>Once stopped, the source goes back to the pool and may soon play another sound: let it go.</summary>
     private void StopOfferSound()
     {
         if (continueAudioSource is not null)
             continueAudioSource.Stop();
+        continueAudioSource = null;
     }
 
     private void ShowCountdown()

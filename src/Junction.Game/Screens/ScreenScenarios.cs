@@ -40,6 +40,7 @@ public static class ScreenScenarios
         (DAILY_REWARD, "the second day of play: its VIP train claimed, the daily reward popup over the main menu"),
         .. Rewards.RewardScenarios.table,
         .. Rewards.GemMachineScenarios.table,
+        .. SettingsScenarios.table,
         .. DebugTools.DebugScenarios.table,
     ];
 
@@ -54,6 +55,7 @@ public static class ScreenScenarios
         StoreSave(world.store, day: name == DAILY_REWARD ? 2 : 1);
         if (Rewards.GemMachineScenarios.Exists(name))
             Rewards.GemMachineScenarios.StoreSave(name, world.store);
+        SettingsScenarios.Prepare(name, world.store);
         GameLaunch.StartGame(world);
         var script = new GameObject("ScenarioScript").AddComponent<ScenarioScript>();
         switch (name)
@@ -76,6 +78,9 @@ public static class ScreenScenarios
                 break;
             case Rewards.GemMachineScenarios.START or Rewards.GemMachineScenarios.WAIT or Rewards.GemMachineScenarios.COLLECT:
                 script.Run(Rewards.GemMachineScenarios.Script(name));
+                break;
+            case SettingsScenarios.SETTINGS or SettingsScenarios.QUIT_CONFIRM or SettingsScenarios.RATING:
+                script.Run(SettingsScenarios.Script(name));
                 break;
             case DebugTools.DebugScenarios.DEBUG_MENU:
                 script.Run(DebugTools.DebugScenarios.Script(name));

@@ -3,6 +3,7 @@ using Junction.Engine;
 using Junction.Engine.Storage;
 using Junction.Game.Levels;
 using Junction.Game.Screens;
+using Junction.Game.Services.Audio;
 using Junction.Game.Services.Sdk;
 using Junction.Game.Session;
 
@@ -12,7 +13,7 @@ namespace Junction.Tools.Campaign;
 /// `campaign --levels N --data-dir DIR [--max-seconds S]`: plays N levels headless through the
 /// game's real flow (screens, level transition, progression), from the save in DIR and onto it,
 /// with the levels' stored solutions, pressing the screens' buttons as a player would. One line
-/// per level, then the totals.
+/// per level, then the catalogue sounds the run never played, then the totals.
 /// </summary>
 public static class CampaignCommand
 {
@@ -107,6 +108,8 @@ public static class CampaignCommand
         while (!screens.IsMainMenuInteractable() && world.time.time - settleStart < SETTLE_SECONDS)
             Tick(host, sdk);
 
+        report(SoundsLine(Audio.NeverPlayed()));
+
         var wallet = StaticHelper.gameController.data;
         return new Summary(results.Count,
             results.Count(r => r.type == LevelLayout.Type.Regular),
@@ -118,11 +121,19 @@ public static class CampaignCommand
     public static string Line(AutoPlayer.LevelResult r) => string.Create(CultureInfo.InvariantCulture,
         $"{r.number} {r.type} {r.list}:{r.index} {(r.won ? "win" : "crash")}");
 
-    /// <summary>A frame of the game with the SDK's clock running, so its videos load as they do in the window.</summary>
+    /// <summary>The catalogue's sounds the run never started: silence that a player would notice.</summary>
+    public static string SoundsLine(IReadOnlyList<string> neverPlayed) =>
+        "sounds never played: " + (neverPlayed.Count == 0 ? "none" : string.Join(", ", neverPlayed));
+
+    /// <summary>
+    /// A frame of the game with the SDK's clock running, so its videos load as they do in the window;
+    /// as there, the world stands still while a video plays.
+    /// </summary>
     private static void Tick(HeadlessHost host, DesktopSdk sdk)
     {
         sdk.Update(host.frameTime);
-        host.Tick();
+        if (sdk.activeBreak is null)
+            host.Tick();
     }
 
     public static bool TryParse(string[] args, out Options options, out string error)
@@ -186,7 +197,8 @@ public static class CampaignCommand
         Console.WriteLine("  <n> <Regular|Bonus|Epic> <list>:<index> <win|crash>.");
         Console.WriteLine("  With --shop the player also uses the gem machine from the main menu once it is unlocked: it pays for the");
         Console.WriteLine("  largest step costing at most half its coins and collects after 3 more levels, moving the stored start back");
-        Console.WriteLine("  to stand in for the hours of waiting (each such step is reported on its own line); then");
+        Console.WriteLine("  to stand in for the hours of waiting (each such step is reported on its own line). Then");
+        Console.WriteLine("  sounds never played: <names of catalogue sounds no play started, or none>, then");
         Console.WriteLine("  campaign: <N> levels, regular <r>, bonus <b>, epic <e>, keys <k>, coins <c>, gems <g>, chests <n>, converted <gems from the machine>");
     }
 }

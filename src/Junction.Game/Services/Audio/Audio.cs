@@ -1,5 +1,6 @@
 using Junction.Engine;
 using Junction.Game.Session;
+using Junction.Game.Services.Synth;
 using Merrow;
 using static Junction.Game.Services.Audio.SoundEffect.ConcurrentLimit;
 using static Junction.Game.Services.Audio.SoundEffect.Mode;
@@ -100,6 +101,13 @@ public sealed class Audio : Component
         PersistentData.OnMusicStateChanged += manager.OnMusicStateChanged;
         PersistentData.OnSoundStateChanged += manager.OnSoundStateChanged;
         PersistentData.LoadInitialStates();
+    }
+
+    /// <summary>The catalogue's sounds that no play has started in this run, in catalogue order.</summary>
+    public static IReadOnlyList<string> NeverPlayed()
+    {
+        var manager = AudioManager.Instance;
+        return SoundLibrary.fieldNames.Where(name => manager is null || !manager.HasStarted(name)).ToArray();
     }
 
     private static SoundEffect Effect(

@@ -106,12 +106,15 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
             trains.OnMissionCompleted -= TrainUnlockNotification;
     }
 
-    protected override void Update()
+    /// <summary>The back key leaves the machine (a popup over it takes the key first).</summary>
+    public override bool OnBackKey()
     {
-        // A popup over the machine takes the back key first.
-        if (IsInteractable() && owner.popupQueue.Count == 0 && Input.GetKeyDown(KeyCode.Escape))
-            OnExitButton();
+        OnExitButton();
+        return true;
     }
+
+    /// <summary>A swipe on the machine must not start or steer the train under it.</summary>
+    public override bool holdsSwipes => true;
 
     public override void Show(bool with_animation)
     {

@@ -128,6 +128,11 @@ public class CoinConverterTests
         f.Press(f.Button("StartButton"));
         f.Run(2f);
         Assert.True(f.Playing(machine.sfxIdle));
+        // A swipe on the machine neither starts the level nor drives the train under it.
+        f.world.input.FeedSwipe(new System.Numerics.Vector2(0f, 1f));
+        f.Run(0.5f);
+        Assert.False(StaticHelper.levelController.currentLevel!.started);
+        Assert.False(StaticHelper.train.driving);
         f.PressEscape();
         f.Run(1f);
         Assert.False(machine.IsVisible());

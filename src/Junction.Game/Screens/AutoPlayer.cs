@@ -31,6 +31,9 @@ public sealed class AutoPlayer : Component
     /// <summary>Presses on screens this player does not know (the chest room, the reward screens); true when one was made.</summary>
     public Func<PlayerPresses, bool>? otherScreens;
 
+    /// <summary>A button to press on the main menu instead of Play, for a visit to another screen first (the gem machine); null for none.</summary>
+    public Func<MainMenu, Button?>? menuVisit;
+
     public int levelsPlayed;
     public PlayerPresses presses = null!;
 
@@ -114,7 +117,11 @@ public sealed class AutoPlayer : Component
             return PlayerPresses.IsPressable(restart) ? restart : over.noThanksButton?.GetComponent<Button>();
         }
         if (director.GetPanel<MainMenu>() is { } menu && menu.IsInteractable())
+        {
+            if (menuVisit?.Invoke(menu) is { } visit)
+                return visit;
             return menu.playButton is { } play && play.gameObject.activeInHierarchy ? play : null;
+        }
         if (otherScreens?.Invoke(presses) == true)
             readySince = -1f;
         return null;

@@ -43,6 +43,7 @@ public static class ScreenScenarios
         (GAME_OVER_HINT, "the second crash in a row on level 5: the restart button and the hint offer"),
         (HINT, "level 5 with a hint taken, halted at its second junction with the solution's arrow glowing"),
         .. Rewards.RewardScenarios.table,
+        .. Rewards.GemMachineScenarios.table,
         .. SettingsScenarios.table,
         .. DebugTools.DebugScenarios.table,
     ];
@@ -56,6 +57,8 @@ public static class ScreenScenarios
             return false;
         world.MakeCurrent();
         StoreSave(world.store, day: name == DAILY_REWARD ? 2 : 1);
+        if (Rewards.GemMachineScenarios.Exists(name))
+            Rewards.GemMachineScenarios.StoreSave(name, world.store);
         SettingsScenarios.Prepare(name, world.store);
         GameLaunch.StartGame(world);
         var script = new GameObject("ScenarioScript").AddComponent<ScenarioScript>();
@@ -82,6 +85,9 @@ public static class ScreenScenarios
             case Rewards.RewardScenarios.CHEST_ROOM_FIRST_VISIT or Rewards.RewardScenarios.CHEST_ROOM_OUT_OF_KEYS
                 or Rewards.RewardScenarios.BONUS_WIN or Rewards.RewardScenarios.EPIC_WIN:
                 script.Run(Rewards.RewardScenarios.Script(name));
+                break;
+            case Rewards.GemMachineScenarios.START or Rewards.GemMachineScenarios.WAIT or Rewards.GemMachineScenarios.COLLECT:
+                script.Run(Rewards.GemMachineScenarios.Script(name));
                 break;
             case SettingsScenarios.SETTINGS or SettingsScenarios.QUIT_CONFIRM or SettingsScenarios.RATING:
                 script.Run(SettingsScenarios.Script(name));

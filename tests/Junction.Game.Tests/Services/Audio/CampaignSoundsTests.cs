@@ -16,13 +16,16 @@ public sealed class CampaignSoundsTests : IDisposable
     /// Sounds a campaign of stored solutions cannot reach: the customize screen and the preview
     /// panel are not on its way, and a solution never swipes where there is no rail, crashes or
     /// taps a chest without a key. A chest pays gems only by a draw (one cell in five, and only
-    /// after an epic level), so two visits may hold none.
+    /// after an epic level), so two visits may hold none. The gem machine is visited only with
+    /// --shop, and no campaign plays its secret tune.
     /// </summary>
     private static readonly string[] outOfReach =
     [
         "continueTrainJump", "trainIllegamMove", "chestLocked", "stationOpenSoon",
         "customizeBleep", "customizeOpen", "customizeUnlock", "customizeSwitch",
         "chestOpenGems",
+        "gemMachineIdle", "gemMachineLowIdle", "gemMachineCoinIn", "gemMachineReady", "gemMachineRelease",
+        "gemMachineNote", "gemMachineTuneBad", "gemMachineTuneFull",
     ];
 
     [Fact]

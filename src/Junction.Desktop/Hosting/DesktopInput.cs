@@ -8,7 +8,8 @@ namespace Junction.Desktop.Hosting;
 /// Records the window's input into the queue after every poll: the mouse as finger 0 (in window
 /// units), the keys the game reads (presses from raylib's own press queue, so a key pressed and let
 /// go between two polls still counts), and swipes from the arrow keys, WASD and a gamepad's d-pad.
-/// Escape, and a gamepad's right face button, are the back key.
+/// Escape, and a gamepad's right face button, are the back key. In a development build W and A are
+/// the wagon keys and do not steer.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -61,7 +62,7 @@ public sealed class DesktopInput
                 Queue.FullscreenPresses++;
             if (GameKeyOf[key] != KeyCode.None)
                 keysPressed[(int)GameKeyOf[key]] = true;
-            if (SwipeOf[key] != Vector2.Zero)
+            if (SwipeOf[key] != Vector2.Zero && !(Junction.Game.Session.BuildFlags.development && (KeyboardKey)key is KeyboardKey.W or KeyboardKey.A))
                 Queue.RecordSwipe(SwipeOf[key]);
         }
         foreach (var (key, code) in KeyMap.Keys)

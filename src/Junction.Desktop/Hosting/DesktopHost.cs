@@ -22,7 +22,7 @@ public sealed class DesktopHost : IDesktopScene
     private readonly HostResources resources;
     private readonly World world;
     private readonly DesktopDevice device;
-    private readonly DesktopInput input = new();
+    private readonly InputQueue input;
     private readonly WorldRenderer renderer;
     private readonly CanvasPainter canvas;
     private readonly VideoBreakOverlay videoBreak;
@@ -31,8 +31,9 @@ public sealed class DesktopHost : IDesktopScene
     /// <summary>Off while the game plays itself: its presses would be undone by the idle mouse each frame.</summary>
     public bool feedsInput { get; init; } = true;
 
-    public DesktopHost(HostResources resources, World world, DesktopDevice device)
+    public DesktopHost(HostResources resources, World world, DesktopDevice device, InputQueue input)
     {
+        this.input = input;
         this.resources = resources;
         this.world = world;
         this.device = device;
@@ -83,14 +84,16 @@ public sealed class DesktopHost : IDesktopScene
         var sdk = world.FindExtension<IPublishingSdk>() as DesktopSdk;
         if (sdk?.activeBreak is not null)
         {
-            if (VideoBreakOverlay.ClosePressed(box))
+            if (input.TakePointerPress(out var press) && VideoBreakOverlay.ClosePressed(box, press))
                 sdk.CloseVideoEarly();
             sdk.Update(frameTime);
             return;
         }
         sdk?.Update(frameTime);
         if (feedsInput)
-            input.Feed(world.input, box, world.screenHeight);
+            input.FeedInto(world.input, Raylib.GetMousePosition(), box, world.screenHeight);
+        else
+            input.Clear();
         world.Tick(frameTime);
     }
 
@@ -103,6 +106,7 @@ public sealed class DesktopHost : IDesktopScene
         renderer.Render(world, box);
         resources.Smoothing?.End();
         canvas.Paint(world, box);
+        renderer.RenderInterfaceOverlays(world, box);
         if ((world.FindExtension<IPublishingSdk>() as DesktopSdk)?.activeBreak is { } shown)
             videoBreak.Draw(shown, box, lastFrameTime);
         if (world.FindExtension<IScreenCapture>() is ScreenshotWriter { HasPending: true } screenshots)
@@ -111,6 +115,5 @@ public sealed class DesktopHost : IDesktopScene
 
     public void Dispose() => renderer.Dispose();
 
-    private static Letterbox CurrentLetterbox() =>
-        Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Letterbox.CanvasReference);
+    private static Letterbox CurrentLetterbox() => WindowMetrics.Current().Letterbox;
 }

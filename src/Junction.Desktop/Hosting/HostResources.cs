@@ -36,7 +36,7 @@ public sealed class HostResources : IDisposable
     public EdgeSmoothing? Smoothing { get; private init; }
 
     /// <summary>Loads everything; null (with the reason logged) when the 3D shader does not compile.</summary>
-    public static HostResources? Load(DesktopPlatform platform, bool softwareRenderer = false)
+    public static HostResources? Load(DesktopPlatform platform, bool development = false, bool softwareRenderer = false)
     {
         var shader = LowPolyShader.Load();
         var grey = GreyShader.Load();
@@ -53,7 +53,7 @@ public sealed class HostResources : IDisposable
         var fonts = FontLibrary.Load(fontPath, draws);
         if (fonts.SourcePath is null)
             Log.Info("No bold TrueType font found; using the built-in font.");
-        var audio = RaylibAudioOutput.Create(message => Log.Info(message));
+        var audio = RaylibAudioOutput.Create(message => Log.Info(message), quiet: !development);
         var smoothing = softwareRenderer ? EdgeSmoothing.Load(draws) : null;
         if (softwareRenderer && smoothing is null)
             Log.Warning("The edge-smoothing shader did not compile; edges stay jagged.");

@@ -103,8 +103,13 @@ public sealed class MainMenu : UIPanel
     /// <summary>Announces the first mission train won and not yet reported, one per call, while the menu is up.</summary>
     public void TrainUnlockNotification()
     {
-        if (!IsVisible())
-            return;
+        if (IsVisible())
+            AnnounceNextMissionTrain(owner);
+    }
+
+    /// <summary>Queues the announcement of the first mission train won and not yet reported, for every screen that shows them.</summary>
+    public static void AnnounceNextMissionTrain(UIDirector owner)
+    {
         var trains = StaticHelper.trainUnlockSystem;
         if (trains.missionTrainUnlocks.Count == 0)
             return;
@@ -177,6 +182,21 @@ public sealed class MainMenu : UIPanel
     {
         owner.EnterPanel<ISettingsPanel>(false);
         ButtonFeedback.Button();
+    }
+
+    /// <summary>The back key in the menu asks whether to leave the game (a dialog over the menu takes the key first).</summary>
+    public override bool OnBackKey()
+    {
+        OnBackButton();
+        return true;
+    }
+
+    public void OnBackButton()
+    {
+        if (owner.GetPanel<AndroidRate>()?.IsInteractable() ?? false)
+            return;
+        if (owner.GetPanel<QuitGame>() is { } quit && !quit.IsVisible())
+            quit.Show(true);
     }
 
     /// <summary>The look of the gem machine button: locked below its level, else ready, collecting or waiting.</summary>

@@ -44,6 +44,7 @@ public sealed class HeadlessGameScreens : IGameScreens
 
     public void KillTutorialShow() => Record(nameof(KillTutorialShow));
     public void ShowRatingPanel(bool with_animation) => Record($"{nameof(ShowRatingPanel)}({with_animation})");
+    public bool IsSwipeHeld() => false;
     public bool IsKeysHeaderUnlocked() => keysHeaderUnlocked;
     public void EnterKeysHeader(bool with_animation) => Record($"{nameof(EnterKeysHeader)}({with_animation})");
     public void PlayBonusLevelHeaderAppearAnimation() => Record(nameof(PlayBonusLevelHeaderAppearAnimation));
@@ -76,7 +77,7 @@ public sealed class HeadlessGameScreens : IGameScreens
     public void SetLevelText(int level) => Record($"{nameof(SetLevelText)}({level})");
     public void UpdateCollectibleCount() => Record(nameof(UpdateCollectibleCount));
     public void OnCollectiblePickedUp() => Record(nameof(OnCollectiblePickedUp));
-    public Vector3? GetKeysCounterPosition() => keysCounterPosition;
+    public Vector3? GetKeysCounterPosition(float depth) => keysCounterPosition;
 
     public void OnKeyReachedUI()
     {

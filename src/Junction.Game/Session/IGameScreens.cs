@@ -24,6 +24,9 @@ public interface IGameScreens
     /// <summary>The rating panel's own <c>Show</c>, over whatever panel is up.</summary>
     void ShowRatingPanel(bool with_animation);
 
+    /// <summary>Whether a screen that holds swipes (the settings, the quit question, the rating) is up: the train then ignores them.</summary>
+    bool IsSwipeHeld();
+
     /// <summary>The key row's <c>IsUnlocked</c>.</summary>
     bool IsKeysHeaderUnlocked();
 
@@ -53,8 +56,11 @@ public interface IGameScreens
     /// <summary>The three level headers count a pick-up and punch their passenger icon.</summary>
     void OnCollectiblePickedUp();
 
-    /// <summary>Where a flying key heads: the world centre of the key row, or null while no key row is on screen.</summary>
-    Vector3? GetKeysCounterPosition();
+    /// <summary>
+    /// Where a flying key heads: the world point under the key row's centre on screen, <paramref name="depth"/>
+    /// in front of the main camera, or null while no key row is on screen.
+    /// </summary>
+    Vector3? GetKeysCounterPosition(float depth);
 
     /// <summary>A flying key reached the key row.</summary>
     void OnKeyReachedUI();

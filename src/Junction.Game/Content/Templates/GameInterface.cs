@@ -60,7 +60,9 @@ public sealed class GameInterface
         ui.AddHeaders();
         ui.AddScreens();
         RewardsTemplates.AddPanels(ui);
+        SettingsTemplates.AddPanels(ui);
         ui.CreateDirector();
+        ui.AddPause();
         return ui;
     }
 
@@ -93,9 +95,20 @@ public sealed class GameInterface
         AddPanel(ResultScreenTemplates.GameWin(panelsRoot, levelTransition), GamePanel.GameWin);
         AddPanel(ResultScreenTemplates.GameOver(panelsRoot, levelTransition), GamePanel.GameOver);
         AddPanel(ResultScreenTemplates.Tutorial(overlaysRoot));
+        var hintNotice = GameObject.CreateUI("HintLostNotice", overlaysRoot);
+        hintNotice.rectTransform.anchoredPosition = new System.Numerics.Vector2(0f, 420f);
+        hintNotice.AddComponent<HintLostNotice>().floatingText = UIWidgetTemplates.floatingErrorText;
         AddPopup(PopupTemplates.VipTrain(popupsRoot));
         AddPopup(PopupTemplates.MissionCompleted(popupsRoot));
         AddPopup(PopupTemplates.DailyReward(popupsRoot));
+    }
+
+    /// <summary>The pause, over the top bar and under the level transition's overlay; it sets itself up with the director.</summary>
+    private void AddPause()
+    {
+        var pause = PauseTemplate.Build(canvas.transform, director);
+        pause.transform.SetSiblingIndex(levelTransition.transform.GetSiblingIndex());
+        screens.pause = pause;
     }
 
     private void CreateDirector()

@@ -17,6 +17,8 @@ public static class ResultScreenTemplates
     public static readonly Color crashRibbon = Color.FromHex("#FF5A4E");
     public static readonly Color crashRibbonEdge = Color.FromHex("#B8322A");
     public static readonly Vector2 MainButtonSize = new(600f, 180f);
+    /// <summary>For the longer captions ("OUVRIR LES COFFRES"), so they stay large on one line.</summary>
+    public static readonly Vector2 WideButtonSize = new(700f, 180f);
     public static readonly Vector2 OfferButtonSize = new(600f, 160f);
 
     public static GameWin GameWin(Transform parent, LevelTransitionAnimator transition)
@@ -48,7 +50,7 @@ public static class ResultScreenTemplates
         screen.nextButton = next.button;
         next.button!.onClick.AddListener(screen.OnNextButton);
 
-        var chests = UIFactory.FatButton(rt, "ChestsRoomButton", "OPEN CHESTS", UIButtonColor.Orange, new Vector2(0f, -560f), MainButtonSize, UISprites.Chest);
+        var chests = UIFactory.FatButton(rt, "ChestsRoomButton", "OPEN CHESTS", UIButtonColor.Orange, new Vector2(0f, -560f), WideButtonSize, UISprites.Chest);
         Localize(chests.caption, "open_chests");
         screen.chestsRoomButton = chests.button;
         chests.button!.onClick.AddListener(screen.OnNextButton);
@@ -132,6 +134,11 @@ public static class ResultScreenTemplates
         Localize(restart.caption, "try_again");
         screen.restartButton = restart.gameObject.AddComponent<CanvasGroup>();
         restart.button!.onClick.AddListener(screen.OnRestartButton);
+
+        var hint = UIFactory.FatButton(rt, "HintButton", "HINT", UIButtonColor.Orange, new Vector2(0f, -630f), new Vector2(420f, 140f), UISprites.Sparkle);
+        Localize(hint.caption, "hint");
+        screen.hintButton = hint.gameObject.AddComponent<CanvasGroup>();
+        hint.button!.onClick.AddListener(screen.OnHintButton);
         return screen;
     }
 

@@ -1,3 +1,4 @@
+using Junction.Desktop.Art;
 using Junction.Desktop.Cli;
 using Junction.Desktop.Hosting;
 using Junction.Desktop.Platform;
@@ -64,13 +65,15 @@ public static class Program
         try
         {
             // Scripted runs neither read nor change where the player keeps the window.
+            // The sprites are painted on a worker while the window opens; only their upload waits for it.
+            var atlasPainting = Task.Run(SpriteAtlas.Paint);
             using var window = DesktopWindow.Open(options, options.IsScripted ? null : new FileKeyValueStore(data.WindowFile));
             if (window is null)
             {
                 Log.Error("The window could not be created (no usable display or OpenGL 3.3 driver).");
                 return ExitNoDisplay;
             }
-            return Run(window, options, scenario, platform, data);
+            return Run(window, options, scenario, platform, data, atlasPainting);
         }
         catch (Exception e) when (LogFatal(e))
         {
@@ -83,9 +86,9 @@ public static class Program
         }
     }
 
-    private static int Run(DesktopWindow window, CommandLineOptions options, string scenario, DesktopPlatform platform, DataFolder data)
+    private static int Run(DesktopWindow window, CommandLineOptions options, string scenario, DesktopPlatform platform, DataFolder data, Task<AtlasImage> atlasPainting)
     {
-        using var resources = HostResources.Load(platform, options.Development, window.SoftwareRenderer);
+        using var resources = HostResources.Load(platform, options.Development, window.SoftwareRenderer, atlasPainting);
         if (resources is null)
             return ExitFailure;
         if (options.Development)

@@ -1,3 +1,4 @@
+using Junction.Desktop.Art;
 using Junction.Desktop.Audio;
 using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
@@ -36,7 +37,7 @@ public sealed class HostResources : IDisposable
     public EdgeSmoothing? Smoothing { get; private init; }
 
     /// <summary>Loads everything; null (with the reason logged) when the 3D shader does not compile.</summary>
-    public static HostResources? Load(DesktopPlatform platform, bool development = false, bool softwareRenderer = false)
+    public static HostResources? Load(DesktopPlatform platform, bool development = false, bool softwareRenderer = false, Task<AtlasImage>? atlasPainting = null)
     {
         var shader = LowPolyShader.Load();
         var grey = GreyShader.Load();
@@ -48,7 +49,7 @@ public sealed class HostResources : IDisposable
             return null;
         }
         var draws = new DrawCalls();
-        var atlas = SpriteAtlas.Create(draws);
+        var atlas = SpriteAtlas.Create(draws, atlasPainting?.GetAwaiter().GetResult());
         string? fontPath = FontFinder.Find(platform);
         var fonts = FontLibrary.Load(fontPath, draws);
         if (fonts.SourcePath is null)

@@ -21,6 +21,9 @@ public sealed class WagonController : Component
     // Where each hinge and wagon place was found last step (as a point number of the drive), to search from.
     private readonly long[] placeHints = new long[512];
 
+    // Wagon k's delayed synchronised trigger, kept for restarting: the wagon and delay it was made for.
+    private readonly List<(Sequence? call, Wagon? wagon, float delay)> triggerCalls = new(64);
+
     public ObjectTemplate? wagonTemplate;
     public ObjectTemplate? wagonVisualReplacement;
     public float distanceAfterHinge = 1f;
@@ -236,22 +239,46 @@ public sealed class WagonController : Component
             wagon.GetAnimator()?.SetFloat("random", random.value);
     }
 
-    /// <summary>The synchronised trigger runs down the chain: wagon k gets it k × delay later.</summary>
+    /// <summary>
+    /// The synchronised trigger runs down the chain: wagon k gets it k × delay later. Each wagon's
+    /// delayed call is made once and restarted at every send, as the animation sends it every few seconds.
+    /// </summary>
     public void SendOutTriggers(float delayPerVagon)
     {
         for (int k = 0; k < wagons.Count; k++)
         {
             var wagon = wagons[k];
             if (k == 0)
+            {
                 wagon.GetAnimator()?.SetTrigger("synchronized_trigger");
-            else
-                Tweens.DelayedCall(k * delayPerVagon, () =>
-                {
-                    if (wagon)
-                        wagon.GetAnimator()?.SetTrigger("synchronized_trigger");
-                });
+                continue;
+            }
+            while (triggerCalls.Count <= k)
+                triggerCalls.Add(default);
+            var (call, forWagon, delay) = triggerCalls[k];
+            bool pending = call is not null && call.IsActive() && call.IsPlaying();
+            if (call is not null && call.IsActive() && !pending && ReferenceEquals(forWagon, wagon) && delay == delayPerVagon)
+            {
+                call.Restart();
+                continue;
+            }
+            if (pending)
+            {
+                // The last send has not reached this wagon yet: both reach it, as they always did.
+                DelayedTrigger(wagon, k * delayPerVagon);
+                continue;
+            }
+            call?.Kill();
+            call = DelayedTrigger(wagon, k * delayPerVagon).SetAutoKill(false);
+            triggerCalls[k] = (call, wagon, delayPerVagon);
         }
     }
+
+    private static Sequence DelayedTrigger(Wagon wagon, float delay) => Tweens.DelayedCall(delay, () =>
+    {
+        if (wagon)
+            wagon.GetAnimator()?.SetTrigger("synchronized_trigger");
+    });
 
     public void OnInputStart() => WagonAnimatorSetTrigger("input_started");
 

@@ -76,6 +76,7 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
         // again (still hidden) without it, and the scene's edges are smoothed by a cheap pass instead.
         string? renderer = GlRenderer.Current();
         bool software = GlRenderer.IsSoftware(renderer);
+        int samples = GlRenderer.Samples();
         if (software)
         {
             Raylib.CloseWindow();
@@ -83,7 +84,7 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
                 return null;
         }
         if (options.Development)
-            Log.Info("GL renderer: {0}{1}", renderer ?? "unknown", software ? " (software: no multisampling)" : "");
+            Log.Info("GL renderer: {0}, {1} samples{2}", renderer ?? "unknown", samples, software ? " (software: opened again without multisampling)" : "");
 
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);

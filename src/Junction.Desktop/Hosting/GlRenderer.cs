@@ -9,6 +9,7 @@ namespace Junction.Desktop.Hosting;
 public static class GlRenderer
 {
     private const uint GL_RENDERER = 0x1F01;
+    private const uint GL_SAMPLES = 0x80A9;
 
     private static readonly string[] SoftwareNames =
         ["llvmpipe", "softpipe", "swrast", "software", "swiftshader", "lavapipe", "gdi generic", "microsoft basic render"];
@@ -27,6 +28,20 @@ public static class GlRenderer
             return text is null ? null : Marshal.PtrToStringUTF8((IntPtr)text);
         }
         return null;
+    }
+
+    /// <summary>The samples per pixel of the current framebuffer (0 without multisampling); −1 when GL cannot be asked.</summary>
+    public static unsafe int Samples()
+    {
+        foreach (string library in Libraries())
+        {
+            if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "glGetIntegerv", out var export))
+                continue;
+            int samples = 0;
+            ((delegate* unmanaged<uint, int*, void>)export)(GL_SAMPLES, &samples);
+            return samples;
+        }
+        return -1;
     }
 
     public static bool IsSoftware(string? renderer) =>

@@ -81,6 +81,9 @@ public static class SolveCommand
         Console.WriteLine("route: " + string.Join(",", report.route.Select(c => c.ToString())));
         foreach (var outcome in report.outcomes)
             Console.WriteLine("  " + outcome);
+        Console.WriteLine(report.everyRouteWins
+            ? $"choices: none of the {report.otherChoices} other choice(s) along the route loses: fit only for a breather"
+            : $"choices: {report.losingBranches} of the {report.otherChoices} other choice(s) along the route lose");
         if (write)
         {
             StoreSolution(fullPath, report.route);
@@ -89,7 +92,7 @@ public static class SolveCommand
                 Generate.CurveReport.UpdateRow(Path.Combine(ToolPaths.levels, Generate.CurveReport.FILE), levelArg.Split(':')[0], int.Parse(levelArg.Split(':')[1]), LevelFiles.WithSolution(level, report.route), report);
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"solved {level.name}: moves={report.moves} junctions={report.junctions} losing={report.losingBranches} seconds={report.seconds:0.00} draws={report.outcomes.Count} search={report.searchTime.TotalSeconds:0.00}s"));
+            $"solved {level.name}: moves={report.moves} junctions={report.junctions} losing={report.losingBranches}/{report.otherChoices} seconds={report.seconds:0.00} draws={report.outcomes.Count} search={report.searchTime.TotalSeconds:0.00}s"));
         return 0;
     }
 
@@ -176,6 +179,6 @@ public static class SolveCommand
         Console.WriteLine("       solve --list <list> [--draws N] [--seconds S]   (measures every level of a list into content/levels/curve.tsv)");
         Console.WriteLine("  searches the swipes at the junctions for a route that gathers everything without touching a wagon,");
         Console.WriteLine("  confirms it in the real game under N passenger draws (default 20) and reports its difficulty;");
-        Console.WriteLine("  last line: solved <level>: moves=<m> junctions=<j> losing=<l> seconds=<s> draws=<n> search=<t>s");
+        Console.WriteLine("  last line: solved <level>: moves=<m> junctions=<j> losing=<losing>/<other choices> seconds=<s> draws=<n> search=<t>s");
     }
 }

@@ -37,6 +37,10 @@ public static class GenerateCommand
         public double poolFactor = 2.5;
         public string[] environments = [];
         public int version = 1;
+        public int parallel = System.Environment.ProcessorCount;
+        public string? appendFrom;
+        public string? need;
+        public (float min, float max)? difficulty;
     }
 
     /// <summary>The widest board of the game's lists; wider ones (up to <see cref="MaxColumns"/>) only measure the solver.</summary>
@@ -58,6 +62,8 @@ public static class GenerateCommand
         }
         var clock = Stopwatch.StartNew();
         var type = SolveCommand.TypeOfList(options.kind);
+        if (options.appendFrom is not null)
+            return ListAppender.Run(options, type);
         var folder = options.list ? Path.Combine(ToolPaths.levels, options.kind) : options.outDir ?? "generated";
         Directory.CreateDirectory(folder);
         var existing = options.list ? ReadList(folder, type) : [];
@@ -104,7 +110,8 @@ public static class GenerateCommand
                 Write(folder, level);
                 Console.WriteLine("  " + Describe(level, reports[level.name]));
             }
-            Console.WriteLine($"wrote {kept.Count} solved level(s) to {folder}");
+            CurveReport.Update(Path.Combine(folder, CurveReport.FILE), options.kind, kept.Select(l => (l, reports[l.name])).ToList());
+            Console.WriteLine($"wrote {kept.Count} solved level(s) to {folder}, measured in its {CurveReport.FILE}");
             return kept.Count > 0 ? 0 : 2;
         }
 
@@ -187,7 +194,9 @@ public static class GenerateCommand
                 options.cornerPassengers.min + (options.cornerPassengers.max - options.cornerPassengers.min) * tier);
             var level = BoardDresser.Build(map, dress, random, name);
             level.version = options.version;
-            var problems = LevelValidator.Validate(LevelFiles.WithSolution(level, "R"));
+            // The camera frames the track's width: what stands beyond the view is left out.
+            level.decorations.RemoveAll(d => !PortraitView.Shows(map.columns, d.position, PortraitView.DecorationMargin * d.scale));
+            var problems = LevelValidator.Validate(LevelFiles.WithSolution(level, "R")).Concat(PortraitView.Outside(level).Select(o => o + " lies outside the portrait view")).ToList();
             if (problems.Count > 0 && options.map is not null && !options.solve)
             {
                 // A sketch from a given map is for a designer to finish: keep it and say what it lacks.
@@ -224,7 +233,7 @@ public static class GenerateCommand
     public static Dictionary<string, LevelSolver.Report> SolveAll(List<LevelFile> levels, Options options)
     {
         var reports = new ConcurrentDictionary<string, LevelSolver.Report>();
-        Parallel.ForEach(levels, new ParallelOptions { MaxDegreeOfParallelism = System.Environment.ProcessorCount }, level =>
+        Parallel.ForEach(levels, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, options.parallel) }, level =>
         {
             var report = LevelSolver.Solve(level, new LevelSolver.Options(options.draws, 60, options.seconds, 1));
             reports[level.name] = report;
@@ -240,7 +249,7 @@ public static class GenerateCommand
         var (columns, rows) = SolveCommand.BoardSize(level);
         int collectibles = CurveReport.Collectibles(level);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{level.name,-22} {columns}x{rows} junctions={report.junctions,-2} collect={collectibles,-3} moves={report.moves,-3} losing={report.losingBranches,-3} seconds={report.seconds,6:0.00} difficulty={report.difficulty:0}");
+            $"{level.name,-22} {columns}x{rows} junctions={report.junctions,-2} collect={collectibles,-3} moves={report.moves,-3} losing={report.losingBranches + "/" + report.otherChoices,-5} seconds={report.seconds,6:0.00} difficulty={report.difficulty:0}");
     }
 
     public static bool TryParse(string[] args, out Options options, out string error)
@@ -271,6 +280,10 @@ public static class GenerateCommand
                 "--list" => options.list = options.solve = true,
                 "--draws" => int.TryParse(Value(), out options.draws) && options.draws > 0,
                 "--seconds" => double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out options.seconds) && options.seconds > 0,
+                "--parallel" => int.TryParse(Value(), out options.parallel) && options.parallel > 0,
+                "--append" => (options.appendFrom = Value()) is not null,
+                "--need" => (options.need = Value()) is "crossing" or "corners" or "long",
+                "--difficulty" => TryFloatRange(Value(), out var d, allowZero: true, highest: 1000f) && (options.difficulty = d) is not null,
                 "--pool" => double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out options.poolFactor) && options.poolFactor >= 1,
                 _ => false,
             };
@@ -303,14 +316,14 @@ public static class GenerateCommand
         return true;
     }
 
-    private static bool TryFloatRange(string? text, out (float min, float max) range, bool allowZero = false)
+    private static bool TryFloatRange(string? text, out (float min, float max) range, bool allowZero = false, float highest = 1f)
     {
         range = default;
         var parts = text?.Split('-') ?? [];
         if (parts.Length is < 1 or > 2
             || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float min)
             || !float.TryParse(parts[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out float max)
-            || min > max || min < 0f || (min == 0f && !allowZero) || max > 1f)
+            || min > max || min < 0f || (min == 0f && !allowZero) || max > highest)
             return false;
         range = (min, max);
         return true;
@@ -321,11 +334,15 @@ public static class GenerateCommand
         Console.WriteLine("usage: generate --kind main|bonus|epic|tutorial [--count N] [--seed S] [--columns A-B] [--rows A-B]");
         Console.WriteLine("                [--loops A-B] [--junctions A-B] [--platforms A-B] [--per-platform A-B] [--coverage F-G] [--corner-passengers F-G] [--map TEXT]");
         Console.WriteLine("                [--environments NAME:PRESET+PRESET,...] [--version V] [--out DIR]");
-        Console.WriteLine("                [--solve [--draws N] [--seconds S] [--pool F]] [--list]");
+        Console.WriteLine("                [--solve [--draws N] [--seconds S] [--pool F] [--parallel P]] [--list]");
+        Console.WriteLine("       generate --kind main|bonus|epic --append DIR [--count N] [--need crossing|corners|long] [--difficulty A-B]");
         Console.WriteLine("  candidate levels from random connection maps (rows north first, e.g. \"6,12/3,9\"): every side");
         Console.WriteLine("  matched, at least one junction, a board the portrait camera frames; platforms beside the track,");
         Console.WriteLine("  or coins (bonus) and gems (epic) along it; a start; decorations on empty cells.");
         Console.WriteLine("  --solve keeps only levels won under every one of N draws (default 20), with their solution;");
         Console.WriteLine("  --list writes them into content/levels/<kind>, replacing its generated levels, ordered by difficulty.");
+        Console.WriteLine("  --append adds N solved levels of DIR (made with --solve --out DIR) to the end of the list as one stretch:");
+        Console.WriteLine("  the idea it needs alone on the smallest board first, then a gentle climb with a breather every fifth,");
+        Console.WriteLine("  no two neighbours alike; the list's entries stay where they are.");
     }
 }

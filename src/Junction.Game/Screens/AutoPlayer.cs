@@ -31,6 +31,9 @@ public sealed class AutoPlayer : Component
     /// <summary>Presses on screens this player does not know (the chest room, the reward screens); true when one was made.</summary>
     public Func<PlayerPresses, bool>? otherScreens;
 
+    /// <summary>A button to press on the main menu instead of Play, for a visit to another screen first (the gem machine); null for none.</summary>
+    public Func<MainMenu, Button?>? menuVisit;
+
     public int levelsPlayed;
     public PlayerPresses presses = null!;
 
@@ -114,7 +117,11 @@ public sealed class AutoPlayer : Component
             return PlayerPresses.IsPressable(restart) ? restart : over.noThanksButton?.GetComponent<Button>();
         }
         if (director.GetPanel<MainMenu>() is { } menu && menu.IsInteractable())
+        {
+            if (menuVisit?.Invoke(menu) is { } visit)
+                return visit;
             return menu.playButton is { } play && play.gameObject.activeInHierarchy ? play : null;
+        }
         if (otherScreens?.Invoke(presses) == true)
             readySince = -1f;
         return null;
@@ -127,6 +134,9 @@ public sealed class AutoPlayer : Component
         if (!train.waitingAtIntersection || Time.frameCount == swipeFrame + 1 || Time.time - levelLoadedAt < FIRST_SWIPE_DELAY)
             return;
         if (director.GetPanel<MainMenu>() is { } menu && menu.IsVisible() && (!menu.IsInteractable() || menu.canvasGroup.alpha < PlayerPresses.SETTLED))
+            return;
+        // The chest room opens over the next level before it starts: nobody steers a board they cannot see.
+        if (director.GetPanel<Rewards.ChestsPanel>() is { } chests && chests.IsVisible())
             return;
         // Past the end of the solution a player keeps trying each way in turn.
         var direction = nextSwipe < swipes.Count ? swipes[nextSwipe] : Fallback(nextSwipe - swipes.Count);

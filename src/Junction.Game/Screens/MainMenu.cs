@@ -103,8 +103,13 @@ public sealed class MainMenu : UIPanel
     /// <summary>Announces the first mission train won and not yet reported, one per call, while the menu is up.</summary>
     public void TrainUnlockNotification()
     {
-        if (!IsVisible())
-            return;
+        if (IsVisible())
+            AnnounceNextMissionTrain(owner);
+    }
+
+    /// <summary>Queues the announcement of the first mission train won and not yet reported, for every screen that shows them.</summary>
+    public static void AnnounceNextMissionTrain(UIDirector owner)
+    {
         var trains = StaticHelper.trainUnlockSystem;
         if (trains.missionTrainUnlocks.Count == 0)
             return;

@@ -3,6 +3,7 @@ using Junction.Engine;
 using Junction.Engine.Storage;
 using Junction.Game.Levels;
 using Junction.Game.Screens;
+using Junction.Game.Services.Audio;
 using Junction.Game.Services.Sdk;
 using Junction.Game.Session;
 
@@ -12,7 +13,7 @@ namespace Junction.Tools.Campaign;
 /// `campaign --levels N --data-dir DIR [--max-seconds S]`: plays N levels headless through the
 /// game's real flow (screens, level transition, progression), from the save in DIR and onto it,
 /// with the levels' stored solutions, pressing the screens' buttons as a player would. One line
-/// per level, then the totals.
+/// per level, then the catalogue sounds the run never played, then the totals.
 /// </summary>
 public static class CampaignCommand
 {
@@ -22,12 +23,12 @@ public static class CampaignCommand
     /// <summary>After the last level, the time allowed for its screens to lead back to the main menu.</summary>
     public const float SETTLE_SECONDS = 60f;
 
-    public sealed record Options(int levels, string dataDir, float maxSeconds);
+    public sealed record Options(int levels, string dataDir, float maxSeconds, bool shop = false);
 
-    public sealed record Summary(int levels, int regular, int bonus, int epic, int keys, int coins, int gems, int chests)
+    public sealed record Summary(int levels, int regular, int bonus, int epic, int keys, int coins, int gems, int chests, int converted)
     {
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"campaign: {levels} levels, regular {regular}, bonus {bonus}, epic {epic}, keys {keys}, coins {coins}, gems {gems}, chests {chests}");
+            $"campaign: {levels} levels, regular {regular}, bonus {bonus}, epic {epic}, keys {keys}, coins {coins}, gems {gems}, chests {chests}, converted {converted}");
     }
 
     public static int Run(string[] args)
@@ -70,9 +71,11 @@ public static class CampaignCommand
         var sdk = DesktopSdkSetup.Install(world, options.dataDir);
         var results = new List<AutoPlayer.LevelResult>();
         AutoPlayer? player = null;
+        var gemMachine = options.shop ? new CampaignGemMachine(report) : null;
         GameLaunch.Autoplay(world, p =>
         {
             player = p;
+            gemMachine?.Attach(p);
             p.OnLevelEnded += result =>
             {
                 if (results.Count >= options.levels)
@@ -105,22 +108,32 @@ public static class CampaignCommand
         while (!screens.IsMainMenuInteractable() && world.time.time - settleStart < SETTLE_SECONDS)
             Tick(host, sdk);
 
+        report(SoundsLine(Audio.NeverPlayed()));
+
         var wallet = StaticHelper.gameController.data;
         return new Summary(results.Count,
             results.Count(r => r.type == LevelLayout.Type.Regular),
             results.Count(r => r.type == LevelLayout.Type.Bonus),
             results.Count(r => r.type == LevelLayout.Type.Epic),
-            wallet.keys, wallet.coins, wallet.gems, wallet.numChestsOpened);
+            wallet.keys, wallet.coins, wallet.gems, wallet.numChestsOpened, gemMachine?.converted ?? 0);
     }
 
     public static string Line(AutoPlayer.LevelResult r) => string.Create(CultureInfo.InvariantCulture,
         $"{r.number} {r.type} {r.list}:{r.index} {(r.won ? "win" : "crash")}");
 
-    /// <summary>A frame of the game with the SDK's clock running, so its videos load as they do in the window.</summary>
+    /// <summary>The catalogue's sounds the run never started: silence that a player would notice.</summary>
+    public static string SoundsLine(IReadOnlyList<string> neverPlayed) =>
+        "sounds never played: " + (neverPlayed.Count == 0 ? "none" : string.Join(", ", neverPlayed));
+
+    /// <summary>
+    /// A frame of the game with the SDK's clock running, so its videos load as they do in the window;
+    /// as there, the world stands still while a video plays.
+    /// </summary>
     private static void Tick(HeadlessHost host, DesktopSdk sdk)
     {
         sdk.Update(host.frameTime);
-        host.Tick();
+        if (sdk.activeBreak is null)
+            host.Tick();
     }
 
     public static bool TryParse(string[] args, out Options options, out string error)
@@ -130,6 +143,7 @@ public static class CampaignCommand
         int levels = -1;
         string? dataDir = null;
         float maxSeconds = DEFAULT_MAX_SECONDS;
+        bool shop = false;
         for (int i = 0; i < args.Length; i++)
         {
             string? Value() => i + 1 < args.Length ? args[++i] : null;
@@ -152,6 +166,9 @@ public static class CampaignCommand
                         return false;
                     }
                     break;
+                case "--shop":
+                    shop = true;
+                    break;
                 default:
                     error = $"Unknown option '{args[i]}'.";
                     return false;
@@ -167,17 +184,21 @@ public static class CampaignCommand
             error = "Give the save's folder with --data-dir DIR.";
             return false;
         }
-        options = new Options(levels, dataDir, maxSeconds);
+        options = new Options(levels, dataDir, maxSeconds, shop);
         return true;
     }
 
     private static void PrintUsage()
     {
-        Console.WriteLine("usage: campaign --levels N --data-dir DIR [--max-seconds S]");
+        Console.WriteLine("usage: campaign --levels N --data-dir DIR [--max-seconds S] [--shop]");
         Console.WriteLine("  plays N levels headless through the game's screens and level transition, from the save in DIR,");
         Console.WriteLine("  with the levels' stored solutions, pressing the buttons as a player would (declining offers);");
         Console.WriteLine("  S is the game time allowed per level (default 300). One line per level:");
-        Console.WriteLine("  <n> <Regular|Bonus|Epic> <list>:<index> <win|crash>, then");
-        Console.WriteLine("  campaign: <N> levels, regular <r>, bonus <b>, epic <e>, keys <k>, coins <c>, gems <g>, chests <n>");
+        Console.WriteLine("  <n> <Regular|Bonus|Epic> <list>:<index> <win|crash>.");
+        Console.WriteLine("  With --shop the player also uses the gem machine from the main menu once it is unlocked: it pays for the");
+        Console.WriteLine("  largest step costing at most half its coins and collects after 3 more levels, moving the stored start back");
+        Console.WriteLine("  to stand in for the hours of waiting (each such step is reported on its own line). Then");
+        Console.WriteLine("  sounds never played: <names of catalogue sounds no play started, or none>, then");
+        Console.WriteLine("  campaign: <N> levels, regular <r>, bonus <b>, epic <e>, keys <k>, coins <c>, gems <g>, chests <n>, converted <gems from the machine>");
     }
 }

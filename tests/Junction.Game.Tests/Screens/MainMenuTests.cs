@@ -19,8 +19,9 @@ public sealed class MainMenuTests
         Assert.Equal(illustration, menu.tutorial!.activeSelf);
         // Screens of later issues are absent, so their buttons are not shown at all.
         Assert.False(menu.customizeButton!.gameObject.activeSelf);
-        Assert.False(menu.gemMachineButton!.gameObject.activeSelf);
         Assert.True(menu.settingsButton!.gameObject.activeSelf);
+        // The gem machine's button shows past the first level, locked until its level.
+        Assert.Equal(play, menu.gemMachineButton!.gameObject.activeSelf);
     }
 
     [Fact]

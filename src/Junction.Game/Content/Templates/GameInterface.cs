@@ -94,6 +94,9 @@ public sealed class GameInterface
         AddPanel(ResultScreenTemplates.GameWin(panelsRoot, levelTransition), GamePanel.GameWin);
         AddPanel(ResultScreenTemplates.GameOver(panelsRoot, levelTransition), GamePanel.GameOver);
         AddPanel(ResultScreenTemplates.Tutorial(overlaysRoot));
+        var hintNotice = GameObject.CreateUI("HintLostNotice", overlaysRoot);
+        hintNotice.rectTransform.anchoredPosition = new System.Numerics.Vector2(0f, 420f);
+        hintNotice.AddComponent<HintLostNotice>().floatingText = UIWidgetTemplates.floatingErrorText;
         AddPopup(PopupTemplates.VipTrain(popupsRoot));
         AddPopup(PopupTemplates.MissionCompleted(popupsRoot));
         AddPopup(PopupTemplates.DailyReward(popupsRoot));

@@ -216,7 +216,7 @@ public static class GenerateCommand
         return candidates;
     }
 
-    private static LevelEnvironment Environment(string spec)
+    public static LevelEnvironment Environment(string spec)
     {
         var parts = spec.Split(':');
         return new LevelEnvironment { name = parts[0], visuals = parts.Length > 1 ? parts[1].Split('+') : [parts[0]] };
@@ -282,7 +282,7 @@ public static class GenerateCommand
                 "--seconds" => double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out options.seconds) && options.seconds > 0,
                 "--parallel" => int.TryParse(Value(), out options.parallel) && options.parallel > 0,
                 "--append" => (options.appendFrom = Value()) is not null,
-                "--need" => (options.need = Value()) is "crossing" or "corners" or "long",
+                "--need" => (options.need = Value()) is "crossing" or "corners" or "long" or "generous",
                 "--difficulty" => TryFloatRange(Value(), out var d, allowZero: true, highest: 1000f) && (options.difficulty = d) is not null,
                 "--pool" => double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out options.poolFactor) && options.poolFactor >= 1,
                 _ => false,
@@ -335,7 +335,7 @@ public static class GenerateCommand
         Console.WriteLine("                [--loops A-B] [--junctions A-B] [--platforms A-B] [--per-platform A-B] [--coverage F-G] [--corner-passengers F-G] [--map TEXT]");
         Console.WriteLine("                [--environments NAME:PRESET+PRESET,...] [--version V] [--out DIR]");
         Console.WriteLine("                [--solve [--draws N] [--seconds S] [--pool F] [--parallel P]] [--list]");
-        Console.WriteLine("       generate --kind main|bonus|epic --append DIR [--count N] [--need crossing|corners|long] [--difficulty A-B]");
+        Console.WriteLine("       generate --kind main|bonus|epic --append DIR [--count N] [--need crossing|corners|long|generous] [--environments ...] [--difficulty A-B]");
         Console.WriteLine("  candidate levels from random connection maps (rows north first, e.g. \"6,12/3,9\"): every side");
         Console.WriteLine("  matched, at least one junction, a board the portrait camera frames; platforms beside the track,");
         Console.WriteLine("  or coins (bonus) and gems (epic) along it; a start; decorations on empty cells.");

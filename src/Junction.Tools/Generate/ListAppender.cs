@@ -48,9 +48,21 @@ public static class ListAppender
         var random = new Random(options.seed);
         var curvePath = Path.Combine(ToolPaths.levels, CurveReport.FILE);
         var curve = File.Exists(curvePath) ? File.ReadAllLines(curvePath).ToList() : [CurveReport.HEADER];
+        string? lastEnvironment = names.Count == 0 ? null
+            : LevelFileReader.Read(Path.Combine(folder, names[^1] + ".json"), names[^1], type).environment?.name;
+        int turn = 0;
         foreach (var c in stretch)
         {
             var level = c.level;
+            if (options.environments.Length > 0)
+            {
+                // Environments take turns, never the same on two neighbours.
+                var environment = GenerateCommand.Environment(options.environments[turn++ % options.environments.Length]);
+                if (environment.name == lastEnvironment && options.environments.Length > 1)
+                    environment = GenerateCommand.Environment(options.environments[turn++ % options.environments.Length]);
+                level.environment = environment;
+                lastEnvironment = environment.name;
+            }
             var name = File.Exists(Path.Combine(folder, level.name + ".json")) || AnyList(level.name) ? taken.Next(random) : level.name;
             level.name = name;
             level.path = name;
@@ -82,6 +94,7 @@ public static class ListAppender
         "crossing" => c.level.rails.Any(r => r.kind == RailKind.Crossing),
         "corners" => c.level.peeps.Count > 0,
         "long" => CurveReport.Collectibles(c.level) >= 12,
+        "generous" => CurveReport.Collectibles(c.level) >= 28,
         _ => true,
     };
 

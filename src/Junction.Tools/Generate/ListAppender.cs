@@ -40,7 +40,7 @@ public static class ListAppender
         var listPath = Path.Combine(folder, LevelLists.LIST_FILE);
         var names = LevelListFile.Read(listPath, listPath).ToList();
         Look? previous = names.Count == 0 ? null : Describe(LevelFileReader.Read(Path.Combine(folder, names[^1] + ".json"), names[^1], type));
-        var stretch = Arrange(pool, options.count, options.difficulty, previous);
+        var stretch = Arrange(pool, options.count, options.difficulty, previous, names.Count);
         if (stretch.Count < options.count)
             Console.Error.WriteLine($"only {stretch.Count} of {options.count} levels could be arranged from {pool.Count} candidates");
 
@@ -113,10 +113,11 @@ public static class ListAppender
     /// <summary>
     /// The stretch in play order: first the smallest board with the least difficulty, then for
     /// each place the unused candidate nearest the place's target that differs from the level
-    /// before it. Targets climb evenly over the range; every fifth place is a breather at a third of
-    /// the climb so far.
+    /// before it. Targets climb evenly over the range; every fifth place of the list (counted from
+    /// its head, <paramref name="firstPosition"/> being the stretch's first) is a breather at a third
+    /// of the climb so far.
     /// </summary>
-    public static List<Candidate> Arrange(List<Candidate> pool, int count, (float min, float max)? range, Look? before)
+    public static List<Candidate> Arrange(List<Candidate> pool, int count, (float min, float max)? range, Look? before, int firstPosition = 0)
     {
         var left = new List<Candidate>(pool);
         var sorted = pool.Select(c => c.difficulty).OrderBy(d => d).ToList();
@@ -133,7 +134,7 @@ public static class ListAppender
         for (int place = 1; place < count && left.Count > 0; place++)
         {
             double climb = lo + (hi - lo) * place / Math.Max(1, count - 1);
-            bool breather = place % ListCurator.BreatherEvery == ListCurator.BreatherEvery - 1;
+            bool breather = (firstPosition + place) % ListCurator.BreatherEvery == ListCurator.BreatherEvery - 1;
             double target = breather ? lo * 0.6 + (climb - lo) / 3 : climb;
             var last = Describe(stretch[^1].level);
             var pick = left.Where(c => !Alike(Describe(c.level), last) && (breather || c.losing > 0))

@@ -119,6 +119,12 @@ public static class SolveCommand
         Generate.CurveReport.Update(Path.Combine(ToolPaths.levels, Generate.CurveReport.FILE), listName, rows);
         foreach (var (level, report) in rows)
             Console.WriteLine(Generate.CurveReport.Row(listName, levels.IndexOf(level), level, report));
+        // Every fifth place is a breather; anywhere else a level should have a choice that loses.
+        var flat = rows.Select((r, i) => (r, i))
+            .Where(x => x.r.Item2.everyRouteWins && x.i % Generate.ListCurator.BreatherEvery != Generate.ListCurator.BreatherEvery - 1)
+            .Select(x => $"{x.i} {x.r.l.name}").ToList();
+        if (flat.Count > 0)
+            Console.WriteLine($"every choice wins on {flat.Count} level(s) off the breather places: {string.Join(", ", flat)}");
         int unsolved = rows.Count(r => !r.Item2.solved);
         Console.WriteLine($"measured {rows.Count - unsolved}/{rows.Count} levels of the {listName} list");
         return unsolved == 0 ? 0 : 2;

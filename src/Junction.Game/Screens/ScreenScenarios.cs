@@ -39,6 +39,7 @@ public static class ScreenScenarios
         (GAME_OVER_RESTART, "a crash before enough moves: no offer, the restart button grows in"),
         (DAILY_REWARD, "the second day of play: its VIP train claimed, the daily reward popup over the main menu"),
         .. Rewards.RewardScenarios.table,
+        .. Trains.CustomizeScenarios.table,
     ];
 
     public static bool Exists(string name) => table.Any(row => row.name == name);
@@ -50,6 +51,8 @@ public static class ScreenScenarios
             return false;
         world.MakeCurrent();
         StoreSave(world.store, day: name == DAILY_REWARD ? 2 : 1);
+        if (Trains.CustomizeScenarios.Exists(name))
+            Trains.CustomizeScenarios.StoreSave(name, world.store);
         GameLaunch.StartGame(world);
         var script = new GameObject("ScenarioScript").AddComponent<ScenarioScript>();
         switch (name)
@@ -69,6 +72,9 @@ public static class ScreenScenarios
             case Rewards.RewardScenarios.CHEST_ROOM_FIRST_VISIT or Rewards.RewardScenarios.CHEST_ROOM_OUT_OF_KEYS
                 or Rewards.RewardScenarios.BONUS_WIN or Rewards.RewardScenarios.EPIC_WIN:
                 script.Run(Rewards.RewardScenarios.Script(name));
+                break;
+            case var customize when Trains.CustomizeScenarios.Exists(customize):
+                script.Run(Trains.CustomizeScenarios.Script(customize));
                 break;
         }
         return true;

@@ -60,6 +60,7 @@ public sealed class GameInterface
         ui.AddHeaders();
         ui.AddScreens();
         RewardsTemplates.AddPanels(ui);
+        CustomizeTemplate.AddPanels(ui);
         ui.CreateDirector();
         return ui;
     }

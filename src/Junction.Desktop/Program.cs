@@ -88,7 +88,7 @@ public static class Program
         IDesktopScene built;
         try
         {
-            built = Scenarios.Create(scenario, new HostServices(resources, device, data), options.Autoplay);
+            built = Scenarios.Create(scenario, new HostServices(resources, device, data), options.Autoplay, options.Shop);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
         {

@@ -32,6 +32,9 @@ public sealed class AutoPlayer : Component
     public Func<PlayerPresses, bool>? otherScreens;
 
     public int levelsPlayed;
+
+    /// <summary>Set, the player shops for trains between levels; the shopper counts what it bought.</summary>
+    public Trains.CustomizeShopper? shopper;
     public PlayerPresses presses = null!;
 
     private UIDirector director = null!;
@@ -110,11 +113,23 @@ public sealed class AutoPlayer : Component
             var restart = over.restartButton?.GetComponent<Button>();
             return PlayerPresses.IsPressable(restart) ? restart : over.noThanksButton?.GetComponent<Button>();
         }
+        if (ShopButton() is { } shop)
+            return shop;
         if (director.GetPanel<MainMenu>() is { } menu && menu.IsInteractable())
             return menu.playButton is { } play && play.gameObject.activeInHierarchy ? play : null;
         if (otherScreens?.Invoke(presses) == true)
             readySince = -1f;
         return null;
+    }
+
+    /// <summary>A shopping player's next press: into the customize screen from the menu, and there the buy or back button.</summary>
+    private Button? ShopButton()
+    {
+        if (shopper is null)
+            return null;
+        if (director.GetPanel<MainMenu>() is { } menu && menu.IsInteractable() && Trains.CustomizeShopper.MenuButton(menu) is { } open)
+            return open;
+        return shopper.ScreenButton(director);
     }
 
     /// <summary>During play, and before the first level on the menu: the next swipe of the solution at each halt.</summary>

@@ -52,6 +52,7 @@ public sealed class Customize : UIPanel, ICustomizePanel
     public Transform? trainStop;
     public Transform? trainExit;
     public CanvasGroup? trainLockCover;
+    public Button? backButton;
 
     /// <summary>Width of one screen page in the pager, with the spacing between pages.</summary>
     public Vector2 pageSize = new(1000f, 800f);

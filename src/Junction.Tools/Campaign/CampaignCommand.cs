@@ -9,10 +9,10 @@ using Junction.Game.Session;
 namespace Junction.Tools.Campaign;
 
 /// <summary>
-/// `campaign --levels N --data-dir DIR [--max-seconds S]`: plays N levels headless through the
-/// game's real flow (screens, level transition, progression), from the save in DIR and onto it,
-/// with the levels' stored solutions, pressing the screens' buttons as a player would. One line
-/// per level, then the totals.
+/// `campaign --levels N --data-dir DIR [--max-seconds S] [--shop]`: plays N levels headless through
+/// the game's real flow (screens, level transition, progression), from the save in DIR and onto
+/// it, with the levels' stored solutions, pressing the screens' buttons as a player would; with
+/// --shop the player also buys trains whenever the wallet allows. One line per level, then the totals.
 /// </summary>
 public static class CampaignCommand
 {
@@ -22,12 +22,12 @@ public static class CampaignCommand
     /// <summary>After the last level, the time allowed for its screens to lead back to the main menu.</summary>
     public const float SETTLE_SECONDS = 60f;
 
-    public sealed record Options(int levels, string dataDir, float maxSeconds);
+    public sealed record Options(int levels, string dataDir, float maxSeconds, bool shop = false);
 
-    public sealed record Summary(int levels, int regular, int bonus, int epic, int keys, int coins, int gems, int chests)
+    public sealed record Summary(int levels, int regular, int bonus, int epic, int keys, int coins, int gems, int chests, int bought)
     {
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"campaign: {levels} levels, regular {regular}, bonus {bonus}, epic {epic}, keys {keys}, coins {coins}, gems {gems}, chests {chests}");
+            $"campaign: {levels} levels, regular {regular}, bonus {bonus}, epic {epic}, keys {keys}, coins {coins}, gems {gems}, chests {chests}, bought {bought}");
     }
 
     public static int Run(string[] args)
@@ -69,10 +69,10 @@ public static class CampaignCommand
         var host = new HeadlessHost(world);
         var sdk = DesktopSdkSetup.Install(world, options.dataDir);
         var results = new List<AutoPlayer.LevelResult>();
-        AutoPlayer? player = null;
+        var shopper = options.shop ? new Junction.Game.Trains.CustomizeShopper() : null;
         GameLaunch.Autoplay(world, p =>
         {
-            player = p;
+            p.shopper = shopper;
             p.OnLevelEnded += result =>
             {
                 if (results.Count >= options.levels)
@@ -110,7 +110,7 @@ public static class CampaignCommand
             results.Count(r => r.type == LevelLayout.Type.Regular),
             results.Count(r => r.type == LevelLayout.Type.Bonus),
             results.Count(r => r.type == LevelLayout.Type.Epic),
-            wallet.keys, wallet.coins, wallet.gems, wallet.numChestsOpened);
+            wallet.keys, wallet.coins, wallet.gems, wallet.numChestsOpened, shopper?.bought ?? 0);
     }
 
     public static string Line(AutoPlayer.LevelResult r) => string.Create(CultureInfo.InvariantCulture,
@@ -130,6 +130,7 @@ public static class CampaignCommand
         int levels = -1;
         string? dataDir = null;
         float maxSeconds = DEFAULT_MAX_SECONDS;
+        bool shop = false;
         for (int i = 0; i < args.Length; i++)
         {
             string? Value() => i + 1 < args.Length ? args[++i] : null;
@@ -152,6 +153,9 @@ public static class CampaignCommand
                         return false;
                     }
                     break;
+                case "--shop":
+                    shop = true;
+                    break;
                 default:
                     error = $"Unknown option '{args[i]}'.";
                     return false;
@@ -167,17 +171,18 @@ public static class CampaignCommand
             error = "Give the save's folder with --data-dir DIR.";
             return false;
         }
-        options = new Options(levels, dataDir, maxSeconds);
+        options = new Options(levels, dataDir, maxSeconds, shop);
         return true;
     }
 
     private static void PrintUsage()
     {
-        Console.WriteLine("usage: campaign --levels N --data-dir DIR [--max-seconds S]");
+        Console.WriteLine("usage: campaign --levels N --data-dir DIR [--max-seconds S] [--shop]");
         Console.WriteLine("  plays N levels headless through the game's screens and level transition, from the save in DIR,");
         Console.WriteLine("  with the levels' stored solutions, pressing the buttons as a player would (declining offers);");
-        Console.WriteLine("  S is the game time allowed per level (default 300). One line per level:");
+        Console.WriteLine("  S is the game time allowed per level (default 300); with --shop the player buys a coin or gem train");
+        Console.WriteLine("  on the customize screen whenever one is affordable. One line per level:");
         Console.WriteLine("  <n> <Regular|Bonus|Epic> <list>:<index> <win|crash>, then");
-        Console.WriteLine("  campaign: <N> levels, regular <r>, bonus <b>, epic <e>, keys <k>, coins <c>, gems <g>, chests <n>");
+        Console.WriteLine("  campaign: <N> levels, regular <r>, bonus <b>, epic <e>, keys <k>, coins <c>, gems <g>, chests <n>, bought <t>");
     }
 }

@@ -64,6 +64,7 @@ public static class CustomizeTemplate
 
         var back = UIFactory.RoundButton(rt, "BackButton", UISprites.ArrowLeft, UIButtonColor.Orange, new Vector2(100f, -96f), 130f, HeaderTemplates.TopLeft);
         back.button!.onClick.AddListener(screen.OnBackButton);
+        screen.backButton = back.button;
 
         var blocker = UIFactory.Blocker(rt, "InputBlocker", Color.clear);
         blocker.gameObject.SetActive(false);

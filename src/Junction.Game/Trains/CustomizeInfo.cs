@@ -352,14 +352,7 @@ public sealed class CustomizeInfo : Component
         target.localScale = Vector3.One;
         if (!on)
             return;
-        Tweens.Sequence()
-            .AppendInterval(0.6f)
-            .Append(target.ScaleTo(1.08f, 0.2f).SetEase(Ease.OutQuart))
-            .Append(target.ScaleTo(1f, 0.15f).SetEase(Ease.InQuad))
-            .Append(target.ScaleTo(1.08f, 0.15f).SetEase(Ease.OutQuart))
-            .Append(target.ScaleTo(1f, 0.25f).SetEase(Ease.InOutQuad))
-            .SetLoops(-1)
-            .SetTarget(target);
+        PressMeAnimation.Heartbeat(target, 0.6f, 1.08f);
     }
 
     public bool IsAttentionOn() => attentionOn;

@@ -403,4 +403,43 @@ public sealed class CustomizeTests
         f.info.UpdateWithUnlockData(none, false);
         Assert.False(f.info.IsCoinsUnlockButtonAvailable());
     }
+
+    [Fact]
+    public void From_the_level_complete_screen_the_back_key_leaves_once_for_the_next_level()
+    {
+        var f = new CustomizeFixture();
+        f.screens.StartLevel();
+        f.screens.game.OnAllCollectiblesPickedUp();
+        f.host.RunSeconds(GameController.WIN_SCREEN_DELAY + 1.5f);
+        var win = f.director.GetPanel<GameWin>()!;
+        Assert.True(win.customizeButton!.gameObject.activeSelf);
+        CustomizeFixture.Tap(win.customizeButton);
+        f.host.RunSeconds(1.5f);
+        Assert.True(f.screen.IsInteractable());
+        Assert.Equal(0, f.screen.scroll!.currentPage);
+        Assert.NotNull(f.screen.OnClose);
+
+        var input = World.current!.input;
+        input.FeedKey(KeyCode.Escape, true);
+        f.host.Tick();
+        input.FeedKey(KeyCode.Escape, false);
+        f.host.Tick();
+        // A second press while the level transition runs does nothing more.
+        f.screen.OnBackButton();
+        f.host.RunSeconds(3f);
+        Assert.True(f.director.GetPanel<MainMenu>()!.IsInteractable());
+        Assert.False(f.screen.IsVisible());
+        Assert.Equal(5, StaticHelper.levelController.data.levelIndex);
+    }
+
+    [Fact]
+    public void Tapping_the_selected_train_leaves_for_the_main_menu()
+    {
+        var f = new CustomizeFixture();
+        var screen = f.Open();
+        CustomizeFixture.Tap(screen.pages[0].GetSelectedTrainCell()!);
+        f.host.RunSeconds(1f);
+        Assert.True(f.director.GetPanel<MainMenu>()!.IsInteractable());
+        Assert.False(screen.IsVisible());
+    }
 }

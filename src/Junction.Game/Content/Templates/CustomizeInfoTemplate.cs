@@ -46,9 +46,7 @@ public static class CustomizeInfoTemplate
     private static Text Note(Transform group, string text, string key, float y = NOTE_Y)
     {
         var note = UIFactory.Label(group, "Note", text, 44, new Vector2(0f, y), new Vector2(AREA.X - 40f, 64f));
-        note.bestFit = true;
-        note.maxSize = 44;
-        note.minSize = 24;
+        UIFactory.FitInto(note);
         note.gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = key;
         return note;
     }
@@ -86,9 +84,7 @@ public static class CustomizeInfoTemplate
         video.icon!.rectTransform.anchoredPosition = new Vector2(-size.X / 2f + 90f, 0f);
         var free = UIFactory.Node(face, "Free", new Vector2(40f, 0f), new Vector2(size.X - 150f, 120f)).gameObject.AddComponent<CanvasGroup>();
         var freeLabel = UIFactory.Label(free.transform, "Label", "FREE", 64, Vector2.Zero, new Vector2(size.X - 150f, 110f));
-        freeLabel.bestFit = true;
-        freeLabel.maxSize = 64;
-        freeLabel.minSize = 30;
+        UIFactory.FitInto(freeLabel);
         freeLabel.gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = "free";
         var lockedView = UIFactory.Node(face, "Locked", new Vector2(40f, 0f), new Vector2(size.X - 150f, 120f)).gameObject.AddComponent<CanvasGroup>();
         var timer = UIFactory.Label(lockedView.transform, "Timer", "00:00", 60, Vector2.Zero, new Vector2(size.X - 150f, 110f));
@@ -189,9 +185,7 @@ public static class CustomizeInfoTemplate
         check.sprite = UISprites.Circle;
         UIFactory.Icon(check.rectTransform, "Check", UISprites.Checkmark, Vector2.Zero, 80f).color = UIStyle.green;
         var text = UIFactory.Label(pill.rectTransform, "Text", "ALL TRAINS UNLOCKED!", 56, new Vector2(60f, 0f), new Vector2(600f, 150f));
-        text.bestFit = true;
-        text.maxSize = 56;
-        text.minSize = 28;
+        UIFactory.FitInto(text);
         text.gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = "all_trains_unlocked";
         info.allTrainsUnlocked = group;
     }

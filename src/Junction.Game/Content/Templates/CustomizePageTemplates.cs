@@ -52,9 +52,7 @@ public static class CustomizePageTemplates
         root.rectTransform.sizeDelta = PAGE;
         var customizePage = root.AddComponent<CustomizePage>();
         var caption = UIFactory.Label(root.transform, "Caption", string.Empty, 52, new Vector2(0f, PAGE.Y / 2f - CAPTION_HEIGHT / 2f), new Vector2(PAGE.X - 80f, CAPTION_HEIGHT));
-        caption.bestFit = true;
-        caption.maxSize = 52;
-        caption.minSize = 28;
+        UIFactory.FitInto(caption);
         customizePage.caption = caption;
         if (comingSoon)
         {
@@ -84,9 +82,7 @@ public static class CustomizePageTemplates
             UIFactory.Label(tile.rectTransform, "Mark", "?", 140, new Vector2(0f, 10f), new Vector2(200f, 180f));
         }
         var note = UIFactory.Label(page, "Note", "NEW TRAINS ARE ON THEIR WAY", 48, new Vector2(0f, -170f), new Vector2(900f, 120f));
-        note.bestFit = true;
-        note.maxSize = 48;
-        note.minSize = 24;
+        UIFactory.FitInto(note);
         note.gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = "coming_soon_note";
     }
 

@@ -61,16 +61,12 @@ public static class CustomizePreviewTemplate
 
         var goal = UIFactory.Node(rt, "Goal", new Vector2(110f, -560f), new Vector2(620f, 200f));
         var caption = UIFactory.Label(goal, "Caption", "SAVE COINS FOR THEM", 44, new Vector2(0f, 60f), new Vector2(620f, 64f));
-        caption.bestFit = true;
-        caption.maxSize = 44;
-        caption.minSize = 24;
+        UIFactory.FitInto(caption);
         caption.gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = "save_coins_note";
         preview.fill = UIFactory.ProgressBar(goal, "Bar", new Vector2(0f, -20f), new Vector2(600f, 80f), UIStyle.gold);
         UIFactory.Icon(goal, "Coin", UISprites.Coin, new Vector2(-300f, -20f), 110f);
         preview.progressText = UIFactory.Label(goal, "Progress", "0/10000", 44, new Vector2(20f, -20f), new Vector2(520f, 70f));
-        preview.progressText.bestFit = true;
-        preview.progressText.maxSize = 44;
-        preview.progressText.minSize = 24;
+        UIFactory.FitInto(preview.progressText);
         preview.objectsToAnimate.Add(goal);
 
         var back = UIFactory.RoundButton(rt, "BackButton", UISprites.ArrowLeft, UIButtonColor.Orange, new Vector2(100f, -96f), 130f, HeaderTemplates.TopLeft);

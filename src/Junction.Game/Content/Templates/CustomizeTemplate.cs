@@ -113,9 +113,7 @@ public static class CustomizeTemplate
         badge.sprite = UISprites.Circle;
         UIFactory.Icon(badge.rectTransform, "Lock", UISprites.Lock, Vector2.Zero, 80f).color = UIStyle.ink;
         var note = UIFactory.Label(cover.transform, "Note", "COMPLETE THE MISSION", 44, new Vector2(0f, -90f), new Vector2(STAGE.X - 80f, 70f));
-        note.bestFit = true;
-        note.maxSize = 44;
-        note.minSize = 24;
+        UIFactory.FitInto(note);
         note.gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = "complete_the_mission";
         screen.trainLockCover = cover;
     }

@@ -72,6 +72,7 @@ public sealed class Customize : UIPanel, ICustomizePanel
     private readonly object pending = new();
 
     private MissionCompletedPopup? missionPopup;
+    private readonly BoardCover boardCover = new();
     private TrainUnlockSystem? subscribed;
 
     private static TrainUnlockSystem trains => StaticHelper.trainUnlockSystem;
@@ -183,6 +184,7 @@ public sealed class Customize : UIPanel, ICustomizePanel
     public override void OnShowFinished()
     {
         base.OnShowFinished();
+        boardCover.Cover();
         if (title is not null)
         {
             Tweens.Kill(title);
@@ -193,6 +195,7 @@ public sealed class Customize : UIPanel, ICustomizePanel
 
     public override void Hide(bool with_animation)
     {
+        boardCover.Uncover();
         base.Hide(with_animation);
         if (!preserveOnClose)
             OnClose = null;

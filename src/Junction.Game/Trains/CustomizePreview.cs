@@ -32,6 +32,8 @@ public sealed class CustomizePreview : UIPanel
     public readonly List<Transform> objectsToAnimate = new();
     public Sequence? clockSeq;
 
+    private readonly BoardCover boardCover = new();
+
     /// <summary>Where the back button leads when a screen opened the teaser; the main menu otherwise. Used once.</summary>
     public Action? onBack;
 
@@ -89,6 +91,18 @@ public sealed class CustomizePreview : UIPanel
             item.localScale = Vector3.Zero;
             item.ScaleTo(1f, 0.5f).SetDelay(k * 0.05f + 0.35f).SetEase(Ease.OutElastic, 1f, 0.65f).SetId(OBJECTS_TWEEN_ID);
         }
+    }
+
+    public override void OnShowFinished()
+    {
+        base.OnShowFinished();
+        boardCover.Cover();
+    }
+
+    public override void Hide(bool with_animation)
+    {
+        boardCover.Uncover();
+        base.Hide(with_animation);
     }
 
     protected override void Update()

@@ -1,4 +1,5 @@
 using Junction.Engine;
+using Junction.Engine.Rendering;
 using Junction.Engine.Tweening;
 using Junction.Game.DebugTools;
 using Junction.Game.Screens;
@@ -433,13 +434,45 @@ public sealed class CustomizeTests
     }
 
     [Fact]
-    public void Tapping_the_selected_train_leaves_for_the_main_menu()
+    public void Tapping_the_selected_train_leaves_for_the_main_menu_and_the_board_is_drawn_again()
     {
         var f = new CustomizeFixture();
+        int mask = Camera.main!.cullingMask;
         var screen = f.Open();
+        Assert.Equal(0, Camera.main!.cullingMask);
         CustomizeFixture.Tap(screen.pages[0].GetSelectedTrainCell()!);
         f.host.RunSeconds(1f);
         Assert.True(f.director.GetPanel<MainMenu>()!.IsInteractable());
         Assert.False(screen.IsVisible());
+        Assert.Equal(mask, Camera.main!.cullingMask);
+    }
+
+    [Fact]
+    public void The_coming_soon_teaser_shows_the_coin_goal_and_leads_back_to_the_screen_keeping_its_close_action()
+    {
+        var f = new CustomizeFixture(s => CustomizeFixture.StoreWallet(s, coins: 10000));
+        int mask = Camera.main!.cullingMask;
+        var screen = f.Open();
+        int closed = 0;
+        screen.OnClose = () => closed++;
+        screen.SetPage(screen.pages.Count - 1);
+        f.host.RunSeconds(1f);
+        Assert.Equal(UnlockType.ComingSoon, f.info.currentUnlockType);
+        screen.OnComingSoonButton();
+        f.host.RunSeconds(2f);
+        var teaser = f.director.GetPanel<CustomizePreview>()!;
+        Assert.True(teaser.IsInteractable());
+        Assert.Equal("GOAL REACHED!", teaser.progressText!.text);
+        Assert.Equal(1f, teaser.fill!.fillAmount);
+        Assert.Equal(0, Camera.main!.cullingMask);
+
+        teaser.OnBackButton();
+        f.host.RunSeconds(1f);
+        Assert.True(screen.IsInteractable());
+        Assert.Equal(screen.pages.Count - 1, screen.scroll!.currentPage);
+        screen.OnBackButton();
+        Assert.Equal(1, closed);
+        f.director.EnterPanel<MainMenu>(false);
+        Assert.Equal(mask, Camera.main!.cullingMask);
     }
 }

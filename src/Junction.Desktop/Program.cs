@@ -52,6 +52,10 @@ public static class Program
             return Fail($"Cannot use the data folder: {e.Message}");
         }
 
+        using var folderLock = DataFolderLock.TryAcquire(data);
+        if (folderLock is null)
+            return Fail($"Junction is already running on the data folder {data.Path}; close that window first.");
+
         var console = new ConsoleLogSink();
         using var logFile = new FileLogSink(data.LogFile);
         Log.AddSink(console);
@@ -65,6 +69,10 @@ public static class Program
                 return ExitNoDisplay;
             }
             return Run(window, options, scenario, platform, data);
+        }
+        catch (Exception e) when (LogFatal(e))
+        {
+            throw;
         }
         finally
         {
@@ -131,6 +139,16 @@ public static class Program
             return ExitFailure;
         }
         return ExitOk;
+    }
+
+    /// <summary>
+    /// A development build lets game faults through: write the one that ends the run to the log file
+    /// too before it goes on (the filter never catches, so the stack stays as it was).
+    /// </summary>
+    private static bool LogFatal(Exception e)
+    {
+        Log.Error("The game stopped on a fault: {0}", e);
+        return false;
     }
 
     private static int Fail(string message)

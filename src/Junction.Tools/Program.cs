@@ -12,6 +12,8 @@ public static class Program
         ["solve"] = ("find the swipes that win a level under every passenger draw: solve --level <list>:<index> | --file PATH", Solve.SolveCommand.Run),
         ["verify-levels"] = ("replay every shipped level's solution in the real game: verify-levels [--draws N]", Verify.VerifyCommand.Run),
         ["sounds"] = ("write every synthesised sound as a WAV file: sounds --out DIR", Sounds.SoundsCommand.Run),
+        ["soak"] = ("play a long campaign and compare tweens and memory after 10 levels and at the end: soak --levels N", Soak.SoakCommand.Run),
+        ["fuzz"] = ("feed a reader of outside files damaged inputs: fuzz <reader|all> --inputs N --seed S", Fuzz.FuzzCommand.Run),
     };
 
     public static int Main(string[] args)
@@ -26,7 +28,16 @@ public static class Program
             Console.Error.WriteLine($"Unknown verb '{args[0]}'. Run with --help to list the verbs.");
             return 1;
         }
-        return verb.run(args[1..]);
+        try
+        {
+            return verb.run(args[1..]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            // A path the machine refuses (a folder below a file, no permission, a bad name) is the user's to fix: one line, no trace.
+            Console.Error.WriteLine($"{args[0]}: {e.Message}");
+            return 1;
+        }
     }
 
     private static void PrintHelp()

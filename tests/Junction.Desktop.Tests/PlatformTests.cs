@@ -35,6 +35,28 @@ public class PlatformTests
         }
     }
 
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_is_refused_and_a_stale_lock_file_is_not()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "junction-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var folder = DataFolder.Open(dir);
+            File.WriteAllText(Path.Combine(dir, DataFolderLock.FileName), "12345"); // left by a crashed copy
+            using (var first = DataFolderLock.TryAcquire(folder))
+            {
+                Assert.NotNull(first);
+                Assert.Null(DataFolderLock.TryAcquire(folder));
+            }
+            using var again = DataFolderLock.TryAcquire(folder);
+            Assert.NotNull(again);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("https://example.com/page?x=1", true)]
     [InlineData("https://example.com", true)]

@@ -12,9 +12,13 @@ public class ColorTests
         Assert.Equal(new Color(r, g, b, a), Color.FromHex(hex));
     }
 
-    [Fact]
-    public void FromHex_rejects_bad_length()
+    [Theory]
+    [InlineData("#FFF")]
+    [InlineData("#FF-0AA")]
+    [InlineData("#+F00AA")]
+    [InlineData("#GG0000")]
+    public void FromHex_rejects_what_is_not_a_colour(string hex)
     {
-        Assert.Throws<FormatException>(() => Color.FromHex("#FFF"));
+        Assert.Throws<FormatException>(() => Color.FromHex(hex));
     }
 }

@@ -4,6 +4,7 @@ using Junction.Desktop.Rendering;
 using Junction.Engine;
 using Junction.Engine.Storage;
 using Junction.Game.Services.Sdk;
+using Junction.Game.Session;
 using Raylib_cs;
 
 namespace Junction.Desktop.Hosting;
@@ -41,14 +42,21 @@ public sealed class DesktopHost : IDesktopScene
 
     /// <summary>
     /// A world wired to the desktop: the sound output, the device, the player's store in the data
-    /// folder and the desktop SDK (remote configuration, videos, analytics) started before any scene.
+    /// folder, the screenshots written into the data folder and the desktop SDK (remote
+    /// configuration, videos, analytics) started before any scene.
+    /// A player's game never stops on one bad component: a release build logs the first fault of each
+    /// kind and carries on. A development build stops at the fault, as the tests do, so it is seen where it happens.
     /// </summary>
     public static World CreateWorld(HostServices services, uint randomSeed = 1)
     {
         var world = new World(randomSeed, services.Resources.Audio, services.Device)
         {
             store = new FileKeyValueStore(services.Data.StoreFile),
+            exceptionPolicy = BuildFlags.IsDevelopment(BuildFlags.debugConfiguration, Environment.GetCommandLineArgs())
+                ? ExceptionPolicy.Rethrow
+                : ExceptionPolicy.LogFirstAndContinue,
         };
+        world.SetExtension<IScreenCapture>(new ScreenshotWriter(services.Data.Path, ScreenCapture.Save));
         DesktopSdkSetup.Install(world, services.Data.Path);
         return world;
     }
@@ -83,6 +91,8 @@ public sealed class DesktopHost : IDesktopScene
         canvas.Paint(world, box);
         if ((world.FindExtension<IPublishingSdk>() as DesktopSdk)?.activeBreak is { } shown)
             videoBreak.Draw(shown, box, lastFrameTime);
+        if (world.FindExtension<IScreenCapture>() is ScreenshotWriter { HasPending: true } screenshots)
+            screenshots.SavePending();
     }
 
     public void Dispose() => renderer.Dispose();

@@ -21,6 +21,13 @@ public static class Scenarios
         ("game", "the game from launch: the loading scene fades into the main menu over the level", s => Game(s, autoplay: false, shop: false)),
         ("artboard", "the art pieces together: sprites, fonts, panels and a lit diorama", s => new ArtBoardScene(s.Resources)),
         ("bare", "the default scene's draw calls replayed straight to raylib, for frame-time comparison", s => new BareScene(s.Resources, Create(Default, s))),
+        (TrainIconSheet.SCENARIO, "every train look's icon with its name on one sheet, and the first one greyed, tinted and faded", s =>
+        {
+            var world = DesktopHost.CreateWorld(s);
+            world.store = new MemoryKeyValueStore();
+            TrainIconSheet.Build(world);
+            return new DesktopHost(s.Resources, world, s.Device);
+        }),
     ];
 
     private static readonly (string Name, string Description)[] GameTable =

@@ -4,6 +4,7 @@ using Junction.Desktop.Hosting;
 using Junction.Engine;
 using Junction.Engine.Rendering;
 using Junction.Engine.UI;
+using Junction.Game.Trains;
 using Raylib_cs;
 using EngineColor = Junction.Engine.Color;
 using Image = Junction.Engine.UI.Image;
@@ -124,6 +125,11 @@ public sealed class CanvasPainter
 
     private void PaintImage(Image image, Rectangle local, RaylibColor color)
     {
+        if (image.sprite is { } name && name.StartsWith(TrainIcon.SPRITE_PREFIX, StringComparison.Ordinal))
+        {
+            PaintTrainIcon(name, image.preserveAspect, local, color);
+            return;
+        }
         var atlas = resources.Atlas;
         if (image.sprite is null || !atlas.TryGet(image.sprite, out var sprite))
         {
@@ -149,6 +155,24 @@ public sealed class CanvasPainter
                 atlas.Draw(sprite, local, color);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A train's icon, once its picture is made (nothing until then). The picture's colours are
+    /// premultiplied by alpha, so the tint is too; the grey of "_Ratio" works on it unchanged.
+    /// </summary>
+    private void PaintTrainIcon(string sprite, bool preserveAspect, Rectangle local, RaylibColor color)
+    {
+        if (!models.TrainIcons.TryGet(sprite, out var picture))
+            return;
+        if (preserveAspect)
+            local = FitAspect(local, (float)picture.Width / picture.Height);
+        float a = color.A / 255f;
+        var premultiplied = new RaylibColor((byte)(color.R * a + 0.5f), (byte)(color.G * a + 0.5f), (byte)(color.B * a + 0.5f), color.A);
+        var draws = resources.Draws;
+        draws.BeginBlend(BlendMode.AlphaPremultiply);
+        draws.Quad(picture, new Rectangle(0f, 0f, picture.Width, picture.Height), local, premultiplied);
+        draws.EndBlend();
     }
 
     private void PaintFilledFlat(Image image, Rectangle local, RaylibColor color)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Junction.Desktop.Rendering;
@@ -7,7 +9,7 @@ namespace Junction.Desktop.Rendering;
 /// The one way the host draws: every call goes straight to raylib, is counted, and while recording
 /// is kept so the bare loop can issue exactly the same calls without any of the host's work.
 /// </summary>
-public sealed class DrawCalls
+public sealed partial class DrawCalls
 {
     private readonly List<DrawCommand> recorded = new(4096);
 
@@ -205,7 +207,20 @@ public sealed class DrawCalls
     public void EndTarget()
     {
         Keep(new DrawCommand { Kind = DrawCommandKind.EndTarget });
-        Raylib.EndTextureMode();
+        StopTarget();
+    }
+
+    /// <summary>Blends what follows in the given way (premultiplied pictures, say), until <see cref="EndBlend"/>.</summary>
+    public void BeginBlend(BlendMode mode)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.BeginBlend, Blend = mode });
+        Raylib.BeginBlendMode(mode);
+    }
+
+    public void EndBlend()
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.EndBlend });
+        Raylib.EndBlendMode();
     }
 
     /// <summary>Issues the recorded calls again, straight to raylib.</summary>
@@ -248,7 +263,9 @@ public sealed class DrawCalls
                 case DrawCommandKind.Triangle: EmitTriangle(c.Texture, c.Corner0, c.Corner1, c.Corner2, c.ColorA); break;
                 case DrawCommandKind.BeginView: StartView(c.Projection, c.Matrix, c.Destination); break;
                 case DrawCommandKind.BeginTarget: Raylib.BeginTextureMode(c.Target); break;
-                case DrawCommandKind.EndTarget: Raylib.EndTextureMode(); break;
+                case DrawCommandKind.EndTarget: StopTarget(); break;
+                case DrawCommandKind.BeginBlend: Raylib.BeginBlendMode(c.Blend); break;
+                case DrawCommandKind.EndBlend: Raylib.EndBlendMode(); break;
                 case DrawCommandKind.EndView: StopView(c.Destination); break;
                 case DrawCommandKind.Clear: ClearArea(c.Destination, c.Flag ? c.ColorA : null); break;
                 case DrawCommandKind.Quad3D:
@@ -336,6 +353,14 @@ public sealed class DrawCalls
         Rlgl.SetTexture(0);
     }
 
+    private static void StopTarget()
+    {
+        Raylib.EndTextureMode();
+        // raylib leaves rlgl's framebuffer size at the target's, and views and the 2D scale read it.
+        SetFramebufferWidth(Raylib.GetRenderWidth());
+        SetFramebufferHeight(Raylib.GetRenderHeight());
+    }
+
     private static void StartGrey(GreyShader shader, float ratio)
     {
         Raylib.BeginShaderMode(shader.Shader);
@@ -372,6 +397,14 @@ public sealed class DrawCalls
         else
             Rlgl.DisableDepthMask();
     }
+
+    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlSetFramebufferWidth")]
+    [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
+    private static partial void SetFramebufferWidth(int width);
+
+    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlSetFramebufferHeight")]
+    [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
+    private static partial void SetFramebufferHeight(int height);
 
     private void Keep(in DrawCommand command)
     {

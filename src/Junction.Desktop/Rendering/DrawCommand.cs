@@ -30,4 +30,5 @@ public struct DrawCommand
     public Matrix4x4 Projection;
     public bool Flag;
     public RenderTexture2D Target;
+    public BlendMode Blend;
 }

@@ -26,4 +26,6 @@ public enum DrawCommandKind
     Quad3D,
     BeginTarget,
     EndTarget,
+    BeginBlend,
+    EndBlend,
 }

@@ -38,6 +38,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly StaticBatches statics = new();
+    private readonly TrainIconCache icons;
     private readonly RenderMaterial material;
     private readonly TransparentOrder order = new();
     private readonly AtlasSprite dot;
@@ -54,9 +55,13 @@ public sealed class WorldRenderer : IDisposable
         this.resources = resources;
         draws = resources.Draws;
         material = new RenderMaterial(resources.Shader);
+        icons = new TrainIconCache(resources, meshes, textures);
         if (!resources.Atlas.TryGet("shadow-blob", out dot))
             throw new InvalidOperationException("The atlas has no 'shadow-blob' sprite.");
     }
+
+    /// <summary>The pictures of the train looks' locomotives that the interface shows as icons.</summary>
+    public TrainIconCache TrainIcons => icons;
 
     /// <summary>The colour the first screen camera clears to, for the window behind everything.</summary>
     public static RaylibColor Background(World world, RaylibColor fallback)
@@ -71,6 +76,8 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Draws every enabled camera: those with a target texture into it, then the screen ones in depth order.</summary>
     public void Render(World world, Letterbox box)
     {
+        // Icons asked for last frame, before this frame's lighting is set up.
+        icons.MakeWaiting();
         SetSceneLighting(world);
         statics.Update(world);
         var cameras = world.render.cameras;
@@ -148,6 +155,7 @@ public sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        icons.Dispose();
         statics.Dispose();
         meshes.Dispose();
         textures.Dispose();

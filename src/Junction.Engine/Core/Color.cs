@@ -34,6 +34,8 @@ public struct Color : IEquatable<Color>
         var s = hex.StartsWith('#') ? hex[1..] : hex;
         if (s.Length != 6 && s.Length != 8)
             throw new FormatException($"Colour '{hex}' is not #RRGGBB or #RRGGBBAA.");
+        if (!s.All(char.IsAsciiHexDigit))
+            throw new FormatException($"Colour '{hex}' has a character that is not a hexadecimal digit.");
         byte Channel(int i) => Convert.ToByte(s.Substring(i * 2, 2), 16);
         return FromBytes(Channel(0), Channel(1), Channel(2), s.Length == 8 ? Channel(3) : (byte)255);
     }

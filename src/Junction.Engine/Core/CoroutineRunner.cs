@@ -75,6 +75,13 @@ internal sealed class CoroutineRunner
         }
     }
 
+    /// <summary>A routine that threw is over either way; the world's policy decides whether the exception goes on.</summary>
+    private static bool Finish(Coroutine c, Exception e)
+    {
+        c.finished = true;
+        return FaultLog.ContainFor(e, c.owner, "a coroutine");
+    }
+
     private void Step(Coroutine c)
     {
         c.waitingOn = null;
@@ -86,10 +93,8 @@ internal sealed class CoroutineRunner
             {
                 moved = top.MoveNext();
             }
-            catch (Exception e)
+            catch (Exception e) when (Finish(c, e))
             {
-                c.finished = true;
-                Log.Error("Coroutine of '{0}' failed: {1}", c.owner.name, e);
                 return;
             }
             if (!moved)

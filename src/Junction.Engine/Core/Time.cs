@@ -11,7 +11,12 @@ public static class Time
     public static float unscaledTime => clock.unscaledTime;
     public static float realtimeSinceStartup => clock.unscaledTime;
     public static float fixedTime => clock.fixedTime;
-    public static float fixedDeltaTime => clock.fixedDeltaTime;
+    public static float fixedDeltaTime
+    {
+        get => clock.fixedDeltaTime;
+        set => clock.fixedDeltaTime = value;
+    }
+
     public static int frameCount => clock.frameCount;
 
     public static float timeScale

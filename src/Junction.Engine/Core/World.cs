@@ -41,7 +41,7 @@ public sealed class World
         physics = new PhysicsWorld(this);
         input = new InputState(this);
         coroutines = new CoroutineRunner(time);
-        tweens = new TweenManager(random);
+        tweens = new TweenManager(random) { faults = faults };
         audio = audioOutput ?? new SilentAudioOutput();
         this.platform = platform ?? new HeadlessPlatform();
         render = new RenderState();
@@ -69,6 +69,21 @@ public sealed class World
     public IPlatform platform { get; }
     public RenderState render { get; }
     internal CoroutineRunner coroutines { get; }
+    internal FaultLog faults { get; } = new();
+
+    /// <summary>
+    /// What happens when game code the world calls throws. <see cref="ExceptionPolicy.Rethrow"/>
+    /// (the default, for tests, tools and the headless host) or, in a release build's window,
+    /// <see cref="ExceptionPolicy.LogFirstAndContinue"/>.
+    /// </summary>
+    public ExceptionPolicy exceptionPolicy
+    {
+        get => faults.policy;
+        set => faults.policy = value;
+    }
+
+    /// <summary>How many exceptions the world swallowed under <see cref="ExceptionPolicy.LogFirstAndContinue"/>.</summary>
+    public int containedExceptionCount => faults.containedCount;
 
     /// <summary>The player's key-value store; the host replaces it with the file in the data folder.</summary>
     public KeyValueStore store { get; set; } = new MemoryKeyValueStore();
@@ -120,11 +135,11 @@ public sealed class World
             RunStarts();
             input.ProcessFrame();
             RunFixedSteps();
-            RunList(updateList, static c => c.Update());
+            RunList(updateList, static c => c.Update(), nameof(Component.Update));
             coroutines.Tick();
             // Tweens advance here
             tweens.Update(time.deltaTime, time.unscaledDeltaTime);
-            RunList(lateUpdateList, static c => c.LateUpdate());
+            RunList(lateUpdateList, static c => c.LateUpdate(), nameof(Component.LateUpdate));
             audio.Tick(time.unscaledDeltaTime);
             RunDelayedDestroys();
             CompactLists();
@@ -145,7 +160,7 @@ public sealed class World
             time.inFixedStep = true;
             try
             {
-                RunList(fixedUpdateList, static c => c.FixedUpdate());
+                RunList(fixedUpdateList, static c => c.FixedUpdate(), nameof(Component.FixedUpdate));
                 physics.Step();
             }
             finally
@@ -156,7 +171,7 @@ public sealed class World
         }
     }
 
-    private static void RunList(List<Component> list, Action<Component> call)
+    private static void RunList(List<Component> list, Action<Component> call, string stage)
     {
         // Count is read once: components joining mid-pass wait for the next frame.
         int count = list.Count;
@@ -165,23 +180,18 @@ public sealed class World
             var c = list[i];
             if (!c.onEnableRaised || c.isDestroyed)
                 continue;
-            Invoke(c, call);
+            Invoke(c, call, stage);
         }
     }
 
-    internal static void Invoke(Component c, Action<Component> call)
+    private static void Invoke(Component c, Action<Component> call, string stage)
     {
         try
         {
             call(c);
         }
-        catch (ObjectDestroyedException e)
+        catch (Exception e) when (FaultLog.ContainFor(e, c, stage))
         {
-            Log.Error("{0} on '{1}': {2}", c.GetType().Name, c.name, e.Message);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Error("{0} on '{1}' failed: {2}", c.GetType().Name, c.name, e);
         }
     }
 
@@ -214,7 +224,7 @@ public sealed class World
             if (!c.onEnableRaised)
                 continue;
             c.started = true;
-            Invoke(c, static x => x.Start());
+            Invoke(c, static x => x.Start(), nameof(Component.Start));
         }
         pendingStart.RemoveAll(static c => c.started || c.isDestroyed);
     }
@@ -315,7 +325,7 @@ public sealed class World
     private void RunAwake(Component c)
     {
         c.awoken = true;
-        Invoke(c, static x => x.Awake());
+        Invoke(c, static x => x.Awake(), nameof(Component.Awake));
     }
 
     private void RunOnEnable(Component c)
@@ -330,7 +340,7 @@ public sealed class World
             pendingStart.Add(c);
         if (c is Collider collider)
             physics.Add(collider);
-        Invoke(c, static x => x.OnEnable());
+        Invoke(c, static x => x.OnEnable(), nameof(Component.OnEnable));
     }
 
     private void RunOnDisable(Component c)
@@ -339,7 +349,7 @@ public sealed class World
         listsNeedCompaction = true;
         if (c is Collider collider)
             physics.Remove(collider);
-        Invoke(c, static x => x.OnDisable());
+        Invoke(c, static x => x.OnDisable(), nameof(Component.OnDisable));
     }
 
     internal void OnActivationChanged(GameObject go, bool active)
@@ -425,7 +435,7 @@ public sealed class World
         {
             var c = list[i];
             if (c.awoken)
-                Invoke(c, static x => x.OnDestroy());
+                Invoke(c, static x => x.OnDestroy(), nameof(Component.OnDestroy));
             c.MarkDestroyed();
         }
         go.SetActiveInHierarchyFlag(false);
@@ -438,7 +448,7 @@ public sealed class World
         if (c.onEnableRaised)
             RunOnDisable(c);
         if (c.awoken)
-            Invoke(c, static x => x.OnDestroy());
+            Invoke(c, static x => x.OnDestroy(), nameof(Component.OnDestroy));
         c.ownerOrNull?.RemoveComponent(c);
         c.MarkDestroyed();
         listsNeedCompaction = true;

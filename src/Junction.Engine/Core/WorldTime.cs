@@ -12,6 +12,7 @@ public sealed class WorldTime
     public const int MaxFixedStepsPerFrame = 8;
 
     private float scale = 1f;
+    private float fixedStep = FixedStep;
     private float frameDelta;
 
     public float timeScale
@@ -26,13 +27,26 @@ public sealed class WorldTime
     }
 
     /// <summary>Scaled seconds of the current frame, or of the fixed step while one runs.</summary>
-    public float deltaTime => inFixedStep ? FixedStep : frameDelta;
+    public float deltaTime => inFixedStep ? fixedStep : frameDelta;
 
     public float unscaledDeltaTime { get; private set; }
     public float time { get; private set; }
     public float unscaledTime { get; private set; }
     public float fixedTime { get; private set; }
-    public float fixedDeltaTime => FixedStep;
+    /// <summary>
+    /// Scaled seconds of one physics step (<see cref="FixedStep"/> unless changed). Slow motion
+    /// shortens it with the time scale so that physics keeps stepping as often in real time.
+    /// </summary>
+    public float fixedDeltaTime
+    {
+        get => fixedStep;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f)
+                throw new ArgumentOutOfRangeException(nameof(value), $"A physics step must last more than 0 s, not {value}.");
+            fixedStep = value;
+        }
+    }
     public int frameCount { get; private set; }
     public bool inFixedStep { get; internal set; }
 
@@ -52,8 +66,8 @@ public sealed class WorldTime
 
     internal int TakeFixedSteps()
     {
-        int steps = (int)(fixedAccumulator / FixedStep + 1e-4f);
-        fixedAccumulator -= steps * FixedStep;
+        int steps = (int)(fixedAccumulator / fixedStep + 1e-4f);
+        fixedAccumulator -= steps * fixedStep;
         if (fixedAccumulator < 0f)
             fixedAccumulator = 0f;
         if (steps > MaxFixedStepsPerFrame)
@@ -64,5 +78,5 @@ public sealed class WorldTime
         return steps;
     }
 
-    internal void AdvanceFixed() => fixedTime += FixedStep;
+    internal void AdvanceFixed() => fixedTime += fixedStep;
 }

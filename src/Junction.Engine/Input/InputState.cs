@@ -108,13 +108,31 @@ public sealed class InputState
         {
             var f = active[i];
             if (f.down)
-                onFingerDown?.Invoke(f);
-            onFingerUpdate?.Invoke(f);
+                Raise(onFingerDown, f);
+            Raise(onFingerUpdate, f);
         }
         for (int i = 0; i < pointerFingers.Length; i++)
         {
             if (pointerFingers[i].up)
-                onFingerUp?.Invoke(pointerFingers[i]);
+                Raise(onFingerUp, pointerFingers[i]);
+        }
+    }
+
+    /// <summary>Each listener on its own, so under a forgiving policy one that throws leaves the others their finger.</summary>
+    private void Raise(Action<Finger>? handlers, Finger f)
+    {
+        if (handlers is null)
+            return;
+        var faults = world.faults;
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+        {
+            try
+            {
+                handler(f);
+            }
+            catch (Exception e) when (faults.Contain(e, handler, "an input listener"))
+            {
+            }
         }
     }
 

@@ -5,17 +5,15 @@ namespace Junction.Engine.Json;
 /// <summary>
 /// Turns parsed JSON into values of a field's type, leniently: a value of the wrong kind, or a
 /// number out of the field type's range, is reported as unreadable so the caller keeps what a new
-/// record has. Nothing here throws on data, so a hand-edited save cannot crash the game.
+/// record has. A null where a value is expected reads the same way: the record keeps its own
+/// value, so a field the game relies on is never null because a file said so. Nothing here throws
+/// on data, so a hand-edited save cannot crash the game.
 /// </summary>
 internal static class JsonBinder
 {
     public static bool TryRead(JsonNode node, JsonTypeInfo info, out object? value, List<string>? problems = null)
     {
         value = null;
-        if (node.Kind == JsonNodeKind.Null)
-            return info.Kind is JsonTypeKind.String or JsonTypeKind.List or JsonTypeKind.Array
-                || (info.Kind == JsonTypeKind.Record && !info.Type.IsValueType);
-
         switch (info.Kind)
         {
             case JsonTypeKind.Integer:
@@ -86,15 +84,26 @@ internal static class JsonBinder
     public static object ReadRecord(JsonNode node, JsonTypeInfo info, List<string>? problems = null)
     {
         object record = info.CreateFresh()!;
+        bool anyKnown = false;
         foreach (var (name, memberNode) in node.Members!)
         {
             if (!info.TryGetMember(name, out var member))
                 continue;
-            if (TryRead(memberNode, member.Info, out object? value, problems))
+            anyKnown = true;
+            if (memberNode.Kind == JsonNodeKind.Null)
+            {
+                // A field the record leaves null may come back as null; any other keeps its value.
+                if (member.Field.GetValue(record) is not null)
+                    problems?.Add(name);
+            }
+            else if (TryRead(memberNode, member.Info, out object? value, problems))
                 member.Field.SetValue(record, value);
             else
                 problems?.Add(name);
         }
+        // An object of only strangers is some other record, not an older form of this one.
+        if (!anyKnown && node.Members!.Count > 0)
+            problems?.Add("(no known member)");
         return record;
     }
 

@@ -142,9 +142,8 @@ public sealed class PhysicsWorld
             {
                 c.OnTriggerEnter(other);
             }
-            catch (Exception e) when (e is not OutOfMemoryException)
+            catch (Exception e) when (FaultLog.ContainFor(e, c, nameof(Component.OnTriggerEnter)))
             {
-                Log.Error("{0} on '{1}' failed in OnTriggerEnter: {2}", c.GetType().Name, c.name, e);
             }
         }
     }

@@ -15,6 +15,9 @@ public sealed class Animator : Component
     private float[] floatValues = [];
     private int[] intValues = [];
     private AnimatorState? state;
+
+    // A missing parameter is a slip of the content, told once rather than at every set.
+    private HashSet<string>? reportedParameters;
     private float timeInState;
 
     public float speed = 1f;
@@ -246,15 +249,19 @@ public sealed class Animator : Component
         int i = controllerValue.IndexOfParameter(name);
         if (i < 0)
         {
-            Log.Warning("Animator on '{0}': parameter '{1}' does not exist.", this.name, name);
+            if (FirstReport(name))
+                Log.Warning("Animator on '{0}': parameter '{1}' does not exist.", this.name, name);
             return -1;
         }
         var declared = controllerValue.parameters[i].type;
         if (declared != type)
         {
-            Log.Warning("Animator on '{0}': parameter '{1}' is a {2}, not a {3}.", this.name, name, declared, type);
+            if (FirstReport(name))
+                Log.Warning("Animator on '{0}': parameter '{1}' is a {2}, not a {3}.", this.name, name, declared, type);
             return -1;
         }
         return i;
     }
+
+    private bool FirstReport(string parameter) => (reportedParameters ??= new HashSet<string>(StringComparer.Ordinal)).Add(parameter);
 }

@@ -12,7 +12,8 @@ namespace Junction.Engine.Storage;
 /// is flushed to the disk, and is renamed over the file, so a crash leaves the old or the new file,
 /// never half of one; a temporary file left by such a crash is removed at load.
 /// A file that cannot be read is moved aside as "&lt;file&gt;.corrupt-yyyyMMddTHHmmssZ" (UTC, with a
-/// counter when that name is taken) with a warning, and the store starts empty. A failed write
+/// counter when that name is taken) with a warning, and the store starts empty. A caller about to
+/// replace a value it cannot read asks for a copy first (<see cref="KeepCopy"/>). A failed write
 /// keeps the value in memory, logs one error per run of failures and a note when writing works
 /// again, and never throws.
 /// </summary>
@@ -43,6 +44,8 @@ public sealed class FileKeyValueStore : KeyValueStore
 
     /// <summary>The full path of the store's file.</summary>
     public string Path { get; }
+
+    public override bool isSaving => !writeFailing && !writeRefused;
 
     private protected override void OnChanged(IReadOnlyDictionary<string, StoredValue> current)
     {
@@ -109,12 +112,36 @@ public sealed class FileKeyValueStore : KeyValueStore
             Restore(key, value);
     }
 
-    private void MoveAside(string problem)
+    /// <summary>Copies the file to "&lt;file&gt;.damaged-yyyyMMddTHHmmssZ" (with a counter when taken); null when there is no file or the copy fails.</summary>
+    public override string? KeepCopy()
+    {
+        if (!File.Exists(Path))
+            return null;
+        string copy = FreeName("damaged");
+        try
+        {
+            File.Copy(Path, copy, overwrite: false);
+            return copy;
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            Log.Error("Saved data {0} could not be copied to {1} ({2}).", Path, copy, e.Message);
+            return null;
+        }
+    }
+
+    private string FreeName(string kind)
     {
         string stamp = utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{Path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = $"{Path}.corrupt-{stamp}-{n}";
+        string name = $"{Path}.{kind}-{stamp}";
+        for (int n = 1; File.Exists(name) || Directory.Exists(name); n++)
+            name = $"{Path}.{kind}-{stamp}-{n}";
+        return name;
+    }
+
+    private void MoveAside(string problem)
+    {
+        string aside = FreeName("corrupt");
         try
         {
             File.Move(Path, aside, overwrite: false);

@@ -53,6 +53,16 @@ public abstract class KeyValueStore
         }
     }
 
+    /// <summary>
+    /// Keeps a copy of everything stored as it is now, before a caller replaces a value it could
+    /// not make sense of, so a damaged record can still be recovered by hand. Returns where the
+    /// copy went, or null when the store has nothing that outlives it.
+    /// </summary>
+    public virtual string? KeepCopy() => null;
+
+    /// <summary>False while changes cannot be written where they outlive the game (a read-only data folder).</summary>
+    public virtual bool isSaving => true;
+
     /// <summary>Called under the store's lock after each real change (an unchanged value is not a change).</summary>
     private protected abstract void OnChanged(IReadOnlyDictionary<string, StoredValue> current);
 

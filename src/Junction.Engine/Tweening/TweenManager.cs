@@ -15,6 +15,9 @@ public sealed class TweenManager
     private bool updating;
     private bool needsCompaction;
 
+    /// <summary>The world's policy for a tween whose callback throws; a manager of its own (tests, tools) lets it through.</summary>
+    internal FaultLog? faults { get; init; }
+
     public TweenManager(GameRandom random)
     {
         ArgumentNullException.ThrowIfNull(random);
@@ -54,20 +57,22 @@ public sealed class TweenManager
             for (int i = 0; i < count; i++)
             {
                 var tween = tweens[i];
-                if (!IsTopLevel(tween) || !tween.isPlaying || tween.isComplete)
+                if (!IsTopLevel(tween))
                     continue;
+                // Before the finished ones are passed over: a kept tween of a destroyed object is never played again.
                 if (tween.target is EngineObject { isDestroyed: true })
                 {
                     tween.KillNow(notify: false);
                     continue;
                 }
+                if (!tween.isPlaying || tween.isComplete)
+                    continue;
                 try
                 {
                     tween.Advance(tween.isUnscaled ? unscaledDelta : scaledDelta);
                 }
-                catch (Exception e) when (e is not OutOfMemoryException)
+                catch (Exception e) when (faults?.Contain(e, tween.target ?? tween, "a tween or its callback") ?? false)
                 {
-                    Log.Error("A tween failed and was stopped: {0}", e);
                     tween.KillNow(notify: false);
                 }
             }

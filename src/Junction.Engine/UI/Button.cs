@@ -12,7 +12,9 @@ public sealed class Button : Component,
 {
     public bool interactable = true;
 
-    public readonly UIEvent onClick = new();
+    public readonly UIEvent onClick;
+
+    public Button() => onClick = new UIEvent { owner = this };
 
     /// <summary>The graphic that shows the state; the graphic on the button's own object when left unset.</summary>
     public Graphic? targetGraphic;

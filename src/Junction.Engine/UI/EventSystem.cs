@@ -331,9 +331,8 @@ public sealed class EventSystem : IPointerHandler
             {
                 call(handler, data);
             }
-            catch (Exception e) when (e is not OutOfMemoryException)
+            catch (Exception e) when (FaultLog.ContainFor(e, c, "a pointer handler"))
             {
-                Log.Error("{0} on '{1}' failed handling the pointer: {2}", c.GetType().Name, target.name, e);
             }
             if (target.isDestroyed)
                 return;

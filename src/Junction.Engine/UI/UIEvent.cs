@@ -2,12 +2,16 @@ namespace Junction.Engine.UI;
 
 /// <summary>
 /// A list of parameterless listeners, as a button's click. Listeners run in the order they were
-/// added; one that throws is logged and the rest still run. Adding or removing during an
+/// added; one that throws is handled by the world's exception policy (propagates, or is logged and
+/// the rest still run). Adding or removing during an
 /// invocation takes effect from the next one.
 /// </summary>
 public sealed class UIEvent
 {
     private Action[] listeners = [];
+
+    /// <summary>The component the event belongs to (a button), named when a listener fails.</summary>
+    internal Component? owner { get; init; }
 
     public int listenerCount => listeners.Length;
 
@@ -40,9 +44,8 @@ public sealed class UIEvent
             {
                 snapshot[i]();
             }
-            catch (Exception e) when (e is not OutOfMemoryException)
+            catch (Exception e) when (FaultLog.ContainFor(e, snapshot[i], "a UI listener", owner))
             {
-                Log.Error("A UI listener failed: {0}", e);
             }
         }
     }

@@ -1,13 +1,16 @@
 using System.Globalization;
 using System.Text.Json;
 using Junction.Engine;
+using Junction.Game.Common;
 
 namespace Junction.Game.Content;
 
 /// <summary>
 /// Strict reading for the collection's content files (trains, looks, environments): unknown
 /// members, wrong kinds and bad values are faults naming the file and the place, so a slip in
-/// content shows when the file loads rather than as a wrong colour in play.
+/// content shows when the file loads rather than as a wrong colour in play. The game itself reads
+/// leniently: a damaged entry is passed over with one warning naming the file, the entry and the
+/// fault, and the rest of the file still counts.
 /// </summary>
 internal sealed class CatalogueJson
 {
@@ -18,18 +21,28 @@ internal sealed class CatalogueJson
         MaxDepth = 16,
     };
 
-    private CatalogueJson(string file) => this.file = file;
+    private CatalogueJson(string file, bool lenient)
+    {
+        this.file = file;
+        this.lenient = lenient;
+    }
 
     public string file { get; }
 
-    /// <summary>Reads the file <paramref name="name"/> under the content folder <paramref name="root"/>.</summary>
+    /// <summary>Whether a damaged entry is skipped (the game) rather than refusing the file (content checks).</summary>
+    public bool lenient { get; }
+
+    /// <summary>
+    /// Reads the file <paramref name="name"/> under the content folder <paramref name="root"/>,
+    /// leniently: faults of single entries are skipped, only a file that is unusable as a whole throws.
+    /// </summary>
     public static (CatalogueJson reader, JsonElement root) Open(string root, string name)
     {
-        var reader = new CatalogueJson(name);
+        var reader = new CatalogueJson(name, lenient: true);
         string text;
         try
         {
-            text = File.ReadAllText(Path.Combine(root, name));
+            text = ContentFile.ReadText(Path.Combine(root, name));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -41,7 +54,7 @@ internal sealed class CatalogueJson
     /// <summary>Reads JSON text as if it were the file <paramref name="name"/>.</summary>
     public static (CatalogueJson reader, JsonElement root) FromText(string text, string name)
     {
-        var reader = new CatalogueJson(name);
+        var reader = new CatalogueJson(name, lenient: false);
         return (reader, reader.Parse(text));
     }
 
@@ -59,6 +72,18 @@ internal sealed class CatalogueJson
     }
 
     public CatalogueContentException Fault(string fault) => new(file, fault);
+
+    /// <summary>
+    /// For <c>catch (CatalogueContentException e) when (reader.Skips(e))</c> around one entry: a
+    /// lenient reader warns and goes on without it, a strict one lets the fault through.
+    /// </summary>
+    public bool Skips(CatalogueContentException fault)
+    {
+        if (!lenient)
+            return false;
+        Log.Warning("{0}; that entry is left out.", fault.Message);
+        return true;
+    }
 
     /// <summary>Checks that <paramref name="e"/> is an object whose members are all among <paramref name="known"/>.</summary>
     public void Members(JsonElement e, string where, params string[] known)
@@ -78,7 +103,7 @@ internal sealed class CatalogueJson
     public string String(JsonElement e, string member, string where)
     {
         var value = Required(e, member, where);
-        return value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } s
+        return value.GetTextOrNull() is { Length: > 0 } s
             ? s
             : throw Fault($"{where}.{member} must be a non-empty text");
     }
@@ -112,7 +137,7 @@ internal sealed class CatalogueJson
 
     public string[] Strings(JsonElement e, string member, string where) =>
         [.. OptionalArray(e, member, where).Select((v, i) =>
-            v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s ? s : throw Fault($"{where}.{member}[{i}] must be a non-empty text"))];
+            v.GetTextOrNull() is { Length: > 0 } s ? s : throw Fault($"{where}.{member}[{i}] must be a non-empty text"))];
 
     public Color Color(JsonElement e, string member, string where)
     {

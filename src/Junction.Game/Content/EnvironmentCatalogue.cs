@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using Junction.Engine;
 using Junction.Game.Levels;
 using Junction.Game.Trains;
 
@@ -37,14 +38,22 @@ public sealed class EnvironmentCatalogue
     /// <summary>What an epic level without its own environment wears.</summary>
     public LevelEnvironment defaultEpic { get; }
 
-    /// <summary>The shipped environments; throws <see cref="CatalogueContentException"/> on a fault.</summary>
+    /// <summary>The shipped environments: damaged presets are left out, and a file left with none gives the built-in one.</summary>
     public static EnvironmentCatalogue Load() => Load(ContentPaths.root);
 
     public static EnvironmentCatalogue Load(string root) =>
         loaded.GetOrAdd(Path.GetFullPath(root), path => new Lazy<EnvironmentCatalogue>(() =>
         {
-            var (reader, json) = CatalogueJson.Open(path, FILE);
-            return Read(reader, json);
+            try
+            {
+                var (reader, json) = CatalogueJson.Open(path, FILE);
+                return Read(reader, json);
+            }
+            catch (CatalogueContentException fault)
+            {
+                Log.Error("{0}; the game uses its built-in environment.", fault.Message);
+                return Parse(BuiltInContent.ENVIRONMENTS);
+            }
         })).Value;
 
     public static EnvironmentCatalogue Parse(string text)
@@ -57,8 +66,21 @@ public sealed class EnvironmentCatalogue
     {
         reader.Members(json, "the file", "regular", "bonus", "epic", "defaultEpic");
         var names = new HashSet<string>(StringComparer.Ordinal);
-        VisualPreset[] Presets(JsonElement e, string member, string where) =>
-            [.. reader.Array(e, member, where).Select((p, i) => ReadPreset(reader, p, $"{where}.{member}[{i}]", names))];
+        VisualPreset[] Presets(JsonElement e, string member, string where)
+        {
+            var presets = new List<VisualPreset>();
+            foreach (var (p, i) in reader.Array(e, member, where).Select((p, i) => (p, i)))
+            {
+                try
+                {
+                    presets.Add(ReadPreset(reader, p, $"{where}.{member}[{i}]", names));
+                }
+                catch (CatalogueContentException fault) when (reader.Skips(fault))
+                {
+                }
+            }
+            return [.. presets];
+        }
 
         var regular = Presets(json, "regular", "the file");
         var bonus = Presets(json, "bonus", "the file");
@@ -70,20 +92,35 @@ public sealed class EnvironmentCatalogue
         foreach (var (e, i) in reader.Array(json, "epic", "the file").Select((e, i) => (e, i)))
         {
             string where = $"epic[{i}]";
-            reader.Members(e, where, "name", "presets");
-            var presets = Presets(e, "presets", where);
-            if (presets.Length == 0)
-                throw reader.Fault($"{where} needs at least one preset");
-            foreach (var preset in presets)
-                epicPresets[preset.name] = preset;
-            var name = reader.String(e, "name", where);
-            if (epic.Any(other => other.name == name))
-                throw reader.Fault($"{where}: the environment '{name}' is listed twice");
-            epic.Add(new LevelEnvironment { name = name, visuals = [.. presets.Select(p => p.name)] });
+            try
+            {
+                reader.Members(e, where, "name", "presets");
+                var presets = Presets(e, "presets", where);
+                if (presets.Length == 0)
+                    throw reader.Fault($"{where} needs at least one preset");
+                var name = reader.String(e, "name", where);
+                if (epic.Any(other => other.name == name))
+                    throw reader.Fault($"{where}: the environment '{name}' is listed twice");
+                foreach (var preset in presets)
+                    epicPresets[preset.name] = preset;
+                epic.Add(new LevelEnvironment { name = name, visuals = [.. presets.Select(p => p.name)] });
+            }
+            catch (CatalogueContentException fault) when (reader.Skips(fault))
+            {
+            }
         }
+        if (epic.Count == 0)
+            throw reader.Fault("needs at least one epic environment");
         var defaultName = reader.String(json, "defaultEpic", "the file");
-        var defaultEpic = epic.Find(e => e.name == defaultName)
-            ?? throw reader.Fault($"defaultEpic '{defaultName}' is none of the epic environments");
+        var defaultEpic = epic.Find(e => e.name == defaultName);
+        if (defaultEpic is null)
+        {
+            var fault = reader.Fault($"defaultEpic '{defaultName}' is none of the epic environments");
+            if (!reader.lenient)
+                throw fault;
+            Log.Warning("{0}; '{1}' is used instead.", fault.Message, epic[0].name);
+            defaultEpic = epic[0];
+        }
         return new EnvironmentCatalogue(regular, bonus, [.. epic], epicPresets, defaultEpic);
     }
 

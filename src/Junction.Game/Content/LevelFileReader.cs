@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Junction.Game.Levels;
+using Junction.Game.Common;
 
 namespace Junction.Game.Content;
 
@@ -37,7 +38,7 @@ public static class LevelFileReader
         string text;
         try
         {
-            text = File.ReadAllText(fullPath);
+            text = ContentFile.ReadText(fullPath);
         }
         catch (IOException e)
         {
@@ -70,6 +71,11 @@ public static class LevelFileReader
             catch (FormatException e)
             {
                 throw new LevelContentException(shownPath, e.Message);
+            }
+            catch (InvalidOperationException e)
+            {
+                // A member name that is no valid text, such as an escaped lone surrogate.
+                throw new LevelContentException(shownPath, "holds text that cannot be read: " + FirstSentence(e.Message));
             }
         }
     }
@@ -207,7 +213,7 @@ public static class LevelFileReader
             : throw new FormatException($"{where} must be a number");
 
     private static string ReadString(JsonElement e, string where) =>
-        e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new FormatException($"{where} must be a text");
+        e.GetTextOrNull() ?? throw new FormatException($"{where} must be a text");
 
     private static JsonElement Require(JsonElement e, string member, string where) =>
         e.TryGetProperty(member, out var value) ? value : throw new FormatException($"{where} has no '{member}'");

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Junction.Game.Common;
 
 namespace Junction.Game.Content;
 
@@ -11,7 +12,7 @@ public static class LevelListFile
             throw new LevelContentException(shownPath, "does not exist");
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(fullPath), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+            using var document = JsonDocument.Parse(ContentFile.ReadText(fullPath), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("levels", out var levels) || levels.ValueKind != JsonValueKind.Array)
                 throw new LevelContentException(shownPath, "must be an object with a 'levels' array of file names");
@@ -23,7 +24,7 @@ public static class LevelListFile
             var names = new List<string>();
             foreach (var item in levels.EnumerateArray())
             {
-                var name = item.ValueKind == JsonValueKind.String ? item.GetString()! : null;
+                var name = item.GetTextOrNull();
                 if (string.IsNullOrWhiteSpace(name) || name.IndexOfAny(['/', '\\']) >= 0 || name.EndsWith(".json", StringComparison.Ordinal))
                     throw new LevelContentException(shownPath, $"entry {names.Count} must be a level file name without folder or '.json'");
                 if (names.Contains(name))
@@ -35,6 +36,10 @@ public static class LevelListFile
         catch (JsonException e)
         {
             throw new LevelContentException(shownPath, $"is not valid JSON (line {e.LineNumber + 1})");
+        }
+        catch (InvalidOperationException)
+        {
+            throw new LevelContentException(shownPath, "holds text that cannot be read");
         }
         catch (IOException e)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Junction.Engine;
 using Junction.Game.Levels;
 
@@ -6,11 +7,14 @@ namespace Junction.Game.Content;
 /// <summary>
 /// The four level lists read from content/levels: each list is a folder holding its levels and a
 /// list.json that gives their order. In play a bad file is logged and its entry left missing; tools
-/// and tests load strictly and get every fault.
+/// and tests load strictly and get every fault. The lists never change once read, so the game's
+/// lists are read once per content folder and shared by every world (each scene load, each test).
 /// </summary>
-public sealed class LevelLists
+public sealed record LevelLists
 {
     public const string LIST_FILE = "list.json";
+
+    private static readonly ConcurrentDictionary<string, Lazy<LevelLists>> shared = new(StringComparer.Ordinal);
 
     public static readonly IReadOnlyList<(string name, LevelLayout.Type type)> Kinds =
     [
@@ -20,10 +24,10 @@ public sealed class LevelLists
         ("epic", LevelLayout.Type.Epic),
     ];
 
-    public LevelList tutorialLevels = new();
-    public LevelList mainLevels = new();
-    public LevelList bonusLevels = new();
-    public LevelList epicLevels = new();
+    public LevelList tutorialLevels { get; init; } = new();
+    public LevelList mainLevels { get; init; } = new();
+    public LevelList bonusLevels { get; init; } = new();
+    public LevelList epicLevels { get; init; } = new();
 
     public IEnumerable<LevelList> all => [tutorialLevels, mainLevels, bonusLevels, epicLevels];
 
@@ -36,37 +40,38 @@ public sealed class LevelLists
         _ => throw new ArgumentException($"There is no level list '{listName}' (tutorial, main, bonus, epic).", nameof(listName)),
     };
 
-    /// <summary>The shipped lists, leniently: faults are logged and their entries missing.</summary>
-    public static LevelLists Load() => Load(ContentPaths.root, strict: false);
+    /// <summary>The shipped lists, leniently (faults are logged and their entries missing); read on first use, then shared.</summary>
+    public static LevelLists Load() => Shared(ContentPaths.root);
 
-    /// <summary>Reads the lists below <paramref name="contentRoot"/>; strictly, the first fault throws.</summary>
-    public static LevelLists Load(string contentRoot, bool strict)
-    {
-        var lists = new LevelLists();
-        foreach (var (list, name, type) in lists.Slots())
-            Fill(list, name, type, contentRoot, strict, faults: null);
-        return lists;
-    }
+    /// <summary>The lists below <paramref name="contentRoot"/>, read leniently once per folder and process.</summary>
+    public static LevelLists Shared(string contentRoot) =>
+        shared.GetOrAdd(Path.GetFullPath(contentRoot),
+            root => new Lazy<LevelLists>(() => Load(root, strict: false), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    /// <summary>Reads the lists below <paramref name="contentRoot"/> afresh; strictly, the first fault throws.</summary>
+    public static LevelLists Load(string contentRoot, bool strict) => Read(contentRoot, strict, faults: null);
 
     /// <summary>Every fault of every list and level file, each naming its file; empty when all is well.</summary>
     public static IReadOnlyList<LevelContentException> Check(string contentRoot)
     {
         var faults = new List<LevelContentException>();
-        foreach (var (list, name, type) in new LevelLists().Slots())
-            Fill(list, name, type, contentRoot, strict: false, faults);
+        Read(contentRoot, strict: false, faults);
         return faults;
     }
 
-    private IEnumerable<(LevelList list, string name, LevelLayout.Type type)> Slots() =>
-        all.Zip(Kinds, (list, kind) => (list, kind.name, kind.type));
-
-    private static void Fill(LevelList list, string name, LevelLayout.Type type, string contentRoot, bool strict, List<LevelContentException>? faults)
+    private static LevelLists Read(string contentRoot, bool strict, List<LevelContentException>? faults)
     {
-        list.name = name;
-        list.type = type;
+        var lists = Kinds.Select(kind => ReadList(kind.name, kind.type, contentRoot, strict, faults)).ToArray();
+        return new LevelLists { tutorialLevels = lists[0], mainLevels = lists[1], bonusLevels = lists[2], epicLevels = lists[3] };
+    }
+
+    private static LevelList ReadList(string name, LevelLayout.Type type, string contentRoot, bool strict, List<LevelContentException>? faults)
+    {
         var folder = Path.Combine(contentRoot, ContentPaths.LEVELS, name);
         var listPath = Path.Combine(folder, LIST_FILE);
         string shownList = Shown(contentRoot, listPath);
+        var levels = new List<ObjectTemplate?>();
+        var files = new List<LevelFile?>();
 
         List<string> entries;
         try
@@ -76,7 +81,7 @@ public sealed class LevelLists
         catch (LevelContentException e)
         {
             Report(e, strict, faults);
-            return;
+            entries = [];
         }
         foreach (var entry in entries)
         {
@@ -86,16 +91,17 @@ public sealed class LevelLists
                 var file = File.Exists(path)
                     ? LevelFileReader.Read(path, Shown(contentRoot, path), type)
                     : throw new LevelContentException(shownList, $"lists '{entry}' but {Shown(contentRoot, path)} does not exist");
-                list.levels.Add(LevelBuilder.Build(file));
-                list.files.Add(file);
+                levels.Add(LevelBuilder.Build(file));
+                files.Add(file);
             }
             catch (LevelContentException e)
             {
                 Report(e, strict, faults);
-                list.levels.Add(null);
-                list.files.Add(null);
+                levels.Add(null);
+                files.Add(null);
             }
         }
+        return new LevelList { name = name, type = type, levels = levels.AsReadOnly(), files = files.AsReadOnly() };
     }
 
     private static void Report(LevelContentException e, bool strict, List<LevelContentException>? faults)

@@ -25,9 +25,21 @@ public static class LevelValidator
     /// <summary>The passengers per spawn point the level controller uses unless the scene says otherwise.</summary>
     public const float DefaultPeepsPerSpawnPoint = 0.5f;
 
+    /// <summary>The most cells a board may span each way; far more than a portrait view shows.</summary>
+    public const int MaxBoardCells = 40;
+
+    /// <summary>How far beyond the rails' cells anything of the level may lie, in world units.</summary>
+    public const float MaxReachBeyondRails = 3f * LevelRailPiece.CellSize;
+
+    /// <summary>The largest a decoration may be scaled.</summary>
+    public const float MaxDecorationScale = 10f;
+
     public static IReadOnlyList<string> Validate(LevelFile level, float numPeepsPerSpawnPoint = DefaultPeepsPerSpawnPoint)
     {
         var faults = new List<string>();
+        // Everything after this scales with sizes and positions, so they are bounded first.
+        if (!CheckBounds(level, faults))
+            return faults;
         var board = new LevelBoard(level);
         CheckVersion(level, faults);
         CheckPieces(level, board, faults);
@@ -47,6 +59,50 @@ public static class LevelValidator
         var faults = Validate(level, numPeepsPerSpawnPoint);
         if (faults.Count > 0)
             throw new LevelContentException(level.path, faults);
+    }
+
+    private static bool CheckBounds(LevelFile level, List<string> faults)
+    {
+        if (level.rails.Count == 0)
+            return true;
+        int minColumn = level.rails.Min(p => p.column), maxColumn = level.rails.Max(p => p.column);
+        int minRow = level.rails.Min(p => p.row), maxRow = level.rails.Max(p => p.row);
+        if ((long)maxColumn - minColumn >= MaxBoardCells || (long)maxRow - minRow >= MaxBoardCells)
+        {
+            faults.Add($"its rails span {(long)maxColumn - minColumn + 1} × {(long)maxRow - minRow + 1} cells; a board may span at most {MaxBoardCells} each way");
+            return false;
+        }
+        float half = LevelRailPiece.CellSize * 0.5f + MaxReachBeyondRails;
+        var min = new Vector2(minColumn * LevelRailPiece.CellSize - half, minRow * LevelRailPiece.CellSize - half);
+        var max = new Vector2(maxColumn * LevelRailPiece.CellSize + half, maxRow * LevelRailPiece.CellSize + half);
+        int before = faults.Count;
+        void Within(Vector2 point, string where)
+        {
+            if (!(point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y))
+                faults.Add($"{where} at {Describe(point)} lies beyond the board ({Describe(min)} to {Describe(max)})");
+        }
+        if (level.start is { } start)
+            Within(start, "start");
+        for (int i = 0; i < level.platforms.Count; i++)
+        {
+            var platform = level.platforms[i];
+            Within(platform.position - platform.size * 0.5f, $"platforms[{i}]'s corner");
+            Within(platform.position + platform.size * 0.5f, $"platforms[{i}]'s corner");
+            for (int k = 0; k < platform.spawnPoints.Count; k++)
+                Within(platform.spawnPoints[k], $"platforms[{i}].spawnPoints[{k}]");
+        }
+        foreach (var (points, name) in new[] { (level.peeps, "peeps"), (level.coins, "coins"), (level.gems, "gems") })
+        {
+            for (int i = 0; i < points.Count; i++)
+                Within(points[i], $"{name}[{i}]");
+        }
+        for (int i = 0; i < level.decorations.Count; i++)
+        {
+            Within(level.decorations[i].position, $"decorations[{i}]");
+            if (!(level.decorations[i].scale <= MaxDecorationScale))
+                faults.Add($"decorations[{i}] has scale {Format(level.decorations[i].scale)}; at most {MaxDecorationScale}");
+        }
+        return faults.Count == before;
     }
 
     private static void CheckVersion(LevelFile level, List<string> faults)

@@ -50,11 +50,20 @@ public sealed class LooksCatalogue
 
     public static LooksCatalogue Load() => Load(ContentPaths.root);
 
+    /// <summary>The game's looks: damaged entries are left out, and a file without one usable look gives the built-in starter.</summary>
     public static LooksCatalogue Load(string root) =>
         loaded.GetOrAdd(Path.GetFullPath(root), path => new Lazy<LooksCatalogue>(() =>
         {
-            var (reader, json) = CatalogueJson.Open(path, FILE);
-            return new LooksCatalogue(Read(reader, json));
+            try
+            {
+                var (reader, json) = CatalogueJson.Open(path, FILE);
+                return new LooksCatalogue(Read(reader, json));
+            }
+            catch (CatalogueContentException fault)
+            {
+                Log.Error("{0}; the game uses its built-in starter train.", fault.Message);
+                return Parse(BuiltInContent.LOOKS);
+            }
         })).Value;
 
     public static LooksCatalogue Parse(string text)
@@ -85,10 +94,16 @@ public sealed class LooksCatalogue
         var entries = new List<LooksEntry>();
         foreach (var (e, i) in reader.Array(json, "looks", "the file").Select((e, i) => (e, i)))
         {
-            var look = ReadLook(reader, e, $"looks[{i}]");
-            if (entries.Any(other => other.name == look.name))
-                throw reader.Fault($"looks[{i}]: the look '{look.name}' is listed twice");
-            entries.Add(look);
+            try
+            {
+                var look = ReadLook(reader, e, $"looks[{i}]");
+                if (entries.Any(other => other.name == look.name))
+                    throw reader.Fault($"looks[{i}]: the look '{look.name}' is listed twice");
+                entries.Add(look);
+            }
+            catch (CatalogueContentException fault) when (reader.Skips(fault))
+            {
+            }
         }
         if (entries.Count == 0)
             throw reader.Fault("lists no look");
@@ -98,9 +113,11 @@ public sealed class LooksCatalogue
     private static LooksEntry ReadLook(CatalogueJson reader, JsonElement e, string where)
     {
         reader.Members(e, where, "name", "style", "sound", "cab", "boiler", "chimney", "wheels", "wagon", "wagonModel", "extras", "colors");
+        var name = reader.String(e, "name", where);
+        where = $"{where} ({name})";
         var look = new LooksEntry
         {
-            name = reader.String(e, "name", where),
+            name = name,
             style = reader.Enum(e, "style", where, LooksStyle.Steam),
             cab = reader.Enum(e, "cab", where, LooksCab.Standard),
             boiler = reader.Enum(e, "boiler", where, LooksBoiler.Standard),
@@ -108,7 +125,6 @@ public sealed class LooksCatalogue
             wagon = reader.Enum(e, "wagon", where, LooksWagonKind.Box),
             wagonModel = reader.Enum(e, "wagonModel", where, LooksWagonModel.None),
         };
-        where = $"{where} ({look.name})";
         if (!e.TryGetProperty("style", out _))
             throw reader.Fault($"{where} needs 'style'");
         look.sound = reader.Enum(e, "sound", where, look.style switch
@@ -132,10 +148,10 @@ public sealed class LooksCatalogue
         {
             look.wheelRadius = 0.17f;
         }
-        foreach (var (name, i) in reader.Strings(e, "extras", where).Select((n, i) => (n, i)))
+        foreach (var (extraName, i) in reader.Strings(e, "extras", where).Select((n, i) => (n, i)))
         {
-            if (!Enum.TryParse<LooksExtras>(name, ignoreCase: true, out var extra) || extra == LooksExtras.None || name.Contains(','))
-                throw reader.Fault($"{where}.extras[{i}] '{name}' is not one of {string.Join(", ", Enum.GetNames<LooksExtras>().Skip(1).Select(n => char.ToLowerInvariant(n[0]) + n[1..]))}");
+            if (!Enum.TryParse<LooksExtras>(extraName, ignoreCase: true, out var extra) || extra == LooksExtras.None || extraName.Contains(','))
+                throw reader.Fault($"{where}.extras[{i}] '{extraName}' is not one of {string.Join(", ", Enum.GetNames<LooksExtras>().Skip(1).Select(n => char.ToLowerInvariant(n[0]) + n[1..]))}");
             look.extras |= extra;
         }
         ReadColors(reader, reader.Required(e, "colors", where), where + ".colors", look.colors);

@@ -19,12 +19,15 @@ public sealed class CameraZoom : Component
     public bool applyForAllAspectRatios;
     public Camera? cam;
 
+    /// <summary>The controller whose levels the camera frames; the scene builder sets it.</summary>
+    public LevelController? levels;
+
     private LevelController? subscribed;
 
     protected override void Awake()
     {
         cam = GetComponent<Camera>();
-        subscribed = StaticHelper.levelController;
+        subscribed = levels;
         if (subscribed is not null)
             subscribed.OnLevelLoaded += OnLevelLoaded;
     }
@@ -47,7 +50,7 @@ public sealed class CameraZoom : Component
 
     public void UpdateCameraZoom(bool instant)
     {
-        var level = StaticHelper.levelController.currentLevel;
+        var level = levels?.currentLevel;
         if (level is null)
             return;
         float d = GetCameraDistanceForLevelWidth(level.GetLevelWidthInRails());

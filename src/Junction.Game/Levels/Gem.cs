@@ -104,7 +104,8 @@ public sealed class Gem : Collectible
             .Append(spark.ScaleTo(0f, 0.2f))
             .Join(glow.ScaleTo(0f, 0.2f))
             .Insert(0f, spark.LocalRotateTo(new Vector3(0f, 0f, 180f), 0.4f, RotateMode.Relative))
-            .SetAutoKill(false);
+            .SetAutoKill(false)
+            .SetTarget(this);
     }
 
     private static void SetActiveByName(Transform parent, string name)

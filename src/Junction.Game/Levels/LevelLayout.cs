@@ -41,7 +41,7 @@ public sealed class LevelLayout : Component
     protected override void Awake()
     {
         rails = GetComponentsInChildren<Rail>();
-        subscribedTrain = StaticHelper.train;
+        subscribedTrain = StaticHelper.loaded.train;
         if (subscribedTrain is not null)
             subscribedTrain.OnStoppedAtIntersection += OnTrainStoppedAtIntersection;
     }
@@ -102,7 +102,7 @@ public sealed class LevelLayout : Component
     {
         var progress = StaticHelper.levelController.data;
         var generator = new MersenneTwister(unchecked((uint)progress.levelIndex));
-        var standingOn = StaticHelper.train?.currentPath.rail;
+        var standingOn = StaticHelper.loaded.train?.currentPath.rail;
         var candidates = new List<Rail>();
         foreach (var rail in rails)
         {

@@ -58,7 +58,7 @@ public sealed class RailVisual : Component
         lastCameFrom = cameFrom;
         ref var show = ref ShowAnimations(cameFrom);
         if (show is null || !show.IsActive())
-            show = BuildShow(cameFrom).SetAutoKill(false);
+            show = BuildShow(cameFrom).SetAutoKill(false).SetTarget(this);
         else
             show.Restart();
         arrowAnim = show;
@@ -71,7 +71,7 @@ public sealed class RailVisual : Component
         CompleteRunning();
         ref var hide = ref HideAnimations(lastCameFrom);
         if (hide is null || !hide.IsActive())
-            hide = BuildHide(lastCameFrom).SetAutoKill(false);
+            hide = BuildHide(lastCameFrom).SetAutoKill(false).SetTarget(this);
         else
             hide.Restart();
         arrowAnim = hide;
@@ -85,7 +85,7 @@ public sealed class RailVisual : Component
         if (feedback)
             HapticFeedback.Emit(1, HapticFeedback.Place.IllegalSwipe);
         if (shake is null || !shake.IsActive())
-            shake = BuildShake().SetAutoKill(false);
+            shake = BuildShake().SetAutoKill(false).SetTarget(this);
         else
             shake.Restart();
         arrowAnim = shake;

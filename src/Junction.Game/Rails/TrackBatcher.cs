@@ -19,9 +19,12 @@ public sealed class TrackBatcher : Component
 
     private LevelController? subscribed;
 
+    /// <summary>The controller whose loaded levels are batched; the scene builder sets it.</summary>
+    public LevelController? levels;
+
     protected override void Awake()
     {
-        subscribed = StaticHelper.levelController;
+        subscribed = levels;
         if (subscribed is not null)
             subscribed.OnLevelLoaded += BatchCurrentLevel;
     }

@@ -27,6 +27,9 @@ public sealed class Train : Component
     private static readonly Vector3 wagonAheadHalfSize = new(0.2f);
 
     public float peepsPerWagon = 5f;
+
+    /// <summary>The most wagons one pick-up may add.</summary>
+    public const int MAX_WAGONS_PER_PICKUP = 4;
     public float speed = 1f;
     public float speedupDuration = 0.5f;
     public bool driving;
@@ -67,7 +70,7 @@ public sealed class Train : Component
         trainVisual?.Init(this);
     }
 
-    private static LevelLayout? currentLevel => StaticHelper.levelController?.currentLevel;
+    private static LevelLayout? currentLevel => StaticHelper.loaded.levelController?.currentLevel;
 
     protected override void FixedUpdate()
     {
@@ -227,7 +230,8 @@ public sealed class Train : Component
     public void OnCollectibleEntered(Collectible peep)
     {
         peepsInside += 1f;
-        while (peepsPerWagon > 0f && peepsInside >= peepsPerWagon)
+        // Bounded, so a tiny configured amount can never hold the frame in this loop.
+        for (int added = 0; added < MAX_WAGONS_PER_PICKUP && peepsPerWagon > 0f && peepsInside >= peepsPerWagon; added++)
         {
             peepsInside -= peepsPerWagon;
             if (!stoppedOnWin)

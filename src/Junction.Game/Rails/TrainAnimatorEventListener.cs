@@ -59,7 +59,7 @@ public sealed class TrainAnimatorEventListener : Component, IAnimationEventRecei
         if (inCustomize)
             FindCustomize()?.UpdateTrainAnimatorRandoms();
         else
-            StaticHelper.train?.UpdateAnimationRandom();
+            StaticHelper.loaded.train?.UpdateAnimationRandom();
     }
 
     public void SendOutTrigger(float delayPerVagon)
@@ -67,7 +67,7 @@ public sealed class TrainAnimatorEventListener : Component, IAnimationEventRecei
         if (inCustomize)
             FindCustomize()?.SendOutTrainTriggers(delayPerVagon);
         else
-            StaticHelper.train?.SendOutTriggers(delayPerVagon);
+            StaticHelper.loaded.train?.SendOutTriggers(delayPerVagon);
     }
 
     public void PlaySoundEffect(SoundEffect? effect)
@@ -75,7 +75,7 @@ public sealed class TrainAnimatorEventListener : Component, IAnimationEventRecei
         if (effect is null)
             return;
         bool customizeVisible = FindCustomize()?.IsVisible() ?? false;
-        var train = StaticHelper.train;
+        var train = StaticHelper.loaded.train;
         bool levelTrainHeard = train is not null && train.alive && !train.stoppedOnWin
             && !(FindChestRoom()?.IsVisible() ?? false) && !customizeVisible;
         if ((inCustomize && customizeVisible) || levelTrainHeard)

@@ -37,7 +37,8 @@ public sealed class TrainAudio : Component
 
     protected override void Awake()
     {
-        train = StaticHelper.train;
+        // The sounds sit on the train's own object.
+        train = GetComponent<Train>();
         if (train is null)
             return;
         train.OnStartedMoving += OnStartedMoving;

@@ -15,7 +15,7 @@ public sealed class Wagon : Component
     protected override void Start()
     {
         PlayAppearAnimation();
-        var level = StaticHelper.levelController?.currentLevel;
+        var level = StaticHelper.loaded.levelController?.currentLevel;
         if (level is not null && level.IsBonus())
         {
             goldVisual?.SetActive(true);

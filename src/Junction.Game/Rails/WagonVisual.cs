@@ -14,7 +14,7 @@ public sealed class WagonVisual : Component
 
     protected override void Start()
     {
-        train = StaticHelper.train;
+        train = StaticHelper.loaded.train;
         if (train is not null)
             train.OnReset += Reset;
     }

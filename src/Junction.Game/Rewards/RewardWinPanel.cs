@@ -109,7 +109,7 @@ public abstract class RewardWinPanel : UIPanel
         EnterCurrencyHeader();
         claimMultiplier = configuredMultiplier;
         if (claimLabel is not null)
-            claimLabel.text = string.Format(OrvaneLocalizedUIText.SafeGetText(CLAIM_TEXT_KEY, CLAIM_TEXT_FALLBACK), claimMultiplier);
+            claimLabel.text = OrvaneLocalizedUIText.SafeFormat(CLAIM_TEXT_KEY, CLAIM_TEXT_FALLBACK, claimMultiplier);
         pressedNoThanks = false;
     }
 

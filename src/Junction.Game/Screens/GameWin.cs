@@ -41,7 +41,7 @@ public sealed class GameWin : UIPanel
     {
         base.Show(with_animation);
         if (levelText is not null)
-            levelText.text = string.Format(OrvaneLocalizedUIText.SafeGetText("level_n", "LEVEL {0}"), StaticHelper.levelController.data.levelIndex);
+            levelText.text = OrvaneLocalizedUIText.SafeFormat("level_n", "LEVEL {0}", StaticHelper.levelController.data.levelIndex);
         foreach (var button in Buttons())
             button.interactable = true;
         owner.ExitAllCenterHeaders(true);

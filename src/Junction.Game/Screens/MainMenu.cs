@@ -39,6 +39,11 @@ public sealed class MainMenu : UIPanel
     public bool gemMachineInteractable = true;
     public bool firstLaunch = true;
 
+    private bool toldProgressNotSaved;
+
+    /// <summary>Seconds after the first showing at which a player is told that progress cannot be saved.</summary>
+    public const float NOT_SAVED_NOTICE_DELAY = 1.5f;
+
     /// <summary>The once-per-run daily check; a new scene (a new run) starts with a fresh one.</summary>
     public readonly DailyCheck dailyCheck = new();
 
@@ -68,6 +73,7 @@ public sealed class MainMenu : UIPanel
         owner.ExitAllLeftHeaders(with_animation);
         owner.EnterHeader<MultiCurrencyHeader>(UIDirector.HeaderLocation.RIGHT, popover: false, with_animation: false);
         dailyCheck.Run(owner);
+        TellIfProgressIsNotSaved();
 
         int index = levels.data.levelIndex;
         tutorial?.SetActive(index == 0);
@@ -198,7 +204,7 @@ public sealed class MainMenu : UIPanel
         {
             stateGemMachineLocked?.SetActive(true);
             if (gemMachineReachlevel is not null)
-                gemMachineReachlevel.text = string.Format(OrvaneLocalizedUIText.SafeGetText("reach_level_n", "REACH LEVEL {0}"), unlockLevel);
+                gemMachineReachlevel.text = OrvaneLocalizedUIText.SafeFormat("reach_level_n", "REACH LEVEL {0}", unlockLevel);
         }
     }
 
@@ -217,7 +223,21 @@ public sealed class MainMenu : UIPanel
             return;
         var text = floatingText.Instantiate(transform);
         text.transform.position = gemMachineButton.transform.position;
-        text.GetComponent<FloatingErrorText>()?.SetText(string.Format(
-            OrvaneLocalizedUIText.SafeGetText("not_yet_available", "NOT YET AVAILABLE"), OrvaneConfigAccess.GetGemConverterUnlockLevel()));
+        text.GetComponent<FloatingErrorText>()?.SetText(OrvaneLocalizedUIText.SafeFormat(
+            "not_yet_available", "NOT YET AVAILABLE", OrvaneConfigAccess.GetGemConverterUnlockLevel()));
+    }
+
+    /// <summary>Once a run, a player whose progress cannot be written is told so, in the game's own words.</summary>
+    private void TellIfProgressIsNotSaved()
+    {
+        if (toldProgressNotSaved || floatingText is null || World.current?.store.isSaving != false)
+            return;
+        toldProgressNotSaved = true;
+        // After the loading veil has lifted, so the words are not lost under it.
+        Tweens.DelayedCall(NOT_SAVED_NOTICE_DELAY, () =>
+        {
+            var text = floatingText.Instantiate(transform);
+            text.GetComponent<FloatingErrorText>()?.SetText(OrvaneLocalizedUIText.SafeGetText("progress_not_saved", "PROGRESS CANNOT BE SAVED"));
+        }).SetTarget(this);
     }
 }

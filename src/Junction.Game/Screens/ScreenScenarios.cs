@@ -39,6 +39,7 @@ public static class ScreenScenarios
         (GAME_OVER_RESTART, "a crash before enough moves: no offer, the restart button grows in"),
         (DAILY_REWARD, "the second day of play: its VIP train claimed, the daily reward popup over the main menu"),
         .. Rewards.RewardScenarios.table,
+        .. DebugTools.DebugScenarios.table,
         .. Trains.CustomizeScenarios.table,
     ];
 
@@ -72,6 +73,9 @@ public static class ScreenScenarios
             case Rewards.RewardScenarios.CHEST_ROOM_FIRST_VISIT or Rewards.RewardScenarios.CHEST_ROOM_OUT_OF_KEYS
                 or Rewards.RewardScenarios.BONUS_WIN or Rewards.RewardScenarios.EPIC_WIN:
                 script.Run(Rewards.RewardScenarios.Script(name));
+                break;
+            case DebugTools.DebugScenarios.DEBUG_MENU:
+                script.Run(DebugTools.DebugScenarios.Script(name));
                 break;
             case var customize when Trains.CustomizeScenarios.Exists(customize):
                 script.Run(Trains.CustomizeScenarios.Script(customize));

@@ -28,6 +28,9 @@ public sealed class GameController : Component
     public const int DEVELOPER_REWARD = 25;
     public const int DEVELOPER_MAX_PIECES = 100;
 
+    /// <summary>The most a wallet holds of anything; far beyond play, and far from where sums overflow.</summary>
+    public const int WALLET_CAP = 999_999_999;
+
     /// <summary>
     /// Depth in front of the interface camera at which the interface's rectangles are taken to lie
     /// when a piece starts from one: the depth the pieces fly at.
@@ -60,6 +63,7 @@ public sealed class GameController : Component
     protected override void Awake()
     {
         data = PersistentData.LoadJsonData<Data>(GAMECONTROLLER_DATA_KEY);
+        KeepWalletInRange();
         continuesAvailable = config.continue_count;
     }
 
@@ -74,8 +78,7 @@ public sealed class GameController : Component
         if (Input.GetKeyDown(KeyCode.E))
         {
             // Only a level still in play can be won; a second press must not advance the progress twice.
-            var train = StaticHelper.train;
-            if (StaticHelper.levelController.currentLevel is not null && train.alive && !train.stoppedOnWin)
+            if (IsLevelInPlay())
                 OnAllCollectiblesPickedUp();
         }
         if (Input.GetKeyDown(KeyCode.R))
@@ -96,9 +99,26 @@ public sealed class GameController : Component
             StaticHelper.screens.EnterPanel(GamePanel.ChestsPanel, true);
     }
 
+    /// <summary>A hand-edited save may hold anything; the wallet shows and adds up only what play can reach.</summary>
+    private void KeepWalletInRange()
+    {
+        data.coins = Math.Clamp(data.coins, 0, WALLET_CAP);
+        data.gems = Math.Clamp(data.gems, 0, WALLET_CAP);
+        data.keys = Math.Clamp(data.keys, 0, WALLET_CAP);
+    }
+
+    private static int CappedSum(int held, int amount) => (int)Math.Clamp((long)held + amount, 0, WALLET_CAP);
+
+    /// <summary>A level is on the board and neither won nor crashed: a forced win or crash may end it.</summary>
+    public static bool IsLevelInPlay()
+    {
+        var train = StaticHelper.train;
+        return StaticHelper.levelController.currentLevel is not null && train.alive && !train.stoppedOnWin;
+    }
+
     public void AddCoins(int amount, bool updateUI)
     {
-        data.coins += amount;
+        data.coins = CappedSum(data.coins, amount);
         if (updateUI)
             StaticHelper.screens.SetCoinsAmount(data.coins);
         SaveData();
@@ -106,7 +126,7 @@ public sealed class GameController : Component
 
     public void AddGems(int amount, bool updateUI)
     {
-        data.gems += amount;
+        data.gems = CappedSum(data.gems, amount);
         if (updateUI)
             StaticHelper.screens.SetGemsAmount(data.gems);
         SaveData();

@@ -70,13 +70,16 @@ public static class GameScene
         new GameObject("Effects").AddComponent<Effects>();
         new GameObject("Audio").AddComponent<Audio>();
         new GameObject("ShaderConfig").AddComponent<ShaderConfig>();
-        new GameObject("TrackBatcher").AddComponent<TrackBatcher>();
+        var batcher = new GameObject("TrackBatcher").AddComponent<TrackBatcher>();
         TrainTemplates.train.Instantiate().AddComponent<TrainAudio>();
         AddSessionObjects();
-        AddLevelObjects(mainCamera, levels);
+        batcher.levels = AddLevelObjects(mainCamera, levels);
         CollectionObjects.Add();
         if (withInterface)
+        {
             GameInterface.Build();
+            DebugMenuTemplates.Build();
+        }
     }
 
     /// <summary>
@@ -92,19 +95,20 @@ public static class GameScene
         new GameObject("MissionController").AddComponent<MissionController>().missions = MissionList.Load();
     }
 
-    /// <summary>The level's controllers and the camera's framing of the board.</summary>
-    private static void AddLevelObjects(GameObject mainCamera, LevelLists levels)
+    /// <summary>The level's controllers and the camera's framing of the board; returns the level controller.</summary>
+    private static LevelController AddLevelObjects(GameObject mainCamera, LevelLists levels)
     {
         var levelController = new GameObject("LevelController").AddComponent<LevelController>();
         levelController.SetLists(levels);
         levelController.peepTemplate = CollectibleTemplates.peep;
-        mainCamera.AddComponent<CameraZoom>();
+        mainCamera.AddComponent<CameraZoom>().levels = levelController;
+        return levelController;
     }
 
     /// <summary>A level list of the running scene by name: "tutorial", "main", "bonus" or "epic".</summary>
     public static LevelList GetLevelList(string listName)
     {
-        var controller = StaticHelper.levelController ?? throw new InvalidOperationException("The game scene is not loaded.");
+        var controller = StaticHelper.levelController;
         return listName switch
         {
             "tutorial" => controller.tutorialLevels,

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Junction.Engine;
+using Junction.Game.Common;
 using Junction.Game.Content;
 
 namespace Junction.Game.Session;
@@ -20,9 +21,9 @@ public static class MissionList
         try
         {
             path = Path.Combine(ContentPaths.root, FILE);
-            return Parse(File.ReadAllText(path));
+            return Parse(ContentFile.ReadText(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException)
         {
             Log.Error("Missions {0} could not be read: {1}. The game has no missions.", path, e.Message);
             return new List<MissionController.Mission>();
@@ -84,8 +85,8 @@ public static class MissionList
 
     private static string Text(JsonElement item, string name, int index, bool required)
     {
-        if (item.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String)
-            return value.GetString()!;
+        if (item.TryGetProperty(name, out var value) && value.GetTextOrNull() is { } text)
+            return text;
         if (required)
             throw new InvalidDataException($"mission {index} needs a text '{name}'");
         return string.Empty;

@@ -108,19 +108,32 @@ public static partial class PersistentData
         e.musicChanged = null;
     }
 
+    /// <summary>
+    /// The stored record, with every member that reads. A damaged record must not stop the game,
+    /// nor cost the player what it held: before any of it is replaced, the whole store is copied
+    /// aside and one warning names the key.
+    /// </summary>
     public static T LoadJsonData<T>(string key) where T : new()
     {
         var text = store.GetString(key, "{}");
+        var problems = new List<string>();
+        T record;
         try
         {
-            return JsonRecord.Deserialize<T>(text);
+            record = JsonRecord.Deserialize<T>(text, problems);
         }
         catch (JsonFormatException e)
         {
-            // A hand-edited or damaged record must not stop the game: start that record afresh.
-            Log.Warning("Stored record '{0}' could not be read ({1}); starting it afresh.", key, e.Message);
-            return new T();
+            problems.Add(e.Message);
+            record = new T();
         }
+        if (problems.Count > 0)
+        {
+            var copy = store.KeepCopy();
+            Log.Warning("Stored record '{0}' could not be read in full ({1}); the rest keeps its values{2}.", key,
+                string.Join(", ", problems), copy is null ? string.Empty : ", and the saved data as it was is kept in " + copy);
+        }
+        return record;
     }
 
     public static void SaveJsonData<T>(T data, string key) => store.SetString(key, JsonRecord.Serialize(data!));

@@ -11,6 +11,8 @@ public sealed class Runner : Component
     {
         StaticHelper.Init();
         PersistentData.LoadInitialStates();
+        // Screens read the developer menu's stored switches long before anyone opens it.
+        StaticHelper.debugUI?.LoadValues();
         if (disableMultitouch)
             Input.multiTouchEnabled = false;
     }

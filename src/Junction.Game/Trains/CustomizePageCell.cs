@@ -295,13 +295,17 @@ public sealed class CustomizePageCell : Component
                 trains.SetTrainSelected(data.name, true, false);
             return;
         }
-        if (!byPlayer || FindObjectOfType<DebugUI>() is not { values.devCustomize: true })
+        if (!byPlayer || !DeveloperUnlocks())
             return;
         if (onVideoPage)
             trains.IncrementTrainUnlockProgress(data.name, 1, true);
         else
             trains.SetTrainUnlocked(data.name, true);
     }
+
+    /// <summary>The scene's developer menu is there in this build and its free-unlock switch is on.</summary>
+    private static bool DeveloperUnlocks() =>
+        StaticHelper.debugUI is { values.devCustomize: true } menu && (BuildFlags.development || menu.enabledInRelease);
 
     public void PlayEnter(float delay)
     {

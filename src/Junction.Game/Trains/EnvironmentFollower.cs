@@ -14,7 +14,7 @@ public abstract class EnvironmentFollower : Component
 
     protected override void Awake()
     {
-        controller = StaticHelper.visualController;
+        controller = StaticHelper.loaded.visualController;
         if (controller is not null)
             controller.OnVisualChanged += Apply;
     }

@@ -1,3 +1,7 @@
+using Junction.Engine;
+using Junction.Game.Content;
+using Junction.Game.Session;
+
 namespace Junction.Game.Trains;
 
 /// <summary>
@@ -9,4 +13,29 @@ public static class TrainIcon
     public const string SPRITE_PREFIX = "train-icon/";
 
     public static string SpriteFor(string trainID) => SPRITE_PREFIX + trainID;
+
+    /// <summary>Whether the sprite name is a train icon's, and the train it names.</summary>
+    public static bool TryGetTrainID(string? sprite, out string trainID)
+    {
+        if (sprite is not null && sprite.Length > SPRITE_PREFIX.Length && sprite.StartsWith(SPRITE_PREFIX, StringComparison.Ordinal))
+        {
+            trainID = sprite[SPRITE_PREFIX.Length..];
+            return true;
+        }
+        trainID = string.Empty;
+        return false;
+    }
+
+    /// <summary>
+    /// The look an icon sprite shows: the current scene's collection knows its trains; without one
+    /// (a sheet of icons, a tool) the shipped looks do. Null for a name that is no train's icon.
+    /// </summary>
+    public static TrainVisualData? FindLook(string? sprite)
+    {
+        if (!TryGetTrainID(sprite, out var trainID))
+            return null;
+        if (World.current?.FindExtension<StaticHelper.Registry>()?.trainUnlockSystem is { } unlocks)
+            return unlocks.GetTrainData(trainID);
+        return LooksCatalogue.Load().looks.GetValueOrDefault(trainID);
+    }
 }

@@ -145,7 +145,7 @@ public sealed class TrainUnlockSystem : Component
 
         missionTrainUnlocks = OrvaneConfigAccess.JsonWrap<string>.FromJson(store.GetString(PP_TRAINS_UNLOCK_NOTIFICATIONS, "[]"), null);
 
-        missionController = StaticHelper.missionController;
+        missionController = StaticHelper.loaded.missionController;
         if (missionController is not null)
             missionController.OnMissionProgressChanged += OnMissionProgressChanged;
     }

@@ -59,9 +59,9 @@ public sealed class VisualController : Component
 
     protected override void Awake()
     {
-        levelController = StaticHelper.levelController;
-        gameController = StaticHelper.gameController;
-        unlockSystem = StaticHelper.trainUnlockSystem;
+        levelController = StaticHelper.loaded.levelController;
+        gameController = StaticHelper.loaded.gameController;
+        unlockSystem = StaticHelper.loaded.trainUnlockSystem;
         if (levelController is not null)
             levelController.OnLevelLoaded += OnLevelLoaded;
         if (gameController is not null)
@@ -222,7 +222,7 @@ public sealed class VisualController : Component
             return;
         activeTrainVisual = data.name;
 
-        var train = StaticHelper.train;
+        var train = StaticHelper.loaded.train;
         if (train is null)
             return;
         train.GetComponent<TrainVisual>()?.ApplyVisual(data);

@@ -15,16 +15,13 @@ public static class LevelReplay
 {
     public const float MaxSeconds = 300f;
 
-    private static readonly Lazy<LevelLists> sceneLists = new(LevelLists.Load, LazyThreadSafetyMode.ExecutionAndPublication);
-
     /// <summary>
-    /// Loads the game scene in a fresh world with the shipped level lists read once for the whole
-    /// process (play never changes them), so a tool that loads the scene for every replay does not
-    /// read every level file each time; the level to play is loaded after it.
+    /// Loads the game scene in a fresh world (with the shipped level lists, which the process reads
+    /// once), then the level to play.
     /// </summary>
     public static Scenarios.LevelRun StartLevel(World world, ObjectTemplate template, LevelLayout.Type type)
     {
-        GameScene.Register(world, sceneLists.Value);
+        GameScene.Register(world);
         return Scenarios.StartLevel(world, template, type);
     }
 

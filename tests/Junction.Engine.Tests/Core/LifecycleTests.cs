@@ -116,7 +116,10 @@ public class LifecycleTests
         {
             spawned ??= new GameObject("late").AddComponent<Recorder>();
             if (destroyOther && victim is not null)
+            {
                 EngineObject.DestroyImmediate(victim.gameObject);
+                victim = null;
+            }
         }
     }
 

@@ -42,6 +42,31 @@ public class TimeTests
     }
 
     [Fact]
+    public void A_shorter_physics_step_runs_more_often_and_each_step_lasts_it()
+    {
+        var world = new World();
+        var host = new HeadlessHost(world, 0.02f);
+        var counter = new GameObject("c").AddComponent<StepCounter>();
+        world.time.timeScale = 0.2f;
+        world.time.fixedDeltaTime = 0.004f;
+        host.RunFrames(10);
+        Assert.Equal(10, counter.steps);
+        Assert.Equal(0.004f, counter.lastDelta);
+        Assert.Equal(0.04f, world.time.fixedTime, 4);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    [InlineData(float.NaN)]
+    public void A_physics_step_of_no_length_is_refused(float step)
+    {
+        var world = new World();
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.time.fixedDeltaTime = step);
+        Assert.Equal(WorldTime.FixedStep, world.time.fixedDeltaTime);
+    }
+
+    [Fact]
     public void Negative_time_scale_is_refused()
     {
         var world = new World();

@@ -30,7 +30,7 @@ public class JsonListTests
     [InlineData("  ", "[]")]
     [InlineData("{\"a\":1}", "[]")]
     [InlineData("7", "[]")]
-    [InlineData("[{\"level\":2,\"x\":[]},5,null,{\"train\":1}]", "[{\"train\":\"\",\"level\":2},{\"train\":\"\",\"level\":-1},null,{\"train\":\"\",\"level\":-1}]")]
+    [InlineData("[{\"level\":2,\"x\":[]},5,null,{\"train\":1}]", "[{\"train\":\"\",\"level\":2},{\"train\":\"\",\"level\":-1},{\"train\":\"\",\"level\":-1},{\"train\":\"\",\"level\":-1}]")]
     public void Reads_leniently_keeping_item_positions(string? json, string expected)
     {
         Assert.Equal(expected, JsonList.Write(JsonList.Read<Unlock>(json)));

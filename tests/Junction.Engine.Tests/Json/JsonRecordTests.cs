@@ -150,8 +150,8 @@ public class JsonRecordTests
         { "{\"small\":-1}", NewWallet },
         // whole numbers written in other forms are read
         { "{\"coins\":1e3,\"lives\":2.0,\"small\":255,\"ratio\":-0.5E-1}", NewWallet.Replace("\"coins\":0", "\"coins\":1000").Replace("\"lives\":3", "\"lives\":2").Replace("\"small\":0", "\"small\":255").Replace("\"ratio\":1", "\"ratio\":-0.05") },
-        // reference members take null; enums take any number of their range
-        { "{\"name\":null,\"levels\":null,\"inner\":null,\"mood\":7}", NewWallet.Replace("\"name\":\"\"", "\"name\":null").Replace("\"levels\":[]", "\"levels\":null").Replace("{\"x\":0,\"label\":\"in\"}", "null").Replace("\"mood\":0", "\"mood\":7") },
+        // null never replaces a member's own value; enums take any number of their range
+        { "{\"name\":null,\"levels\":null,\"inner\":null,\"mood\":7}", NewWallet.Replace("\"mood\":0", "\"mood\":7") },
         // a list item of the wrong type becomes 0, keeping the others in place
         { "{\"levels\":[1,\"x\",3,null,1.5]}", NewWallet.Replace("\"levels\":[]", "\"levels\":[1,0,3,0,0]") },
         // nested records are read over a new nested record

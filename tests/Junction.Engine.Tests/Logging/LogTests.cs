@@ -90,6 +90,25 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void File_sink_keeps_one_old_file_when_the_log_grows_too_long()
+    {
+        string path = Path.Combine(folder, "game.log");
+        using (var sink = new FileLogSink(path, maxBytes: 300))
+        {
+            for (int i = 0; i < 40; i++)
+                sink.Write(LogLevel.Info, $"line {i:00} of a long play");
+        }
+        using (var sink = new FileLogSink(path, maxBytes: 300))
+            sink.Write(LogLevel.Info, "next run");
+
+        Assert.Equal([path, path + ".1"], Directory.GetFiles(folder).Order());
+        Assert.InRange(new FileInfo(path).Length, 1, 400);
+        Assert.EndsWith("next run", File.ReadAllLines(path)[^1]);
+        var old = File.ReadAllLines(path + ".1");
+        Assert.InRange(old.Length, 1, 10);
+    }
+
+    [Fact]
     public void File_sink_that_cannot_open_its_file_stays_silent()
     {
         using var sink = new FileLogSink(folder); // a folder, not a file

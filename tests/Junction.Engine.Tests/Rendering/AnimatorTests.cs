@@ -137,12 +137,15 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Unknown_parameters_and_states_are_warned_about_and_ignored()
+    public void Unknown_parameters_and_states_are_warned_about_once_and_ignored()
     {
         var (_, animator, _, _) = NewModel();
         using var log = Log.Capture();
-        animator.SetTrigger("stoped");
-        animator.SetFloat("moving", 1f);
+        for (int swipe = 0; swipe < 5; swipe++)
+        {
+            animator.SetTrigger("stoped");
+            animator.SetFloat("moving", 1f);
+        }
         animator.Play("Jump");
 
         Assert.Equal(3, log.Entries.Count);

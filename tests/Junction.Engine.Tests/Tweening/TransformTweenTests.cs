@@ -132,6 +132,23 @@ public class TransformTweenTests
     }
 
     [Fact]
+    public void Kept_tweens_of_a_destroyed_object_leave_the_manager_finished_or_paused()
+    {
+        int before = world.tweens.activeCount;
+        var doomed = new GameObject("Doomed").transform;
+        var finished = doomed.ScaleTo(2f, 0.1f).SetAutoKill(false);
+        var paused = doomed.LocalMoveXTo(3f, 0.5f).SetAutoKill(false);
+        paused.Pause();
+        Run(0.25f);
+        Assert.Equal(before + 2, world.tweens.activeCount);
+
+        EngineObject.Destroy(doomed.gameObject);
+        Run(0.1f);
+        Assert.Equal(before, world.tweens.activeCount);
+        Assert.False(finished.IsActive());
+    }
+
+    [Fact]
     public void Kill_by_target_stops_only_that_objects_tweens()
     {
         var other = new GameObject("Other").transform;

@@ -197,14 +197,20 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_failing_callback_stops_its_tween_and_spares_the_others()
+    public void A_failing_callback_propagates_and_under_a_forgiving_world_stops_only_its_own_tween()
     {
-        float other = 0;
-        var failing = ValueTo(1f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
-        tweens.To(() => other, v => other = v, 1f, 1f);
-        Run(1f);
+        ValueTo(1f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
+        Assert.Throws<InvalidOperationException>(() => Run(0.1f));
+
+        var world = new World { exceptionPolicy = ExceptionPolicy.LogFirstAndContinue };
+        float mine = 0, other = 0;
+        var failing = world.tweens.To(() => mine, v => mine = v, 1f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
+        world.tweens.To(() => other, v => other = v, 1f, 1f);
+        for (int i = 0; i < 16; i++)
+            world.tweens.Update(1f / 16f, 1f / 16f);
         Assert.False(failing.IsActive());
         Assert.Equal(1f, other);
+        Assert.Equal(1, world.containedExceptionCount);
     }
 
     [Fact]

@@ -35,6 +35,8 @@ public class GraphicTests
     [Fact]
     public void Click_listeners_run_in_order_survive_a_failing_one_and_changes_wait_for_the_next_click()
     {
+        // The failing listener is expected: this world logs it and carries on.
+        _ = new World { exceptionPolicy = ExceptionPolicy.LogFirstAndContinue };
         var onClick = new UIEvent();
         var log = new List<string>();
         void Second() => log.Add("second");

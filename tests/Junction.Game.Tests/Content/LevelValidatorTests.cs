@@ -80,6 +80,12 @@ public class LevelValidatorTests
         { Edit(l => l["start"] = new JsonArray(1.5, 0.5)), "the start marker lies as near to (1, 0) as to (2, 1)" },
         { Edit(l => l["solution"] = new JsonArray()), "has no solution" },
         { Edit(l => { l.Remove("platforms"); l.Remove("peeps"); }), "has nothing to collect" },
+        // Sizes and positions are bounded before any check whose work grows with them.
+        { Edit(l => l["platforms"]![0]!["size"] = new JsonArray(1e30, 1e30)), "platforms[0]'s corner at" },
+        { Edit(l => l["decorations"]![0]!["position"] = new JsonArray(420000, 0.5)), "decorations[0] at (420000, 0.5) lies beyond the board" },
+        { Edit(l => l["decorations"]![0]!["position"] = new JsonArray(100000, 100000)), "lies beyond the board" },
+        { Edit(l => l["decorations"]![0]!["scale"] = 1e9), "has scale 1000000000; at most 10" },
+        { Edit(l => Rails(l)[0]!["cell"] = new JsonArray(0, 2000000000)), "a board may span at most 40 each way" },
     };
 
     [Theory]
@@ -101,7 +107,24 @@ public class LevelValidatorTests
         { Edit(l => l["solution"] = new JsonArray("R", "X")), "solution[1] is 'X', not a swipe" },
         { Edit(l => l["decorations"]![0]!["kind"] = "palm"), "unknown decoration kind 'palm'" },
         { ValidLevel[..40], "is not valid JSON (line 4)" },
+        { ValidLevel.Replace("\"version\": 3,", "\"version\": 3, \"note\": \"\\ud800\","), "note must be a text" },
     };
+
+    [Fact]
+    public void A_content_file_far_larger_than_any_we_ship_is_refused_unread()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "junction-huge-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(path, ValidLevel + new string(' ', (int)ContentFile.MaxBytes));
+        try
+        {
+            var e = Assert.Throws<LevelContentException>(() => LevelFileReader.Read(path, FilePath, LevelLayout.Type.Regular));
+            Assert.Contains("more than the", e.Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(ReadFaults))]

@@ -1,5 +1,7 @@
+using Junction.Engine;
 using Junction.Game.Content;
 using Junction.Game.Levels;
+using Junction.Game.Session;
 
 namespace Junction.Game.Tests.Content;
 
@@ -24,6 +26,21 @@ public class ShippedLevelsTests
             [LevelLayout.Type.Regular, LevelLayout.Type.Regular, LevelLayout.Type.Bonus, LevelLayout.Type.Epic],
             lists.all.Select(l => l.type));
         Assert.All(lists.all.SelectMany(l => l.files), f => Assert.NotEmpty(f!.solution));
+    }
+
+    [Fact]
+    public void Game_scenes_of_different_worlds_share_one_reading_of_the_lists()
+    {
+        LevelList MainListOfANewGame()
+        {
+            var world = new World();
+            Scenarios.StartLevel(world, "main", 0);
+            return StaticHelper.levelController.mainLevels!;
+        }
+        var first = MainListOfANewGame();
+        Assert.Same(first, MainListOfANewGame());
+        Assert.Same(LevelLists.Load().mainLevels, first);
+        Assert.IsNotType<List<ObjectTemplate?>>(first.levels);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Junction.Engine;
 using Junction.Game.Content;
@@ -5,48 +6,65 @@ using Junction.Game.Session;
 
 namespace Junction.Game.Tests.Levels;
 
+/// <summary>
+/// Every shipped level replays its stored swipes in the real scene, one at each halt, as a player
+/// would; the train must start where the file's board says and win. Each list's levels play side by
+/// side, one world per thread. Every level plays under one passenger draw here and one level per
+/// list under several; the level verifier in CI replays every level under five draws.
+/// </summary>
 public class LevelSolutionTests
 {
-    public static TheoryData<string, int> ShippedLevels()
+    private static readonly uint[] Draws = [1, 7, 23, 4242];
+
+    public static TheoryData<string> ListNames() => new(LevelLists.Kinds.Select(k => k.name));
+
+    [Theory]
+    [MemberData(nameof(ListNames))]
+    public void Every_level_of_the_list_is_won_by_its_solution(string listName)
     {
-        var data = new TheoryData<string, int>();
-        var lists = LevelLists.Load(ContentPaths.root, strict: true);
-        foreach (var list in lists.all)
+        int count = LevelLists.Load().Get(listName).levels.Count;
+        Assert.True(count > 0);
+        var faults = new ConcurrentBag<string>();
+        Parallel.For(0, count, index =>
         {
-            for (int i = 0; i < list.levels.Count; i++)
-                data.Add(list.name, i);
-        }
-        return data;
+            if (Replay(listName, index, Draws[0]) is { } fault)
+                faults.Add(fault);
+        });
+        Assert.Empty(faults.Order(StringComparer.Ordinal));
     }
 
-    /// <summary>
-    /// Plays the stored swipes in the real scene, one at each halt, as a player would, under several
-    /// passenger draws; the train must start where the file's board says and win with every draw.
-    /// </summary>
     [Theory]
-    [MemberData(nameof(ShippedLevels))]
-    public void Every_shipped_level_is_won_by_its_solution(string listName, int index)
+    [MemberData(nameof(ListNames))]
+    public void The_last_level_of_the_list_is_won_under_every_passenger_draw(string listName)
     {
-        foreach (uint seed in new uint[] { 1, 7, 23, 4242 })
-        {
-            var world = new World(seed);
-            var host = new HeadlessHost(world, WorldTime.FixedStep);
-            var run = Scenarios.StartLevel(world, listName, index);
-            var file = run.file!;
-            var entry = new LevelBoard(file).SpawnEntry()!.Value.entry;
-            var train = StaticHelper.train;
-            Assert.True(Vector3.Distance(new Vector3(entry.X, 0f, entry.Y), train.body.position) < 1e-3f,
-                $"{file.path}: the train starts at {train.body.position}, the board expects {entry}");
+        int last = LevelLists.Load().Get(listName).levels.Count - 1;
+        var faults = Draws.AsParallel().Select(seed => Replay(listName, last, seed)).OfType<string>().ToList();
+        Assert.Empty(faults);
+    }
 
-            var swipes = new Queue<Vector3>(file.SolutionDirections());
-            host.RunUntil(() => run.ended || (train.waitingAtIntersection && swipes.Count == 0) || SwipeIfWaiting(world, train, swipes), maxSeconds: 120f);
-            host.RunUntil(() => run.ended, maxSeconds: 5f);
+    /// <summary>Plays the level in a world of this thread; null when it started right and was won, else what went wrong.</summary>
+    private static string? Replay(string listName, int index, uint seed)
+    {
+        var world = new World(seed);
+        var host = new HeadlessHost(world, WorldTime.FixedStep);
+        var run = Scenarios.StartLevel(world, listName, index);
+        var file = run.file!;
+        var entry = new LevelBoard(file).SpawnEntry()!.Value.entry;
+        var train = StaticHelper.train;
+        if (Vector3.Distance(new Vector3(entry.X, 0f, entry.Y), train.body.position) >= 1e-3f)
+            return $"{file.path}: the train starts at {train.body.position}, the board expects {entry}";
 
-            var level = StaticHelper.levelController.currentLevel!;
-            Assert.True(run.won, $"{file.path} (seed {seed}): not won, picked {level.GetNumPickedUpCollectibles()}/{level.GetNumTotalCollectibles()}, crashed {run.crashed}");
-            // A draw that leaves the last branch empty is won before the last swipe.
-            Assert.InRange(train.numMoves, 1, file.solution.Count);
-        }
+        var swipes = new Queue<Vector3>(file.SolutionDirections());
+        host.RunUntil(() => run.ended || (train.waitingAtIntersection && swipes.Count == 0) || SwipeIfWaiting(world, train, swipes), maxSeconds: 120f);
+        host.RunUntil(() => run.ended, maxSeconds: 5f);
+
+        var level = StaticHelper.levelController.currentLevel!;
+        if (!run.won)
+            return $"{file.path} (seed {seed}): not won, picked {level.GetNumPickedUpCollectibles()}/{level.GetNumTotalCollectibles()}, crashed {run.crashed}";
+        // A draw that leaves the last branch empty is won before the last swipe.
+        if (train.numMoves < 1 || train.numMoves > file.solution.Count)
+            return $"{file.path} (seed {seed}): won in {train.numMoves} moves, the solution has {file.solution.Count}";
+        return null;
     }
 
     private static bool SwipeIfWaiting(World world, Game.Rails.Train train, Queue<Vector3> swipes)

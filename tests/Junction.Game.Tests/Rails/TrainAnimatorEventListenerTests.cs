@@ -53,7 +53,7 @@ public class TrainAnimatorEventListenerTests
     public TrainAnimatorEventListenerTests()
     {
         play.Load(PlayFixture.Board(new Vector3(-1.2f, 0, 0), (RailTemplates.t, 0, 0, 0), (RailTemplates.straight, 1, 0, 0)));
-        var canvas = new GameObject("Canvas");
+        var canvas = GameObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
         customize = canvas.AddComponent<CustomizeScreen>();
         chestRoom = new GameObject("Chests").AddComponent<ChestRoom>();

@@ -1,3 +1,4 @@
+using Junction.Engine.UI;
 using Junction.Game.UI;
 
 namespace Junction.Game.Tests.Screens;
@@ -27,5 +28,20 @@ public sealed class HeaderTests
         Assert.Equal(25, coins.visualAmount);
         Assert.Equal(25, wallet.visualAmountCoins);
         Assert.Equal("25", wallet.textCoins!.text);
+    }
+
+    [Theory]
+    [InlineData(new[] { -1, 0 }, 0)]
+    [InlineData(new[] { 2, -5, 1 }, 1)]
+    [InlineData(new[] { 0, 7 }, 3)]
+    public void The_key_row_shows_between_none_and_all_of_its_keys_whatever_it_is_asked(int[] amounts, int full)
+    {
+        // Keys spent on the chest room while one still flies once asked the row for a negative amount.
+        var f = new ScreensFixture();
+        var keys = f.Header<KeysHeader>();
+        foreach (int amount in amounts)
+            keys.SetAmount(amount);
+        var images = Enumerable.Range(0, keys.container!.childCount).Select(k => keys.container.GetChild(k).GetComponent<Image>()!.sprite);
+        Assert.Equal(full, images.Count(sprite => sprite == keys.spriteFull));
     }
 }

@@ -26,6 +26,10 @@ public sealed class DesktopSdkTests : IDisposable
     [InlineData("not json at all", 8f, 0, 1)]
     [InlineData("[1,2,3]", 8f, 0, 1)]
     [InlineData("{\"game_settings\":{\"train_speed\":7,\"unknown\":{\"a\":[1,{}]}}}", 7f, 0, 0)]
+    [InlineData("{\"game_settings\":null}", 8f, 0, 1)]
+    [InlineData("{\"runtime\":null,\"game_settings\":{\"train_speed\":3}}", 3f, 0, 1)]
+    [InlineData("{\"game_settings\":{\"train_speed\":\"NaN\"}}", 8f, 0, 1)]
+    [InlineData("{\"game_settings\":{\"train_speed\":1e30}}", 30f, 0, 1)]
     public void Remote_configuration_reads_what_it_can_with_one_warning(string text, float speed, int timestamp, int warnings)
     {
         File.WriteAllText(Path.Combine(folder, RemoteConfigFile.FileName), text);
@@ -33,6 +37,35 @@ public sealed class DesktopSdkTests : IDisposable
         var sdk = NewSdk();
         Assert.Equal(speed, sdk.GetGameConfig().train_speed);
         Assert.Equal(timestamp, sdk.GetConfigTimestamp());
+        Assert.Equal(warnings, capture.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("\"peeps_per_wagon\":1e-8", 1f, 25f)]
+    [InlineData("\"swipe_threshold\":\"NaN\"", 3f, 25f)]
+    [InlineData("\"swipe_threshold\":-1", 3f, 1f)]
+    [InlineData("\"swipe_threshold\":132191,\"peeps_per_wagon\":\"-Infinity\"", 3f, 200f)]
+    [InlineData("\"swipe_threshold\":-1e30,\"peeps_per_wagon\":1e30", 100f, 1f)]
+    public void Configured_numbers_are_kept_in_a_playable_range(string members, float peepsPerWagon, float swipeThreshold)
+    {
+        File.WriteAllText(Path.Combine(folder, RemoteConfigFile.FileName), "{\"game_settings\":{" + members + "}}");
+        using var capture = Log.Capture();
+        var config = NewSdk().GetGameConfig();
+        Assert.Equal(peepsPerWagon, config.peeps_per_wagon);
+        Assert.Equal(swipeThreshold, config.swipe_threshold);
+        Assert.Single(capture.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData("{\"videoLoadSeconds\":\"NaN\",\"videoSeconds\":\"Infinity\"}", 1.5f, 5f, 1)]
+    [InlineData("{\"videoLoadSeconds\":-4,\"videoSeconds\":1e9}", 0f, 120f, 1)]
+    [InlineData("{\"videoLoadSeconds\":2,\"videoSeconds\":8}", 2f, 8f, 0)]
+    public void Sdk_settings_keep_video_times_finite_and_sensible(string text, float load, float video, int warnings)
+    {
+        File.WriteAllText(Path.Combine(folder, SdkSettingsFile.FileName), text);
+        using var capture = Log.Capture();
+        var settings = SdkSettingsFile.Load(folder);
+        Assert.Equal((load, video), (settings.videoLoadSeconds, settings.videoSeconds));
         Assert.Equal(warnings, capture.Entries.Count(e => e.Level == LogLevel.Warning));
     }
 

@@ -1,6 +1,7 @@
 using Junction.Engine;
 using Junction.Game.Services.Analytics;
 using Junction.Game.Services.Haptics;
+using Junction.Game.Services.Localization;
 using Junction.Game.Services.Sdk;
 using Junction.Game.Session;
 using Junction.Game.Tests.Fakes;
@@ -61,5 +62,31 @@ public class DeviceGlueTests
         Junction.Game.Services.Device.PlatformAndroid.openFacebook("bad page/../x", "x");
         var platform = (HeadlessPlatform)world.platform;
         Assert.Equal(["https://www.instagram.com/kelvoran"], platform.openedUrls);
+    }
+
+    [Theory]
+    [InlineData("LEVEL {1}", "LEVEL {0}", "LEVEL 48", 1)]
+    [InlineData("NIVEAU {0", "LEVEL {0}", "LEVEL 48", 1)]
+    [InlineData("NIVEAU {0}", "LEVEL {0}", "NIVEAU 48", 0)]
+    [InlineData("LEVEL {1}", "LEVEL {2}", "level_n", 2)]
+    public void A_translation_that_is_no_format_falls_back_to_english_then_the_key(string translation, string english, string shown, int warnings)
+    {
+        sdk.strings["level_n"] = translation;
+        using var capture = Log.Capture();
+        Assert.Equal(shown, OrvaneLocalizedUIText.SafeFormat("level_n", english, 48));
+        Assert.Equal(warnings, capture.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_translation_file_with_a_null_text_answers_with_the_key_not_null()
+    {
+        var folder = Directory.CreateTempSubdirectory("junction-strings-").FullName;
+        File.WriteAllText(Path.Combine(folder, "fr.json"), "{\"level_n\":null,\"next\":\"SUIVANT\"}");
+        using var capture = Log.Capture();
+        var strings = LocalizedStrings.Load(folder, "fr");
+        Assert.Equal("level_n", strings.Get("level_n"));
+        Assert.Equal("SUIVANT", strings.Get("next"));
+        Assert.Single(capture.Entries, e => e.Level == LogLevel.Warning);
+        Directory.Delete(folder, recursive: true);
     }
 }

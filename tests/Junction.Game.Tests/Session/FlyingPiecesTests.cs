@@ -90,8 +90,10 @@ public class FlyingPiecesTests
     [Fact]
     public void A_picked_up_key_is_in_the_wallet_at_once_and_reaches_the_key_row_after_its_rise_and_flight()
     {
-        var lists = SessionFixture.Lists(tutorial: 0, main: 0);
-        lists.mainLevels.levels.Add(LevelBuilder.Build(Levels.LevelBoards.Shipped("main", "ring-road")));
+        var lists = SessionFixture.Lists(tutorial: 0, main: 0) with
+        {
+            mainLevels = new LevelList { name = "main", type = LevelLayout.Type.Regular, levels = [LevelBuilder.Build(Levels.LevelBoards.Shipped("main", "ring-road"))] },
+        };
         var s = new SessionFixture(lists, beforeLaunch: f => f.StoreProgress(d => (d.levelIndex, d.numLevelsWithoutKeys, d.nextKeyAfterLevels) = (4, 2, 2)));
         var key = s.level.GetComponentInChildren<Key>()!;
         s.screens.keysCounterPosition = key.transform.position + new Vector3(0f, 4f, 0f);

@@ -231,4 +231,16 @@ public class GameControllerTests
     [InlineData(new string[0], true, true)]
     public void Development_builds_are_debug_builds_or_started_with_dev(string[] arguments, bool debug, bool development) =>
         Assert.Equal(development, BuildFlags.IsDevelopment(debug, arguments));
+
+    [Theory]
+    [InlineData("{\"coins\":-2147483648,\"gems\":2147483647,\"keys\":-3}", 0, GameController.WALLET_CAP, 0)]
+    [InlineData("{\"coins\":455,\"gems\":12,\"keys\":2}", 455, 12, 2)]
+    public void A_stored_wallet_is_kept_between_none_and_the_cap_and_sums_never_overflow(string stored, int coins, int gems, int keys)
+    {
+        var s = new SessionFixture(beforeLaunch: f => f.store.SetString(GameController.GAMECONTROLLER_DATA_KEY, stored));
+        Assert.Equal((coins, gems, keys), (s.game.data.coins, s.game.data.gems, s.game.data.keys));
+
+        s.game.AddGems(int.MaxValue, false);
+        Assert.Equal(GameController.WALLET_CAP, s.game.data.gems);
+    }
 }

@@ -67,17 +67,16 @@ public class LevelProgressionTests
     [Fact]
     public void Main_layouts_inserted_before_the_player_keep_the_player_on_the_same_layout()
     {
-        var old = SessionFixture.Lists(tutorial: 2, main: 0);
-        old.mainLevels = SessionFixture.List("main", LevelLayout.Type.Regular, [1, 1, 1, 1, 1]);
+        var old = SessionFixture.Lists(tutorial: 2, main: 0) with { mainLevels = SessionFixture.List("main", LevelLayout.Type.Regular, [1, 1, 1, 1, 1]) };
         var s = new SessionFixture(old, beforeLaunch: f => f.StoreProgress(d => d.levelIndex = 2 + 3));
         Assert.Equal("main 3", s.level.name);
         int offset = s.progress.offsetLevelIndex;
 
         // A newer build: two version 2 layouts before the player's position, one after it.
-        var newer = SessionFixture.Lists(tutorial: 2, main: 0);
-        newer.mainLevels = new LevelList { name = "main", type = LevelLayout.Type.Regular };
-        foreach (var (name, version) in new[] { ("main 0", 1), ("new a", 2), ("main 1", 1), ("main 2", 1), ("new b", 2), ("main 3", 1), ("new c", 2), ("main 4", 1) })
-            newer.mainLevels.levels.Add(SessionFixture.Layout(name, version));
+        var newer = SessionFixture.Lists(tutorial: 2, main: 0) with
+        {
+            mainLevels = SessionFixture.List("main", [("main 0", 1), ("new a", 2), ("main 1", 1), ("main 2", 1), ("new b", 2), ("main 3", 1), ("new c", 2), ("main 4", 1)]),
+        };
         s.Launch(newer);
 
         Assert.Equal("main 3", s.level.name);
@@ -93,15 +92,14 @@ public class LevelProgressionTests
     [Fact]
     public void Inserted_layouts_count_lap_by_lap_for_a_player_who_went_round_the_main_list()
     {
-        var old = SessionFixture.Lists(tutorial: 0, main: 0);
-        old.mainLevels = SessionFixture.List("main", LevelLayout.Type.Regular, [1, 1, 1]);
+        var old = SessionFixture.Lists(tutorial: 0, main: 0) with { mainLevels = SessionFixture.List("main", LevelLayout.Type.Regular, [1, 1, 1]) };
         var s = new SessionFixture(old, beforeLaunch: f => f.StoreProgress(d => d.levelIndex = 2 * 3 + 1));
         Assert.Equal("main 1", s.level.name);
 
-        var newer = SessionFixture.Lists(tutorial: 0, main: 0);
-        newer.mainLevels = new LevelList { name = "main", type = LevelLayout.Type.Regular };
-        foreach (var (name, version) in new[] { ("new", 2), ("main 0", 1), ("main 1", 1), ("main 2", 1) })
-            newer.mainLevels.levels.Add(SessionFixture.Layout(name, version));
+        var newer = SessionFixture.Lists(tutorial: 0, main: 0) with
+        {
+            mainLevels = SessionFixture.List("main", [("new", 2), ("main 0", 1), ("main 1", 1), ("main 2", 1)]),
+        };
         s.Launch(newer);
         Assert.Equal("main 1", s.level.name);
     }
@@ -109,8 +107,7 @@ public class LevelProgressionTests
     [Fact]
     public void A_disabled_layout_is_skipped_for_good()
     {
-        var lists = SessionFixture.Lists(tutorial: 1, main: 0);
-        lists.mainLevels = SessionFixture.List("main", LevelLayout.Type.Regular, [1, 7, 1, 1]);
+        var lists = SessionFixture.Lists(tutorial: 1, main: 0) with { mainLevels = SessionFixture.List("main", LevelLayout.Type.Regular, [1, 7, 1, 1]) };
         var s = new SessionFixture(lists, beforeLaunch: f =>
         {
             f.sdk.config.disabled_levels_version = 7;
@@ -140,9 +137,11 @@ public class LevelProgressionTests
     [MemberData(nameof(Unplayable))]
     public void With_no_playable_layout_a_level_still_loads_and_the_fault_is_logged(string situation, int?[] tutorial, int?[] main, string expected)
     {
-        var lists = SessionFixture.Lists();
-        lists.tutorialLevels = SessionFixture.List("tutorial", LevelLayout.Type.Regular, tutorial);
-        lists.mainLevels = SessionFixture.List("main", LevelLayout.Type.Regular, main);
+        var lists = SessionFixture.Lists() with
+        {
+            tutorialLevels = SessionFixture.List("tutorial", LevelLayout.Type.Regular, tutorial),
+            mainLevels = SessionFixture.List("main", LevelLayout.Type.Regular, main),
+        };
         using var log = Log.Capture();
         var s = new SessionFixture(lists, beforeLaunch: f =>
         {
@@ -157,8 +156,7 @@ public class LevelProgressionTests
     [Fact]
     public void Missing_entries_are_named_at_start_up_and_a_whole_set_passes()
     {
-        var lists = SessionFixture.Lists();
-        lists.bonusLevels = SessionFixture.List("bonus", LevelLayout.Type.Bonus, [1, null]);
+        var lists = SessionFixture.Lists() with { bonusLevels = SessionFixture.List("bonus", LevelLayout.Type.Bonus, [1, null]) };
         using (var log = Log.Capture())
         {
             _ = new SessionFixture(lists);

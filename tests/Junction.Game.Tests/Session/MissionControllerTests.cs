@@ -84,6 +84,7 @@ public class MissionControllerTests
     [InlineData("{\"missions\": [{\"id\": 1, \"type\": \"OPEN_CHESTS\", \"goal\": 1}]}", "text 'description'")]
     [InlineData("{\"missions\": [{\"id\": 1, \"type\": \"OPEN_CHESTS\", \"goal\": 1, \"description\": \"a\"}, {\"id\": 1, \"type\": \"OPEN_CHESTS\", \"goal\": 2, \"description\": \"b\"}]}", "repeats the id 1")]
     [InlineData("{\"missions\": [", "not valid JSON")]
+    [InlineData("{\"missions\": [{\"id\": 1, \"type\": \"OPEN_CHESTS\", \"goal\": 1, \"description\": \"\\ud800\"}]}", "text 'description'")]
     public void A_broken_mission_list_names_its_fault(string json, string fault) =>
         Assert.Contains(fault, Assert.Throws<InvalidDataException>(() => MissionList.Parse(json)).Message);
 

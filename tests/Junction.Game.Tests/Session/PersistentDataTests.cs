@@ -1,4 +1,5 @@
 using Junction.Engine;
+using Junction.Engine.Storage;
 using Junction.Game.Session;
 
 namespace Junction.Game.Tests.Session;
@@ -90,5 +91,31 @@ public class PersistentDataTests
         using var capture = Log.Capture();
         Assert.Equal(0, PersistentData.LoadJsonData<Wallet>("K").coins);
         Assert.Single(capture.Entries);
+    }
+
+    [Theory]
+    [InlineData("{\"coins\":455,\"gems\":", 0, 0)]
+    [InlineData("{\"i\":5}", 0, 0)]
+    [InlineData("{\"coins\":\"seven\",\"gems\":12}", 0, 12)]
+    public void A_damaged_record_keeps_what_it_can_and_the_whole_store_is_copied_aside_first(string stored, int coins, int gems)
+    {
+        var folder = Directory.CreateTempSubdirectory("junction-store-").FullName;
+        var path = Path.Combine(folder, "save.json");
+        var file = new FileKeyValueStore(path);
+        file.SetInt("LEVEL", 47);
+        file.SetString("GAMECONTROLLER_DATA_KEY", stored);
+        world.store = file;
+        var before = File.ReadAllBytes(path);
+        using var capture = Log.Capture();
+
+        var wallet = PersistentData.LoadJsonData<Wallet>("GAMECONTROLLER_DATA_KEY");
+        PersistentData.SaveJsonData(wallet, "GAMECONTROLLER_DATA_KEY");
+
+        Assert.Equal((coins, gems), (wallet.coins, wallet.gems));
+        var warning = Assert.Single(capture.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("GAMECONTROLLER_DATA_KEY", warning.Message);
+        var copy = Assert.Single(Directory.GetFiles(folder, "save.json.damaged-*"));
+        Assert.Equal(before, File.ReadAllBytes(copy));
+        Directory.Delete(folder, recursive: true);
     }
 }

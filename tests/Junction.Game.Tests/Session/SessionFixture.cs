@@ -88,15 +88,13 @@ internal sealed class SessionFixture
     /// <summary>A list whose entries have these versions; a null version leaves the entry missing.</summary>
     public static LevelList List(string name, LevelLayout.Type type, IEnumerable<int?> versions, string? tag = null)
     {
-        var list = new LevelList { name = name, type = type };
-        int i = 0;
-        foreach (var version in versions)
-        {
-            list.levels.Add(version is int v ? Layout($"{tag ?? name} {i}", v) : null);
-            i++;
-        }
-        return list;
+        var levels = versions.Select((version, i) => version is int v ? Layout($"{tag ?? name} {i}", v) : null).ToList();
+        return new LevelList { name = name, type = type, levels = levels };
     }
+
+    /// <summary>A regular list of layouts with these names and versions.</summary>
+    public static LevelList List(string name, IEnumerable<(string layout, int version)> layouts) =>
+        new() { name = name, type = LevelLayout.Type.Regular, levels = layouts.Select(l => (ObjectTemplate?)Layout(l.layout, l.version)).ToList() };
 
     public static LevelList List(string name, LevelLayout.Type type, IEnumerable<int> versions) =>
         List(name, type, versions.Select(v => (int?)v));

@@ -1,3 +1,4 @@
+using Junction.Engine;
 using Junction.Game.Content;
 using Junction.Game.Session;
 using static Junction.Game.Session.MissionController;
@@ -66,6 +67,8 @@ public class CatalogueContentTests
     [InlineData("""{"looks": [{"name": "A", "style": "toy", "wheels": {"count": 5}, "colors": {}}]}""", "count must be 4 or 6")]
     [InlineData("""{"looks": [{"name": "A", "style": "toy", "colour": {}}]}""", "unknown member 'colour'")]
     [InlineData("""{"looks": [ """ + Look + ", " + Look + "]}", "listed twice")]
+    [InlineData("""{"looks": [{"name": "A", "style": "steam", "colors": {"body": "#FF-0AA", "trim": "#FFFFFF", "roof": "#000000", "dark": "#000000", "accent": "#FFFF00"}}]}""", "'#FF-0AA' is not a colour")]
+    [InlineData("""{"looks": [{"name": "\ud800", "style": "toy", "colors": {}}]}""", "name must be a non-empty text")]
     public void A_faulty_looks_file_names_the_file_and_the_fault(string text, string fault)
     {
         var e = Assert.Throws<CatalogueContentException>(() => LooksCatalogue.Parse(text));
@@ -86,5 +89,54 @@ public class CatalogueContentTests
         var e = Assert.Throws<CatalogueContentException>(() => Catalogue.Parse(text, looks));
         Assert.Equal(Catalogue.FILE, e.file);
         Assert.Contains(fault, e.Message);
+    }
+
+    /// <summary>A copy of the shipped collection files with one of them replaced, as a damaged install would have.</summary>
+    private static string DamagedContent(string file, Func<string, string> damage)
+    {
+        var folder = Directory.CreateTempSubdirectory("junction-content-").FullName;
+        foreach (var name in new[] { Catalogue.FILE, LooksCatalogue.FILE, EnvironmentCatalogue.FILE })
+        {
+            var text = File.ReadAllText(Path.Combine(ContentPaths.root, name));
+            File.WriteAllText(Path.Combine(folder, name), name == file ? damage(text) : text);
+        }
+        return folder;
+    }
+
+    [Fact]
+    public void A_damaged_look_or_page_is_left_out_with_one_warning_and_the_rest_still_plays()
+    {
+        using var capture = Log.Capture();
+        var folder = DamagedContent(LooksCatalogue.FILE, text => text.Replace("\"name\": \"02_Meadow\", \"style\": \"steam\"", "\"name\": \"02_Meadow\", \"style\": \"hover\"", StringComparison.Ordinal));
+        var catalogue = Catalogue.Load(folder);
+
+        var trains = catalogue.CreatePages().SelectMany(p => p.trains).Select(t => t.name).ToList();
+        Assert.DoesNotContain("02_Meadow", trains);
+        Assert.Contains("03_Lagoon", trains);
+        Assert.Equal("01_Classic", catalogue.starterTrain.name);
+        var warnings = capture.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
+        Assert.Contains(warnings, w => w.Contains(LooksCatalogue.FILE) && w.Contains("02_Meadow") && w.Contains("'hover'"));
+        Assert.Contains(warnings, w => w.Contains(Catalogue.FILE) && w.Contains("'02_Meadow' has no look"));
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(LooksCatalogue.FILE)]
+    [InlineData(Catalogue.FILE)]
+    [InlineData(EnvironmentCatalogue.FILE)]
+    public void An_unreadable_collection_file_gives_one_clear_line_and_the_built_in_starter_and_environment(string file)
+    {
+        using var capture = Log.Capture();
+        var folder = DamagedContent(file, text => text[..(text.Length / 2)] + "\\ud800");
+
+        var catalogue = Catalogue.Load(folder);
+        var environments = EnvironmentCatalogue.Load(folder);
+
+        Assert.Equal(BuiltInContent.STARTER, catalogue.starterTrain.name);
+        Assert.NotEmpty(environments.regular);
+        Assert.NotEmpty(environments.bonus);
+        Assert.Contains(environments.defaultEpic, environments.epic);
+        Assert.Single(capture.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(file));
+        Directory.Delete(folder, recursive: true);
     }
 }

@@ -336,8 +336,8 @@ public sealed class CustomizeTests
     [Fact]
     public void A_missions_page_dims_the_chosen_locked_train_keeps_it_highlighted_and_never_unlocks_it_by_itself()
     {
-        var f = new CustomizeFixture();
-        new GameObject("DebugUI").AddComponent<DebugUI>().values.devCustomize = true;
+        var f = new CustomizeFixture(s => s.development = true);
+        StaticHelper.debugUI!.values.devCustomize = true;
         var screen = f.Open();
         var missions = screen.pages.FindLastIndex(p => p.GetUnlockType() == UnlockType.Missions);
         var page = screen.pages[missions];

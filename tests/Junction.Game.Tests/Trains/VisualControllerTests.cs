@@ -22,11 +22,11 @@ public class VisualControllerTests
     {
         var lists = SessionFixture.Lists();
         var candy = new LevelEnvironment { name = "candy", visuals = ["candy_mint"] };
-        lists.epicLevels = new LevelList { name = "epic", type = LevelLayout.Type.Epic };
+        var epics = new List<ObjectTemplate?>();
         for (int i = 0; i < 2; i++)
         {
             var board = SessionFixture.Layout($"epic {i}", 1);
-            lists.epicLevels.levels.Add(new ObjectTemplate(board.name, root =>
+            epics.Add(new ObjectTemplate(board.name, root =>
             {
                 var layout = root.AddComponent<LevelLayout>();
                 layout.version = 1;
@@ -38,7 +38,7 @@ public class VisualControllerTests
                 RailTemplates.straight.Instantiate(root.transform).transform.localPosition = new Vector3(2f, 0f, 0f);
             }));
         }
-        return lists;
+        return lists with { epicLevels = new LevelList { name = "epic", type = LevelLayout.Type.Epic, levels = epics } };
     }
 
     private static List<(LevelLayout.Type type, string preset)> Play(SessionFixture s, int levels)

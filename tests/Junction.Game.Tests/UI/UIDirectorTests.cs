@@ -198,7 +198,6 @@ public class UIDirectorTests
     [Fact]
     public void An_element_without_a_canvas_group_stops_the_start_up_with_its_name()
     {
-        using var log = Log.Capture();
         var fixture = new DirectorFixture();
         var broken = GameObject.CreateUI("Broken");
         broken.SetActive(false);
@@ -208,9 +207,9 @@ public class UIDirectorTests
         director.panels.Add(broken.AddComponent<PanelA>());
         director.popups.Add(fixture.popupA);
 
-        directorObject.SetActive(true);
+        var error = Assert.Throws<InvalidOperationException>(() => directorObject.SetActive(true));
 
-        Assert.Contains(log.Entries, e => e.Message.Contains("UI Panel Broken doesn't have canvas group."));
+        Assert.Equal("UI Panel Broken doesn't have canvas group.", error.Message);
         Assert.Null(director.GetPanel<PanelB>());
     }
 }

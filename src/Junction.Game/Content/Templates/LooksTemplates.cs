@@ -16,6 +16,10 @@ public static class LooksTemplates
     /// <summary>White and untextured: the look's texture goes on the train's own copy.</summary>
     public static readonly Material ModelMaterial = new("Train look");
 
+    /// <summary>The locomotive's soft shadow: its radius across the track, and how much longer it is along it.</summary>
+    public const float LOCOMOTIVE_SHADOW_RADIUS = 0.42f;
+    public const float LOCOMOTIVE_SHADOW_STRETCH = 1.6f;
+
     private static readonly Material smokeMaterial = new("Steam") { transparent = true };
 
     public static ObjectTemplate Locomotive(LooksEntry look, Mesh mesh)
@@ -25,7 +29,7 @@ public static class LooksTemplates
         return new ObjectTemplate("Locomotive " + look.name, root =>
         {
             var body = bobs ? Child(root, LooksBobController.BODY) : root;
-            Draw(body, mesh, shadowRadius: 0.42f, shadowStretch: 1.6f);
+            Draw(body, mesh, LOCOMOTIVE_SHADOW_RADIUS, LOCOMOTIVE_SHADOW_STRETCH);
             root.AddComponent<WagonVisual>();
             if (bobs)
                 root.AddComponent<Animator>().controller = new LooksBobController();

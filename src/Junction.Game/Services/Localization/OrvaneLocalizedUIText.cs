@@ -33,6 +33,28 @@ public sealed class OrvaneLocalizedUIText : Component
         return WithLineBreaks(answer);
     }
 
+    /// <summary>
+    /// The localized text of <paramref name="key"/> with <paramref name="args"/> put in its places.
+    /// A translation that is no format for them falls back to the English <paramref name="fallback"/>,
+    /// and that to the key, with one warning: a slip in a translation must not stop a screen.
+    /// </summary>
+    public static string SafeFormat(string key, string fallback, params object?[] args)
+    {
+        var localized = SafeGetText(key, fallback);
+        foreach (var format in new[] { localized, fallback })
+        {
+            try
+            {
+                return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args);
+            }
+            catch (FormatException)
+            {
+                Log.Warning("The text '{0}' of {1} is no format for {2} value(s); falling back.", format, key, args.Length);
+            }
+        }
+        return key;
+    }
+
     /// <summary>Texts store line breaks as a backslash and an n.</summary>
     public static string WithLineBreaks(string text) => text.Replace("\\n", "\n", StringComparison.Ordinal);
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Junction.Engine;
+using Junction.Game.Content;
 
 namespace Junction.Game.Services.Sdk;
 
@@ -32,9 +33,15 @@ public sealed class LocalizedStrings
                 continue;
             try
             {
-                var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
-                if (texts is not null)
-                    return new LocalizedStrings(code, texts);
+                var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(ContentFile.ReadText(path));
+                if (texts is null)
+                    continue;
+                var empty = texts.Where(pair => pair.Value is null).Select(pair => pair.Key).ToList();
+                if (empty.Count > 0)
+                    Log.Warning("Localization {0}: {1} have no text; their English texts are shown.", path, string.Join(", ", empty));
+                foreach (var key in empty)
+                    texts.Remove(key);
+                return new LocalizedStrings(code, texts);
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
             {

@@ -1,5 +1,6 @@
 using Junction.Engine;
 using Junction.Engine.Json;
+using Junction.Game.Session;
 
 namespace Junction.Game.Services.Sdk;
 
@@ -38,6 +39,9 @@ public static class RemoteConfigFile
             var document = JsonRecord.Deserialize<RemoteConfigDocument>(text, problems);
             if (problems.Count > 0)
                 Log.Warning("Remote configuration {0}: could not read {1}; those keep their defaults.", path, string.Join(", ", problems));
+            var clamped = OrvaneConfigLimits.Apply(document.game_settings);
+            if (clamped.Count > 0)
+                Log.Warning("Remote configuration {0}: {1} out of the playable range; brought back into it.", path, string.Join(", ", clamped));
             return document;
         }
         catch (JsonFormatException e)

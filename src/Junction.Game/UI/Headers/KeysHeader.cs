@@ -42,7 +42,10 @@ public sealed class KeysHeader : UIHeader
         StaticHelper.audio.chestKeyCounter.Play();
     }
 
-    /// <summary>The keys held, less those of this level still on their way to the row.</summary>
+    /// <summary>
+    /// The keys held, less those of this level still on their way to the row; never below none,
+    /// since keys spent on the chest room while one still flies are already gone from the wallet.
+    /// </summary>
     public int GetCurrentAmount()
     {
         int amount = StaticHelper.gameController.data.keys;
@@ -54,13 +57,14 @@ public sealed class KeysHeader : UIHeader
                     amount--;
             }
         }
-        return amount;
+        return Math.Max(amount, 0);
     }
 
     public void SetAmount(int amount)
     {
         if (container is null)
             return;
+        amount = Math.Clamp(amount, 0, container.childCount);
         for (int k = 0; k < container.childCount; k++)
         {
             if (container.GetChild(k).GetComponent<Image>() is { } image)

@@ -98,6 +98,9 @@ public static class CustomizeInfoTemplate
         info.videoRandomButtonAnim = video.transform;
 
         info.videoCoinLabel = PriceButton(group.transform, "VideoCoinButton", UISprites.Coin, UIButtonColor.Orange, new Vector2(250f, BUTTON_Y), new Vector2(420f, 170f), screen.OnCoinButtonForVideoTrain, out var coins);
+        // The gold price needs a dark rim to read on the orange face.
+        info.videoCoinLabel.effect = TextEffect.Outline;
+        info.videoCoinLabel.effectColor = UIStyle.CaptionShadow(UIButtonColor.Orange);
         info.videoCoinButton = coins.gameObject.AddComponent<CanvasGroup>();
         info.videoCoinButtonGrayscale = Greyed(coins);
         info.videoUnlock = group;

@@ -104,8 +104,8 @@ public static class CustomizePageTemplates
 
         var rail = UIFactory.Box(root.transform, "Rail", new Vector2(0f, -58f), new Vector2(CELL.X - 56f, 14f), railColor, 7f);
         var railLocked = UIFactory.Box(root.transform, "RailLocked", new Vector2(0f, -58f), new Vector2(CELL.X - 56f, 14f), railLockedColor, 7f);
-        var icon = UIFactory.Icon(root.transform, "Icon", string.Empty, new Vector2(0f, 16f), 170f);
-        icon.rectTransform.sizeDelta = new Vector2(220f, 132f);
+        var icon = UIFactory.Icon(root.transform, "Icon", string.Empty, new Vector2(0f, 18f), 170f);
+        icon.rectTransform.sizeDelta = new Vector2(260f, 160f);
 
         var simple = Group(root.transform, "StateSimple");
         var locked = Group(root.transform, "StateLocked");
@@ -117,14 +117,14 @@ public static class CustomizePageTemplates
         if (mission)
             UIFactory.Icon(root.transform, "MissionMark", UISprites.Star, new Vector2(-CELL.X / 2f + 36f, CELL.Y / 2f - 36f), 52f);
 
-        var video = UIFactory.Node(root.transform, "VideoUnlock", new Vector2(0f, -84f), new Vector2(CELL.X - 40f, 44f)).gameObject.AddComponent<CanvasGroup>();
-        var under = UIFactory.ProgressBar(video.transform, "Under", Vector2.Zero, new Vector2(CELL.X - 40f, 40f), Color.FromHex("#D8C8FF"));
+        var video = UIFactory.Node(root.transform, "VideoUnlock", new Vector2(0f, -88f), new Vector2(CELL.X - 40f, 38f)).gameObject.AddComponent<CanvasGroup>();
+        var under = UIFactory.ProgressBar(video.transform, "Under", Vector2.Zero, new Vector2(CELL.X - 40f, 38f), Color.FromHex("#D8C8FF"));
         var bar = UIFactory.Box(under.transform.parent!, "Progress", Vector2.Zero, under.rectTransform.sizeDelta, UIStyle.violet, under.cornerRadius);
         bar.type = ImageType.Filled;
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillOrigin = Image.OriginLeft;
         bar.fillAmount = 0f;
-        var label = UIFactory.Label(video.transform, "Label", "0/0", 34, Vector2.Zero, new Vector2(CELL.X - 60f, 44f));
+        var label = UIFactory.Label(video.transform, "Label", "0/0", 32, Vector2.Zero, new Vector2(CELL.X - 60f, 38f));
         video.gameObject.SetActive(false);
 
         var c = root.AddComponent<CustomizePageCell>();

@@ -112,7 +112,7 @@ public static class CustomizeTemplate
         var badge = UIFactory.Box(cover.transform, "Badge", new Vector2(0f, 30f), new Vector2(130f, 130f), new Color(1f, 1f, 1f, 0.9f));
         badge.sprite = UISprites.Circle;
         UIFactory.Icon(badge.rectTransform, "Lock", UISprites.Lock, Vector2.Zero, 80f).color = UIStyle.ink;
-        var note = UIFactory.Label(cover.transform, "Note", "COMPLETE THE MISSION", 44, new Vector2(0f, -90f), new Vector2(STAGE.X - 80f, 70f));
+        var note = UIFactory.Label(cover.transform, "Note", "COMPLETE THE MISSION", 44, new Vector2(0f, -132f), new Vector2(STAGE.X - 80f, 70f));
         UIFactory.FitInto(note);
         note.gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = "complete_the_mission";
         screen.trainLockCover = cover;

@@ -236,6 +236,11 @@ public sealed class Customize : UIPanel, ICustomizePanel
             return;
         if (Input.GetKeyDown(KeyCode.Escape))
             OnBackButton();
+        // On the desktop the arrow keys turn the pages too.
+        else if (scroll is not null && Input.GetKeyDown(KeyCode.LeftArrow))
+            scroll.ScrollToPage(scroll.currentPage - 1, true);
+        else if (scroll is not null && Input.GetKeyDown(KeyCode.RightArrow))
+            scroll.ScrollToPage(scroll.currentPage + 1, true);
     }
 
     public void OnBackButton()

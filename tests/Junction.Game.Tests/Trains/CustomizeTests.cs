@@ -475,4 +475,36 @@ public sealed class CustomizeTests
         f.director.EnterPanel<MainMenu>(false);
         Assert.Equal(mask, Camera.main!.cullingMask);
     }
+
+    [Fact]
+    public void A_drag_across_the_cells_turns_the_page_without_selecting_and_the_arrow_keys_turn_it_back()
+    {
+        var f = new CustomizeFixture();
+        var screen = f.Open();
+        var cell = screen.pages[0].cells[1];
+        var input = World.current!.input;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        ((Junction.Engine.UI.RectTransform)cell.transform).GetWorldCorners(corners);
+        var from = new System.Numerics.Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+        for (int i = 0; i <= 8; i++)
+        {
+            input.FeedPointer(0, from - new System.Numerics.Vector2(i * 60f, 0f), true);
+            f.host.Tick();
+        }
+        input.FeedPointer(0, from - new System.Numerics.Vector2(480f, 0f), false);
+        f.host.RunSeconds(1f);
+        Assert.Equal(1, screen.scroll!.currentPage);
+        Assert.Equal(UnlockType.Chest, f.info.currentUnlockType);
+        Assert.Equal(CustomizeScenarios.SELECTED, f.trains.selectedTrain);
+
+        input.FeedKey(KeyCode.LeftArrow, true);
+        f.host.Tick();
+        input.FeedKey(KeyCode.LeftArrow, false);
+        f.host.RunSeconds(1f);
+        Assert.Equal(0, screen.scroll.currentPage);
+        Assert.Equal(UnlockType.Coins, f.info.currentUnlockType);
+        // Behind the screen the level has not started and the train still waits.
+        Assert.False(StaticHelper.levelController.currentLevel!.started);
+        Assert.True(StaticHelper.train.waitingAtIntersection);
+    }
 }

@@ -507,4 +507,40 @@ public sealed class CustomizeTests
         Assert.False(StaticHelper.levelController.currentLevel!.started);
         Assert.True(StaticHelper.train.waitingAtIntersection);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_new_train_offer_of_the_level_complete_screen_leads_to_the_video_page(int instantVideo)
+    {
+        var f = new CustomizeFixture(s =>
+        {
+            CustomizeFixture.StoreWallet(s, coins: 0);
+            s.sdk.config.win_new_train_instant_video = instantVideo;
+            s.sdk.config.win_new_train_button_chance = 1f;
+            s.sdk.config.win_new_train_min_level = 1;
+        });
+        var video = f.Page(UnlockType.Video);
+        int progress = video.GetTotalProgressInPage();
+        f.screens.StartLevel();
+        f.screens.game.OnAllCollectiblesPickedUp();
+        f.host.RunSeconds(GameController.WIN_SCREEN_DELAY + 2f);
+        var win = f.director.GetPanel<GameWin>()!;
+        Assert.True(win.winNewTrainUnlockButton!.gameObject.activeSelf);
+        CustomizeFixture.Tap(win.winNewTrainUnlockButton);
+        f.host.RunSeconds(instantVideo == 1 ? 12f : 1.5f);
+        Assert.True(f.screen.IsInteractable());
+        Assert.Equal(f.screen.pages.IndexOf(video), f.screen.scroll!.currentPage);
+        if (instantVideo == 1)
+        {
+            Assert.Equal(progress + 1, video.GetTotalProgressInPage());
+            Assert.True(f.info.videoButtonLock!.IsLocked());
+        }
+        else
+        {
+            Assert.Equal(progress, video.GetTotalProgressInPage());
+            Assert.False(f.info.videoButtonLock!.IsLocked());
+        }
+        Assert.NotNull(f.screen.OnClose);
+    }
 }

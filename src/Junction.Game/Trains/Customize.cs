@@ -17,7 +17,7 @@ namespace Junction.Game.Trains;
 /// changes, and the info area with the open page's unlock controls. Every purchase plays the
 /// page's roulette before the new train is selected.
 /// </summary>
-public sealed class Customize : UIPanel, ICustomizePanel
+public sealed class Customize : UIPanel, ICustomizePanel, Rails.TrainAnimatorEventListener.ICustomizePreview
 {
     public const float TITLE_DROP = 0.5f;
     public const float ENTER_DRIVE = 0.75f;

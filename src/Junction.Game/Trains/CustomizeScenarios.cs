@@ -39,12 +39,20 @@ public static class CustomizeScenarios
     public const string HALFWAY_TRAIN = "29_Honey";
     public const int COOL_DOWN_RUN = 53;
 
+    /// <summary>The gem machine's stored conversion: its start, its length and the gems it pays.</summary>
+    public const string GEM_MACHINE_START_KEY = "COIN_CONVERTER_TIME_START";
+    public const string GEM_MACHINE_TIME_KEY = "COIN_CONVERTER_TIME";
+    public const string GEM_MACHINE_REWARD_KEY = "COIN_CONVERTER_REWARD";
+    public const int GEM_MACHINE_RUN = 600;
+    public const int GEM_MACHINE_TIME = 3600;
+    public const int GEM_MACHINE_REWARD = 50;
+
     public static IReadOnlyList<(string name, string description)> table { get; } =
     [
         (COINS, "the customize screen on its first coin page: four of nine trains owned, coins for the next one"),
         (ROULETTE, "a coin purchase on the customize screen in the middle of its roulette"),
         (VIDEO, "the video page: a train half way through its progress and the video cool-down running"),
-        (GEMS, "the gem page at level 21, gems for the next train, the gem machine's state beside the price"),
+        (GEMS, "the gem page at level 21, gems for the next train, the gem machine 50 minutes from its gems"),
         (MISSIONS, "the missions page: the first locked mission train dimmed under the cover, its mission 4/10"),
         (ALL_UNLOCKED, "every train owned: the first coin page with its all-unlocked block"),
         (PREVIEW, "the coming-soon teaser with 6400 of 10000 coins saved"),
@@ -72,7 +80,11 @@ public static class CustomizeScenarios
             store.SetInt(TimeLocked.DEFAULT_KEY, BMUtils.GetTimestamp() - COOL_DOWN_RUN);
         if (name == GEMS)
         {
+            // Past the gem machine's level, with a conversion that has run ten minutes of its hour.
             store.SetString(LevelController.LEVEL_DATA_KEY, JsonRecord.Serialize(new LevelController.Data { levelIndex = 20, numLevelsAfterSpecial = 1 }));
+            store.SetInt(GEM_MACHINE_START_KEY, BMUtils.GetTimestamp() - GEM_MACHINE_RUN);
+            store.SetInt(GEM_MACHINE_TIME_KEY, GEM_MACHINE_TIME);
+            store.SetInt(GEM_MACHINE_REWARD_KEY, GEM_MACHINE_REWARD);
         }
     }
 

@@ -90,7 +90,6 @@ public sealed class CustomizeInfo : Component
 
     private bool fetcherPlaced;
     private float? gemsButtonX;
-    private bool attentionOn = true;
 
     private CanvasGroup?[] UnlockGroups() => [coinsUnlock, videoUnlock, chestUnlock, gemsUnlock, missionUnlock, comingSoon];
 
@@ -334,7 +333,6 @@ public sealed class CustomizeInfo : Component
 
     private void SetAttentionBoth(bool on)
     {
-        attentionOn = on;
         SetAttention(randomButtonAnimation, on && currentUnlockType == TrainUnlockSystem.UnlockType.Coins);
         SetAttention(videoRandomButtonAnim, on && currentUnlockType == TrainUnlockSystem.UnlockType.Video);
         SetAttention(randomUnlockGemsAnimation, on && currentUnlockType == TrainUnlockSystem.UnlockType.Gems);
@@ -354,8 +352,6 @@ public sealed class CustomizeInfo : Component
             return;
         PressMeAnimation.Heartbeat(target, 0.6f, 1.08f);
     }
-
-    public bool IsAttentionOn() => attentionOn;
 
     public void SpawnFloatingErrorText(FloatingTextType type)
     {

@@ -3,7 +3,6 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Tweening;
 using Junction.Engine.UI;
-using Junction.Game.DebugTools;
 using Junction.Game.Session;
 
 namespace Junction.Game.Trains;

@@ -4,7 +4,6 @@ using Junction.Engine.UI;
 using Junction.Game.Services.Localization;
 using Junction.Game.Session;
 using Junction.Game.Trains;
-using Junction.Game.UI;
 
 namespace Junction.Game.Content.Templates;
 

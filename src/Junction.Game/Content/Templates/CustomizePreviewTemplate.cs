@@ -3,7 +3,6 @@ using Junction.Engine;
 using Junction.Engine.UI;
 using Junction.Game.Services.Localization;
 using Junction.Game.Trains;
-using Junction.Game.UI;
 
 namespace Junction.Game.Content.Templates;
 

@@ -52,6 +52,12 @@ public static class SpriteArt
         new SpriteDrawing("circle", IconSize, IconSize / 2 - 1, Disc),
         Icon("shadow-blob", Blob),
         Icon("sparkle", Sparkle),
+        Icon("star-empty", StarEmpty),
+        Icon("fullscreen", Fullscreen),
+        Icon("motion", Motion),
+        Icon("globe", Globe),
+        Icon("thumbs-up", ThumbsUp),
+        Icon("camera", Camera),
     ];
 
     /// <summary>The window's icon: a little locomotive on a rounded square.</summary>
@@ -241,6 +247,48 @@ public static class SpriteArt
             Capsule(V(x, 66), V(x + 8 * dir, 78), 4),
             Capsule(V(x + 8 * dir, 78), V(x, 90), 4));
         c.FillOutlined(Union(phone, Zigzag(28, -1), Zigzag(100, 1)), White, GlyphOutline, Outline);
+    }
+
+    /// <summary>A star not yet chosen: the star's shape in pale grey.</summary>
+    private static void StarEmpty(PixelCanvas c)
+    {
+        var star = Grow(Polygon(StarCorners(V(64, 68), 5, 52, 22)), 5);
+        c.FillOutlined(star, VerticalGradient("#E6EAF1", "#C4CBD8", 12, 116), Color.FromHex("#8E98AA"), Outline);
+    }
+
+    /// <summary>Four corner brackets: the window filling the screen.</summary>
+    private static void Fullscreen(PixelCanvas c)
+    {
+        Sdf Corner(float x, float y, float dx, float dy) => Union(Capsule(V(x, y), V(x + 26 * dx, y), 9), Capsule(V(x, y), V(x, y + 26 * dy), 9));
+        c.FillOutlined(Union(Corner(26, 26, 1, 1), Corner(102, 26, -1, 1), Corner(26, 102, 1, -1), Corner(102, 102, -1, -1)), White, GlyphOutline, Outline);
+    }
+
+    /// <summary>A ball with its trail of speed lines: movement on screen.</summary>
+    private static void Motion(PixelCanvas c)
+    {
+        var shape = Union(Circle(V(88, 64), 24), Capsule(V(18, 42), V(50, 42), 7), Capsule(V(30, 64), V(52, 64), 7), Capsule(V(18, 86), V(50, 86), 7));
+        c.FillOutlined(shape, White, GlyphOutline, Outline);
+    }
+
+    private static void Globe(PixelCanvas c)
+    {
+        var outer = Circle(V(64, 64), 44);
+        var lines = Intersect(Union(Ring(Ellipse(V(64, 64), V(18, 44)), 7), Box(V(64, 64), V(44, 3.5f)), Box(V(64, 42), V(44, 3)), Box(V(64, 86), V(44, 3))), outer);
+        c.FillOutlined(Union(Ring(outer, 8), lines), White, GlyphOutline, Outline);
+    }
+
+    /// <summary>A raised thumb: the studio's and the publisher's page on the page network.</summary>
+    private static void ThumbsUp(PixelCanvas c)
+    {
+        var hand = Union(Box(V(74, 82), V(26, 26), 10), Capsule(V(60, 60), V(68, 24), 12), Box(V(32, 82), V(10, 28), 4));
+        c.FillOutlined(hand, White, GlyphOutline, Outline);
+    }
+
+    /// <summary>A camera: the pages on the photo network.</summary>
+    private static void Camera(PixelCanvas c)
+    {
+        var shape = Union(Ring(Box(V(64, 66), V(42, 38), 18), 9), Ring(Circle(V(64, 66), 16), 9), Circle(V(92, 44), 6));
+        c.FillOutlined(shape, White, GlyphOutline, Outline);
     }
 
     private static void Panel(PixelCanvas c) => c.Fill(Box(V(64, 64), V(64, 64), PanelCornerRadius), White);

@@ -89,6 +89,7 @@ public sealed class DesktopHost : IDesktopScene
         resources.Draws.Clear(default, WorldRenderer.Background(world, Backdrop));
         renderer.Render(world, box);
         canvas.Paint(world, box);
+        renderer.RenderInterfaceOverlays(world, box);
         if ((world.FindExtension<IPublishingSdk>() as DesktopSdk)?.activeBreak is { } shown)
             videoBreak.Draw(shown, box, lastFrameTime);
         if (world.FindExtension<IScreenCapture>() is ScreenshotWriter { HasPending: true } screenshots)

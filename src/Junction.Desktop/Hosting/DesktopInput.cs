@@ -7,7 +7,8 @@ namespace Junction.Desktop.Hosting;
 /// <summary>
 /// Feeds a world's input from the window each frame: the mouse as finger 0 in canvas reference
 /// units (through the letterbox, y up), the keys the game reads, and swipes from the arrow keys,
-/// WASD and a gamepad's d-pad. Escape, and a gamepad's right face button, are the back key.
+/// WASD and a gamepad's d-pad. Escape, and a gamepad's right face button, are the back key. In a
+/// development build W and A are the wagon keys and do not steer.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -44,8 +45,9 @@ public sealed class DesktopInput
         foreach (var (_, code) in KeyMap.Keys)
             input.FeedKey(code, keysDown[(int)code]);
 
+        bool wagonKeys = Junction.Game.Session.BuildFlags.development;
         foreach (var (key, direction) in SwipeKeys)
-            if (Raylib.IsKeyPressed(key))
+            if (Raylib.IsKeyPressed(key) && !(wagonKeys && key is KeyboardKey.W or KeyboardKey.A))
                 input.FeedSwipe(direction);
         if (Raylib.IsGamepadAvailable(Gamepad))
             foreach (var (button, direction) in SwipeButtons)

@@ -73,7 +73,7 @@ public sealed class WorldRenderer : IDisposable
         return fallback;
     }
 
-    /// <summary>Draws every enabled camera: those with a target texture into it, then the screen ones in depth order.</summary>
+    /// <summary>Draws every enabled camera but the interface overlays: those with a target texture into it, then the screen ones in depth order.</summary>
     public void Render(World world, Letterbox box)
     {
         // Icons asked for last frame, before this frame's lighting is set up.
@@ -94,25 +94,45 @@ public sealed class WorldRenderer : IDisposable
         }
         for (int i = 0; i < cameras.Count; i++)
         {
-            var camera = cameras[i];
-            if (camera.targetTexture is not null)
-                continue;
-            var r = camera.rect;
-            if (r.x <= 0f && r.y <= 0f && r.width >= 1f && r.height >= 1f)
-            {
-                // The canvas's share of the window runs −1…1; the window beyond it widens the view.
-                float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-                float cw = box.Reference.X * box.Scale, ch = box.Reference.Y * box.Scale;
-                float left = -1f - 2f * box.Offset.X / cw, right = 1f + 2f * (w - box.Offset.X - cw) / cw;
-                float top = 1f + 2f * box.Offset.Y / ch, bottom = -1f - 2f * (h - box.Offset.Y - ch) / ch;
-                RenderCamera(world, camera, default, left, right, bottom, top, worldOnly: true);
-            }
-            else
-            {
-                RenderCamera(world, camera, ViewportOf(camera, world, box), -1f, 1f, -1f, 1f, worldOnly: true);
-            }
+            if (cameras[i].targetTexture is null && !IsInterfaceOverlay(cameras[i]))
+                RenderScreenCamera(world, cameras[i], box);
+        }
+    }
+
+    /// <summary>
+    /// Ends the frame's drawing with the cameras that see only the interface layer (the flying coins
+    /// and gems): called after the canvas has been painted, so the pieces fly over full-screen panels as well as over the board.
+    /// </summary>
+    public void RenderInterfaceOverlays(World world, Letterbox box)
+    {
+        var cameras = world.render.cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].targetTexture is null && IsInterfaceOverlay(cameras[i]))
+                RenderScreenCamera(world, cameras[i], box);
         }
         meshes.EndFrame();
+    }
+
+    private static bool IsInterfaceOverlay(Camera camera) =>
+        camera.clearFlags == CameraClearFlags.Depth && camera.cullingMask == 1 << LayerMask.UILayer;
+
+    private void RenderScreenCamera(World world, Camera camera, Letterbox box)
+    {
+        var r = camera.rect;
+        if (r.x <= 0f && r.y <= 0f && r.width >= 1f && r.height >= 1f)
+        {
+            // The canvas's share of the window runs −1…1; the window beyond it widens the view.
+            float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            float cw = box.Reference.X * box.Scale, ch = box.Reference.Y * box.Scale;
+            float left = -1f - 2f * box.Offset.X / cw, right = 1f + 2f * (w - box.Offset.X - cw) / cw;
+            float top = 1f + 2f * box.Offset.Y / ch, bottom = -1f - 2f * (h - box.Offset.Y - ch) / ch;
+            RenderCamera(world, camera, default, left, right, bottom, top, worldOnly: true);
+        }
+        else
+        {
+            RenderCamera(world, camera, ViewportOf(camera, world, box), -1f, 1f, -1f, 1f, worldOnly: true);
+        }
     }
 
     /// <summary>

@@ -53,6 +53,13 @@ public abstract class KeyValueStore
         }
     }
 
+    /// <summary>Writes the whole store out again, as on quitting: a write that had failed gets a last try.</summary>
+    public void Save()
+    {
+        lock (gate)
+            OnChanged(values);
+    }
+
     /// <summary>
     /// Keeps a copy of everything stored as it is now, before a caller replaces a value it could
     /// not make sense of, so a damaged record can still be recovered by hand. Returns where the

@@ -25,6 +25,13 @@ internal struct PathPlugin<TAccess> : ITweenPlugin where TAccess : struct, ITwee
 
     public void Apply(float time, float duration, in EaseCurve ease)
     {
+        if (ease.calm)
+        {
+            float swing = duration > 0f ? MathF.Sin(MathF.PI * Math.Clamp(time / duration, 0f, 1f)) : 0f;
+            var calmValue = start + path.calmPeak * swing;
+            access.Set(snapping ? Vector3Math.Round(calmValue) : calmValue);
+            return;
+        }
         var offsets = path.offsets;
         var ends = path.segmentEnds;
         // Frames mostly stay in the segment of the last frame or the next one.

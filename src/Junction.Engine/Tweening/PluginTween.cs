@@ -14,7 +14,11 @@ internal sealed class PluginTween<TPlugin> : Tween where TPlugin : struct, ITwee
 
     private protected override void Startup() => plugin.Startup(isRelative);
 
-    private protected override void Render(float time, bool fire) => plugin.Apply(time, duration, ease);
+    private protected override void Render(float time, bool fire)
+    {
+        var curve = manager.calmMotion ? ease.Calmed() : ease;
+        plugin.Apply(time, duration, curve);
+    }
 
     private protected override void ShiftCycles(int cycles) => plugin.ShiftCycles(cycles);
 }

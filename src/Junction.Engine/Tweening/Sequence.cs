@@ -130,7 +130,8 @@ public sealed class Sequence : Tween
 
     private protected override void Render(float time, bool fire)
     {
-        float at = duration > 0f ? ease.Evaluate(time, duration) * duration : 0f;
+        var curve = manager.calmMotion ? ease.Calmed() : ease;
+        float at = duration > 0f ? curve.Evaluate(time, duration) * duration : 0f;
         int stamp = moves;
         if (at >= renderedAt)
         {

@@ -27,6 +27,13 @@ public sealed class TweenManager
     /// <summary>The source of the shakes' random directions.</summary>
     public GameRandom random { get; }
 
+    /// <summary>
+    /// Calm motion for players who ask for less of it: while set, curves that overshoot (back,
+    /// elastic, bounce) play as a plain out-quad, a punch as one soft swing out and back at half its
+    /// size, and a shake holds still. Every tween follows it from its next frame, kept ones included.
+    /// </summary>
+    public bool calmMotion { get; set; }
+
     /// <summary>Top-level tweens not yet killed, finished ones kept for reuse included.</summary>
     public int activeCount
     {

@@ -9,6 +9,9 @@ internal sealed class Waypoints
     public readonly Vector3[] offsets;
     public readonly float[] segmentEnds;
 
+    /// <summary>The farthest point of the path's calm shape, one soft swing out and back: half a punch; a shake stays put.</summary>
+    public Vector3 calmPeak;
+
     private Waypoints(int count)
     {
         offsets = new Vector3[count];
@@ -26,7 +29,7 @@ internal sealed class Waypoints
     {
         elasticity = Math.Clamp(elasticity, 0f, 1f);
         int n = SegmentCount(vibrato, duration);
-        var path = new Waypoints(n);
+        var path = new Waypoints(n) { calmPeak = punch * 0.5f };
         path.SetGrowingDurations(duration);
         for (int i = 0; i < n; i++)
         {

@@ -33,6 +33,18 @@ public sealed class Coin : Collectible
         jumpHeight = 2f;
     }
 
+    /// <summary>Consecutive coins between two halts climb in pitch: 1.04 for the first, up to 2.</summary>
+    public static float PickUpPitch(int collectedSinceLastHalt) => MathF.Min(1f + 0.04f * collectedSinceLastHalt, 2f);
+
+    public override void StartJumpToTrainAnimation()
+    {
+        base.StartJumpToTrainAnimation();
+        var sound = StaticHelper.audio.coinEnter;
+        // The level has already counted this coin.
+        sound.pitch = PickUpPitch(StaticHelper.levelController.currentLevel?.GetCollectiblesCollectedInBetweenIntersections() ?? 1);
+        sound.Play();
+    }
+
     public void AnimateSpawnUI() => AnimateSpawn(SPAWN_PEAK);
 
     public void AnimateSpawnUIInRect() => AnimateSpawn(SPAWN_PEAK_IN_RECT);

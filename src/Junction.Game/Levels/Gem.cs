@@ -76,6 +76,7 @@ public sealed class Gem : Collectible
         base.StartJumpToTrainAnimation();
         if (hover is not null)
             hover.enabled = false;
+        StaticHelper.audio.gemCollect.Play();
     }
 
     public void EnableShineAnimations()

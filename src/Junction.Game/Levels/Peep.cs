@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Game.Session;
 
 namespace Junction.Game.Levels;
 
@@ -96,6 +97,12 @@ public sealed class Peep : Collectible
         // A hop under way lands at once, so the jump starts from where the passenger stands.
         CompleteRoam();
         base.PickUp(train);
+    }
+
+    public override void OnEnteredTrain()
+    {
+        StaticHelper.audio.peepEnter.Play();
+        base.OnEnteredTrain();
     }
 
     public override void StartJumpToTrainAnimation()

@@ -2,13 +2,15 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Tweening;
 using Junction.Game.Services.Haptics;
+using Junction.Game.Session;
 
 namespace Junction.Game.Rails;
 
 /// <summary>
 /// The intersection's bubble and exit arrows. When the train halts at the piece the bubble shrinks
 /// and the arrows of every exit but the one it came from grow in; when it leaves they shrink away.
-/// While the train waits the arrows shake every 2 s, and at once on an illegal swipe.
+/// While the train waits the arrows shake every 2 s, and at once on an illegal swipe. A hint
+/// lights the glow under one arrow, pulsing unless motion is reduced, until it fades or the arrows go.
 /// </summary>
 public sealed class RailVisual : Component
 {
@@ -16,12 +18,23 @@ public sealed class RailVisual : Component
     public const float ARROW_PUNCH_DURATION = 0.35f;
     public const float ARROW_SHAKE_AUTO_INTERVAL = 2f;
 
+    /// <summary>The child of each arrow that glows when a hint points there.</summary>
+    public const string HINT_GLOW = "HintGlow";
+    public const float HINT_PULSE_SCALE = 1.3f;
+
+    /// <summary>Half a pulse: about one beat a second, well below anything that flashes.</summary>
+    public const float HINT_PULSE_HALF_PERIOD = 0.45f;
+    public const float HINT_FADE_DURATION = 0.3f;
+
     public Transform? intersectionBubble;
     public Transform[] arrows = [];
     public Rail? rail;
     public Sequence? arrowAnim;
     public bool arrowsShown;
     public float shakeTimer;
+
+    /// <summary>The glow a hint lit, until it fades.</summary>
+    public Transform? hintGlow { get; private set; }
 
     protected override void Awake()
     {
@@ -83,7 +96,10 @@ public sealed class RailVisual : Component
         if (arrowAnim is not null && arrowAnim.IsPlaying())
             return;
         if (feedback)
+        {
             HapticFeedback.Emit(1, HapticFeedback.Place.IllegalSwipe);
+            StaticHelper.audio?.trainIllegamMove.Play();
+        }
         if (shake is null || !shake.IsActive())
             shake = BuildShake().SetAutoKill(false).SetTarget(this);
         else
@@ -155,6 +171,47 @@ public sealed class RailVisual : Component
     {
         if (arrowAnim is not null && arrowAnim.IsPlaying())
             arrowAnim.Complete();
+    }
+
+    /// <summary>Lights the glow of the arrow nearest <paramref name="exit"/>, the end of the branch the hint takes.</summary>
+    public void ShowHint(Vector3 exit, bool pulse)
+    {
+        FadeHint(at_once: true);
+        Transform? nearest = null;
+        float best = float.MaxValue;
+        foreach (var arrow in arrows)
+        {
+            float d = Vector3.DistanceSquared(arrow.position, exit);
+            // The arrow the train came by is never the nearest to where it leaves, so every arrow may be asked.
+            if (d < best)
+            {
+                best = d;
+                nearest = arrow;
+            }
+        }
+        if (nearest?.Find(HINT_GLOW) is not { } glow)
+            return;
+        hintGlow = glow;
+        glow.gameObject.SetActive(true);
+        glow.localScale = Vector3.One;
+        if (pulse)
+            glow.ScaleTo(HINT_PULSE_SCALE, HINT_PULSE_HALF_PERIOD).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>Puts the lit glow out: shrinking away, or at once.</summary>
+    public void FadeHint(bool at_once = false)
+    {
+        if (hintGlow is not { } glow)
+            return;
+        hintGlow = null;
+        Tweens.Kill(glow);
+        if (at_once)
+        {
+            glow.gameObject.SetActive(false);
+            return;
+        }
+        var go = glow.gameObject;
+        glow.ScaleTo(0f, HINT_FADE_DURATION).OnComplete(() => go.SetActive(false));
     }
 
     protected override void Update()

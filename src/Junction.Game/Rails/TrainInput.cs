@@ -44,6 +44,11 @@ public sealed class TrainInput : Component
     {
         if (train is null)
             return;
+        if (StaticHelper.screens.IsSwipeHeld())
+        {
+            accumulatedDelta = Vector2.Zero;
+            return;
+        }
         if (MathF.Ceiling(finger.age) == 0f)
         {
             train.trainVisual?.OnInputStart();

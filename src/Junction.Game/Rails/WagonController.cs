@@ -2,6 +2,7 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
 using Junction.Engine.Tweening;
+using Junction.Game.Session;
 
 namespace Junction.Game.Rails;
 
@@ -39,6 +40,16 @@ public sealed class WagonController : Component
         train.OnCrashed += Stopped;
         train.OnWin += Stopped;
         train.OnReset += RestartParticles;
+    }
+
+    protected override void Update()
+    {
+        if (!BuildFlags.development)
+            return;
+        if (Input.GetKeyDown(KeyCode.W))
+            AddWagon();
+        if (Input.GetKeyDown(KeyCode.A))
+            RemoveLastWagon();
     }
 
     private void Stopped()
@@ -140,6 +151,7 @@ public sealed class WagonController : Component
         var wagon = go.GetComponent<Wagon>() ?? throw new InvalidOperationException($"Template '{wagonTemplate.name}' has no Wagon.");
         wagon.GetAnimator()?.SetFloat("random", World.current!.random.value);
         wagons.Add(wagon);
+        StaticHelper.audio?.trainGrow.Play();
         UpdateWagons();
         ApplyVisualToWagon(wagon);
         return wagon;

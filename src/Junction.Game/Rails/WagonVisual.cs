@@ -43,6 +43,7 @@ public sealed class WagonVisual : Component
         {
             if (!this)
                 return;
+            StaticHelper.audio?.trainJump.Play();
             const float tiltStep = 7f / 60f;
             var tilt = Tweens.Sequence()
                 .Append(transform.RotateAroundLocalAxes(new Vector3(-20f, 0f, 0f), tiltStep))

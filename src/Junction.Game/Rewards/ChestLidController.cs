@@ -82,8 +82,8 @@ public sealed class ChestLidController : AnimatorController
                 break;
             case OPEN_STATE:
                 float k = MathF.Min(1f, t / OPEN_LENGTH);
-                // The lid swings a little past open and settles.
-                float swing = Easing.Evaluate(Ease.OutBack, k);
+                // The lid swings a little past open and settles (straight open for calm motion).
+                float swing = Easing.Evaluate(Session.ReducedMotion.enabled ? Ease.OutQuad : Ease.OutBack, k);
                 Pose(swing * OPEN_LIFT, swing * OPEN_ANGLE, MathF.Min(1f, k * 2.5f), k);
                 if (t >= OPEN_LENGTH)
                     animator.Play(OPENED_STATE);

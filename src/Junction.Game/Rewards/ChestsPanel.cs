@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Game.Rails;
 using Junction.Engine.Tweening;
 using Junction.Engine.UI;
 using Junction.Game.Content.Templates;
@@ -17,7 +18,7 @@ namespace Junction.Game.Rewards;
 /// of a list drawn when the room opens, so what the player gets depends on how many chests are
 /// open, not on which. Spent keys can be topped up by rewarded videos.
 /// </summary>
-public sealed class ChestsPanel : UIPanel
+public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
 {
     public enum RewardType
     {

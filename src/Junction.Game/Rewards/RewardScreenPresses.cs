@@ -10,8 +10,9 @@ namespace Junction.Game.Rewards;
 /// <summary>
 /// How a player goes through the reward screens, for the auto player: in the chest room they
 /// open closed chests while keys last, close the new-train popup, watch the keys video when one
-/// is ready and otherwise say no thanks, then press Next; on the bonus and epic screens they
-/// decline the video and move on.
+/// is ready and otherwise say no thanks, then press Next; on the bonus screen they watch the
+/// multiplier video when one is ready, on the epic screen they take the gems as they are, and
+/// move on.
 /// </summary>
 public static class RewardScreenPresses
 {
@@ -42,7 +43,9 @@ public static class RewardScreenPresses
         {
             if (win is null || !win.IsInteractable())
                 continue;
-            return presses.TryClick(win.nextButton?.GetComponent<Button>()) || presses.TryClick(win.noThanksButton?.GetComponent<Button>());
+            return presses.TryClick(win.nextButton?.GetComponent<Button>())
+                || (win is BonusWin && win.videoSpinner is { adAvailable: true } && presses.TryClick(win.watchAdButton?.GetComponent<Button>()))
+                || presses.TryClick(win.noThanksButton?.GetComponent<Button>());
         }
         return false;
     }

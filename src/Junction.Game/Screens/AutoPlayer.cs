@@ -31,6 +31,9 @@ public sealed class AutoPlayer : Component
     /// <summary>Presses on screens this player does not know (the chest room, the reward screens); true when one was made.</summary>
     public Func<PlayerPresses, bool>? otherScreens;
 
+    /// <summary>A button to press on the main menu instead of Play, for a visit to another screen first (the gem machine); null for none.</summary>
+    public Func<MainMenu, Button?>? menuVisit;
+
     public int levelsPlayed;
 
     /// <summary>Set, the player shops for trains between levels; the shopper counts what it bought.</summary>
@@ -88,7 +91,7 @@ public sealed class AutoPlayer : Component
         if (button is null)
         {
             readySince = -1f;
-            if (!attemptEnded)
+            if (!attemptEnded && !StaticHelper.screens.IsSwipeHeld())
                 Steer();
             return;
         }
@@ -106,6 +109,9 @@ public sealed class AutoPlayer : Component
             var popup = director.popupQueue[0].popup;
             return popup.IsInteractable() ? FirstPressable(popup.transform) : null;
         }
+        // The rating dialog: a player waits for its close button.
+        if (director.GetPanel<AndroidRate>() is { } rating && rating.IsInteractable())
+            return rating.closeButtonGroup?.GetComponentInChildren<Button>();
         if (director.GetPanel<GameWin>() is { } win && win.IsInteractable())
             return PlayerPresses.IsPressable(win.chestsRoomButton) ? win.chestsRoomButton : win.nextButton;
         if (director.GetPanel<GameOver>() is { } over && over.IsInteractable())
@@ -116,7 +122,11 @@ public sealed class AutoPlayer : Component
         if (ShopButton() is { } shop)
             return shop;
         if (director.GetPanel<MainMenu>() is { } menu && menu.IsInteractable())
+        {
+            if (menuVisit?.Invoke(menu) is { } visit)
+                return visit;
             return menu.playButton is { } play && play.gameObject.activeInHierarchy ? play : null;
+        }
         if (otherScreens?.Invoke(presses) == true)
             readySince = -1f;
         return null;
@@ -139,6 +149,9 @@ public sealed class AutoPlayer : Component
         if (!train.waitingAtIntersection || Time.frameCount == swipeFrame + 1 || Time.time - levelLoadedAt < FIRST_SWIPE_DELAY)
             return;
         if (director.GetPanel<MainMenu>() is { } menu && menu.IsVisible() && (!menu.IsInteractable() || menu.canvasGroup.alpha < PlayerPresses.SETTLED))
+            return;
+        // The chest room opens over the next level before it starts: nobody steers a board they cannot see.
+        if (director.GetPanel<Rewards.ChestsPanel>() is { } chests && chests.IsVisible())
             return;
         // Past the end of the solution a player keeps trying each way in turn.
         var direction = nextSwipe < swipes.Count ? swipes[nextSwipe] : Fallback(nextSwipe - swipes.Count);

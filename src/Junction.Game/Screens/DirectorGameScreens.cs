@@ -55,10 +55,10 @@ public sealed class DirectorGameScreens : Component, IGameScreens
 
     public void KillTutorialShow() => owner.GetPanel<TutorialPanel>()?.KillTutorialShow();
 
-    /// <summary>The rating dialog belongs to the settings screens; a scene without it leaves the SDK's own prompt.</summary>
-    public void ShowRatingPanel(bool with_animation)
-    {
-    }
+    /// <summary>The rating dialog over whatever shows; a scene without it leaves the SDK's own prompt.</summary>
+    public void ShowRatingPanel(bool with_animation) => owner.GetPanel<AndroidRate>()?.Show(with_animation);
+
+    public bool IsSwipeHeld() => owner.IsSwipeHeld();
 
     public bool IsKeysHeaderUnlocked() => owner.GetHeader<KeysHeader>()?.IsUnlocked() ?? false;
 

@@ -1,6 +1,7 @@
 using Junction.Engine;
 using Junction.Game.Content;
 using Junction.Game.Services.Loading;
+using Junction.Game.Services.Localization;
 using Junction.Game.Session;
 
 namespace Junction.Game.Screens;
@@ -15,6 +16,7 @@ public static class GameLaunch
     public static void Start(World world)
     {
         world.MakeCurrent();
+        ApplySettings();
         LoadingScene.Register(world);
         GameScene.Register(world);
         world.scenes.Load(LoadingScene.Name);
@@ -24,8 +26,16 @@ public static class GameLaunch
     public static void StartGame(World world, LevelLists? levels = null)
     {
         world.MakeCurrent();
+        ApplySettings();
         GameScene.Register(world, levels);
         world.scenes.Load(GameScene.NAME);
+    }
+
+    /// <summary>The player's language and reduced motion, stored, take effect before the first text or tween.</summary>
+    private static void ApplySettings()
+    {
+        GameLanguage.Apply();
+        ReducedMotion.Apply();
     }
 
     /// <summary>From the next time the game scene loads, an <see cref="AutoPlayer"/> plays it.</summary>

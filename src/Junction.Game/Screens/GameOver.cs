@@ -13,6 +13,8 @@ namespace Junction.Game.Screens;
 /// is left, it first offers one for a video: a countdown of 7.5 s, paused while the offer is not
 /// fully shown, with a no-thanks button that grows in late. Declined, timed out or never made, the
 /// offer gives way to the restart button, which returns to the main menu on the same level.
+/// After crashes enough in a row on a level with a stored solution, a hint button grows in beside
+/// it: the same return, with the next attempt's arrows showing the solution's way.
 /// </summary>
 public sealed class GameOver : UIPanel
 {
@@ -35,6 +37,7 @@ public sealed class GameOver : UIPanel
     public CanvasGroup? continueButton;
     public CanvasGroup? restartButton;
     public CanvasGroup? noThanksButton;
+    public CanvasGroup? hintButton;
     public Transform? trains;
     public AudioSource? continueAudioSource;
     public readonly List<GameObject> objectsToAnimate = new();
@@ -47,14 +50,40 @@ public sealed class GameOver : UIPanel
 
     private int shownSeconds = -1;
 
+    /// <summary>The stored solution the hint button would show, or none when no hint is offered.</summary>
+    private List<System.Numerics.Vector3> hintSolution = [];
+
+    // The offer's sound is due after the panel's own show has cleared the panel's tweens, so its
+    // delayed call hangs on this rather than on the panel; hiding the panel still stops it.
+    private readonly object offerSoundCall = new();
+
     private static OrvaneGameConfig config => PublishingSdk.current.GetGameConfig();
 
     public override void Show(bool with_animation)
     {
+        hintSolution = OfferedHint();
         SetContinueGroupAvailable(ShouldShowContinue());
         base.Show(with_animation);
         if (restartButton is not null)
             restartButton.interactable = true;
+    }
+
+    /// <summary>The solution of the level on the board when a hint is due for it; empty otherwise.</summary>
+    private static List<System.Numerics.Vector3> OfferedHint()
+    {
+        var train = StaticHelper.train;
+        if (train.GetComponent<Rails.HintGuide>() is not { } guide || !guide.IsOfferDue()
+            || StaticHelper.levelController.currentLevel is not { } level)
+            return [];
+        return AutoPlayer.Identify(level).solution;
+    }
+
+    public bool IsHintOffered() => hintSolution.Count > 0;
+
+    public override void Hide(bool with_animation)
+    {
+        Tweens.Kill(offerSoundCall);
+        base.Hide(with_animation);
     }
 
     /// <summary>A continue is left, enough branches were chosen, and a video is ready.</summary>
@@ -101,10 +130,19 @@ public sealed class GameOver : UIPanel
             Tweens.Kill(noThanksButton.transform);
             noThanksButton.transform.localScale = System.Numerics.Vector3.Zero;
         }
+        if (hintButton is not null)
+        {
+            hintButton.gameObject.SetActive(IsHintOffered());
+            hintButton.interactable = true;
+            hintButton.blocksRaycasts = false;
+            Tweens.Kill(hintButton.transform);
+            hintButton.transform.localScale = System.Numerics.Vector3.Zero;
+        }
 
         if (available)
         {
-            Tweens.DelayedCall(JUMP_SOUND_DELAY, () => continueAudioSource = StaticHelper.audio.continueTrainJump.Play()).SetTarget(this);
+            Tweens.Kill(offerSoundCall);
+            Tweens.DelayedCall(JUMP_SOUND_DELAY, () => continueAudioSource = StaticHelper.audio.continueTrainJump.Play()).SetTarget(offerSoundCall);
             Tweens.Kill(POP_IN_TWEEN_ID);
             for (int i = 0; i < objectsToAnimate.Count; i++)
             {
@@ -210,6 +248,18 @@ public sealed class GameOver : UIPanel
         ButtonFeedback.Button();
     }
 
+    /// <summary>The next attempt has hints on: back to the main menu on this level, as the restart goes.</summary>
+    public void OnHintButton()
+    {
+        if (!IsHintOffered() || restartButton is { interactable: false })
+            return;
+        StaticHelper.train.GetComponent<Rails.HintGuide>()?.ArmForNextAttempt(hintSolution);
+        Services.Analytics.OrvaneTracker.HintTaken(StaticHelper.levelController.data.levelIndex + 1);
+        if (hintButton is not null)
+            hintButton.interactable = false;
+        OnRestartButton();
+    }
+
     private void GrowRestartButton(float delay)
     {
         if (restartButton is null)
@@ -218,12 +268,20 @@ public sealed class GameOver : UIPanel
         restart.transform.ScaleTo(1f, BUTTON_GROW_DURATION).SetEase(Ease.OutElastic, ELASTIC_AMPLITUDE, ELASTIC_PERIOD)
             .SetDelay(delay)
             .OnComplete(() => restart.blocksRaycasts = true);
+        if (hintButton is null || !IsHintOffered())
+            return;
+        var hint = hintButton;
+        hint.transform.ScaleTo(1f, BUTTON_GROW_DURATION).SetEase(Ease.OutElastic, ELASTIC_AMPLITUDE, ELASTIC_PERIOD)
+            .SetDelay(delay + POP_IN_STAGGER)
+            .OnComplete(() => hint.blocksRaycasts = true);
     }
 
+    /// <summary>Once stopped, the source goes back to the pool and may soon play another sound: let it go.</summary>
     private void StopOfferSound()
     {
         if (continueAudioSource is not null)
             continueAudioSource.Stop();
+        continueAudioSource = null;
     }
 
     private void ShowCountdown()

@@ -169,6 +169,21 @@ public sealed class MainMenu : UIPanel
         ButtonFeedback.Button();
     }
 
+    /// <summary>The back key in the menu asks whether to leave the game (a dialog over the menu takes the key first).</summary>
+    public override bool OnBackKey()
+    {
+        OnBackButton();
+        return true;
+    }
+
+    public void OnBackButton()
+    {
+        if (owner.GetPanel<AndroidRate>()?.IsInteractable() ?? false)
+            return;
+        if (owner.GetPanel<QuitGame>() is { } quit && !quit.IsVisible())
+            quit.Show(true);
+    }
+
     /// <summary>The look of the gem machine button: locked below its level, else ready, collecting or waiting.</summary>
     public void InitGemMachineButton()
     {

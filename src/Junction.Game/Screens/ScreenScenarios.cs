@@ -21,6 +21,8 @@ public static class ScreenScenarios
     public const string GAME_OVER_OFFER = "game-over-offer";
     public const string GAME_OVER_RESTART = "game-over-restart";
     public const string DAILY_REWARD = "daily-reward";
+    public const string HINT = "hint";
+    public const string GAME_OVER_HINT = "game-over-hint";
 
     /// <summary>The level index of the save the scenarios start from: the fifth level, past the first-level menu.</summary>
     public const int LEVEL_INDEX = 4;
@@ -38,7 +40,11 @@ public static class ScreenScenarios
         (GAME_OVER_OFFER, "a crash after enough moves with a video ready: the continue offer counting down"),
         (GAME_OVER_RESTART, "a crash before enough moves: no offer, the restart button grows in"),
         (DAILY_REWARD, "the second day of play: its VIP train claimed, the daily reward popup over the main menu"),
+        (GAME_OVER_HINT, "the second crash in a row on level 5: the restart button and the hint offer"),
+        (HINT, "level 5 with a hint taken, halted at its second junction with the solution's arrow glowing"),
         .. Rewards.RewardScenarios.table,
+        .. Rewards.GemMachineScenarios.table,
+        .. SettingsScenarios.table,
         .. DebugTools.DebugScenarios.table,
         .. Trains.CustomizeScenarios.table,
     ];
@@ -52,6 +58,9 @@ public static class ScreenScenarios
             return false;
         world.MakeCurrent();
         StoreSave(world.store, day: name == DAILY_REWARD ? 2 : 1);
+        if (Rewards.GemMachineScenarios.Exists(name))
+            Rewards.GemMachineScenarios.StoreSave(name, world.store);
+        SettingsScenarios.Prepare(name, world.store);
         if (Trains.CustomizeScenarios.Exists(name))
             Trains.CustomizeScenarios.StoreSave(name, world.store);
         GameLaunch.StartGame(world);
@@ -70,9 +79,21 @@ public static class ScreenScenarios
             case DAILY_REWARD:
                 script.Run(ClaimVipTrain());
                 break;
+            case HINT:
+                script.Run(FollowHint());
+                break;
+            case GAME_OVER_HINT:
+                script.Run(CrashTwice());
+                break;
             case Rewards.RewardScenarios.CHEST_ROOM_FIRST_VISIT or Rewards.RewardScenarios.CHEST_ROOM_OUT_OF_KEYS
                 or Rewards.RewardScenarios.BONUS_WIN or Rewards.RewardScenarios.EPIC_WIN:
                 script.Run(Rewards.RewardScenarios.Script(name));
+                break;
+            case Rewards.GemMachineScenarios.START or Rewards.GemMachineScenarios.WAIT or Rewards.GemMachineScenarios.COLLECT:
+                script.Run(Rewards.GemMachineScenarios.Script(name));
+                break;
+            case SettingsScenarios.SETTINGS or SettingsScenarios.QUIT_CONFIRM or SettingsScenarios.RATING:
+                script.Run(SettingsScenarios.Script(name));
                 break;
             case DebugTools.DebugScenarios.DEBUG_MENU:
                 script.Run(DebugTools.DebugScenarios.Script(name));
@@ -123,6 +144,30 @@ public static class ScreenScenarios
         yield return new WaitForSeconds(LOOK_BEFORE_START);
         if (popup.IsVisible())
             popup.OnClaimButton();
+    }
+
+    /// <summary>A hint taken after two crashes: the level again, its first branch as the hint shows, halted at the next.</summary>
+    private static IEnumerator FollowHint()
+    {
+        // The scene's components start with its first frame.
+        yield return null;
+        var levels = StaticHelper.levelController;
+        if (levels.currentLevel is not { } level || StaticHelper.train.GetComponent<Rails.HintGuide>() is not { } guide)
+            yield break;
+        guide.ArmForNextAttempt(AutoPlayer.Identify(level).solution);
+        levels.LoadLevelFromData();
+        yield return StartLevel();
+        yield return new WaitUntil(() => StaticHelper.train.waitingAtIntersection);
+    }
+
+    /// <summary>A crash, a restart from the game over screen, and the same crash again.</summary>
+    private static IEnumerator CrashTwice()
+    {
+        yield return CrashAfterStart(enoughMoves: false);
+        yield return new WaitForSeconds(GameController.GAME_OVER_DELAY + GameOver.RESTART_DELAY + GameOver.BUTTON_GROW_DURATION);
+        EngineObject.FindObjectOfType<GameOver>()?.OnRestartButton();
+        yield return new WaitForSeconds(UI.LevelTransitionAnimator.FADE_DURATION * 2f + LOOK_BEFORE_START);
+        yield return CrashAfterStart(enoughMoves: false);
     }
 
     private static IEnumerator WinAfterStart()

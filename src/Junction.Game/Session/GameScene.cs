@@ -6,6 +6,7 @@ using Junction.Game.Content.Templates;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
 using Junction.Game.Trains;
+using Junction.Game.Services.Analytics;
 using Junction.Game.Services.Audio;
 
 namespace Junction.Game.Session;
@@ -38,6 +39,8 @@ public static class GameScene
         world.layers.Define(WAGON_LAYER_INDEX, Train.WAGON_LAYER);
 
         new GameObject("Runner").AddComponent<Runner>();
+        // Every run reaches this scene, the window's through the loading scene and the tools' directly.
+        new GameObject("TrackGameStart").AddComponent<TrackGameStart>();
 
         // The board camera looks north and 45° down from (centre, d, −d) of its rig, d = 7 per column
         // (set by the camera's framing when a level loads); a vertical view of 22.6° then fits a
@@ -71,7 +74,9 @@ public static class GameScene
         new GameObject("Audio").AddComponent<Audio>();
         new GameObject("ShaderConfig").AddComponent<ShaderConfig>();
         var batcher = new GameObject("TrackBatcher").AddComponent<TrackBatcher>();
-        TrainTemplates.train.Instantiate().AddComponent<TrainAudio>();
+        var train = TrainTemplates.train.Instantiate();
+        train.AddComponent<TrainAudio>();
+        train.AddComponent<HintGuide>();
         AddSessionObjects();
         batcher.levels = AddLevelObjects(mainCamera, levels);
         CollectionObjects.Add();

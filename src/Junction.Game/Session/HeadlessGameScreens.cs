@@ -44,6 +44,7 @@ public sealed class HeadlessGameScreens : IGameScreens
 
     public void KillTutorialShow() => Record(nameof(KillTutorialShow));
     public void ShowRatingPanel(bool with_animation) => Record($"{nameof(ShowRatingPanel)}({with_animation})");
+    public bool IsSwipeHeld() => false;
     public bool IsKeysHeaderUnlocked() => keysHeaderUnlocked;
     public void EnterKeysHeader(bool with_animation) => Record($"{nameof(EnterKeysHeader)}({with_animation})");
     public void PlayBonusLevelHeaderAppearAnimation() => Record(nameof(PlayBonusLevelHeaderAppearAnimation));

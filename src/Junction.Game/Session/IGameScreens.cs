@@ -24,6 +24,9 @@ public interface IGameScreens
     /// <summary>The rating panel's own <c>Show</c>, over whatever panel is up.</summary>
     void ShowRatingPanel(bool with_animation);
 
+    /// <summary>Whether a screen that holds swipes (the settings, the quit question, the rating) is up: the train then ignores them.</summary>
+    bool IsSwipeHeld();
+
     /// <summary>The key row's <c>IsUnlocked</c>.</summary>
     bool IsKeysHeaderUnlocked();
 

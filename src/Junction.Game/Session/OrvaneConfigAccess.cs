@@ -100,7 +100,16 @@ public static class OrvaneConfigAccess
         return place >= list.Count || list[place] == 1;
     }
 
-    public static bool AreAllHapticPlacesDisabled() => !GetHapticEnabledArray().Contains(1);
+    /// <summary>No place vibrates: a list shorter than the places leaves the places beyond its end vibrating.</summary>
+    public static bool AreAllHapticPlacesDisabled()
+    {
+        foreach (var place in Enum.GetValues<Services.Haptics.HapticFeedback.Place>())
+        {
+            if (IsHapticEnabled((int)place))
+                return false;
+        }
+        return true;
+    }
 
     public static List<int> GetGameplayKeyCooldownFirstLevels() =>
         caches.firstKeyLevels ??= JsonWrap<int>.FromJson(config.gameplay_key_cooldown_first_levels, null);

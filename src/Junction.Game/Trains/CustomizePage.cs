@@ -20,6 +20,10 @@ public sealed class CustomizePage : Component
     public const float ROULETTE_FIRST_INTERVAL = 0.05f;
     public const float ROULETTE_LAST_INTERVAL = 0.35f;
     public const float ROULETTE_DONE_DELAY = 0.25f;
+
+    /// <summary>With reduced motion: a few slow steps, the highlight moving under three times a second.</summary>
+    public const int CALM_STEPS = 5;
+    public const float CALM_INTERVAL = 0.4f;
     public const float ENTER_DELAY = 0.1f;
     public const float ENTER_STEP = 0.05f;
 
@@ -192,7 +196,9 @@ public sealed class CustomizePage : Component
             if (cell.IsUnlocked())
                 cell.SetState(CustomizePageCell.State.Simple, true);
         }
-        var plan = PlanRoulette(candidates.Count, target, World.current!.random.Range(ROULETTE_MIN_STEPS, ROULETTE_MAX_STEPS + 1));
+        bool calm = ReducedMotion.enabled;
+        int steps = calm ? CALM_STEPS : World.current!.random.Range(ROULETTE_MIN_STEPS, ROULETTE_MAX_STEPS + 1);
+        var plan = PlanRoulette(candidates.Count, target, steps, calm);
         Tweens.Kill(this);
         var sequence = Tweens.Sequence().SetTarget(this);
         for (int i = 0; i < plan.Count; i++)
@@ -216,16 +222,16 @@ public sealed class CustomizePage : Component
     /// <summary>
     /// The steps of a roulette over <paramref name="candidates"/> locked cells landing on
     /// <paramref name="target"/>: anti-repeat draws, never the target on the second-to-last step,
-    /// the target on the last.
+    /// the target on the last. A calm roulette keeps every step at <see cref="CALM_INTERVAL"/>.
     /// </summary>
-    public static List<RouletteStep> PlanRoulette(int candidates, int target, int steps)
+    public static List<RouletteStep> PlanRoulette(int candidates, int target, int steps, bool calm = false)
     {
         var randomizer = new SmartRandomizer<int>(Enumerable.Range(0, candidates));
         var plan = new List<RouletteStep>(steps);
         float time = 0f;
         for (int i = 0; i < steps; i++)
         {
-            float interval = RouletteInterval(i, steps);
+            float interval = calm ? CALM_INTERVAL : RouletteInterval(i, steps);
             int pick;
             if (i == steps - 1)
             {

@@ -32,6 +32,9 @@ public sealed class CustomizePageCell : Component
 
     /// <summary>A rest after each blink keeps the flashing under three a second.</summary>
     public const float FLASH_GAP = 0.1f;
+
+    /// <summary>Each half of the single glow that replaces the blinking with reduced motion.</summary>
+    public const float CALM_GLOW = 0.35f;
     public const float ICON_PIVOT_START = 1.5f;
     public const float ICON_SLIDE = 0.5f;
 
@@ -204,7 +207,7 @@ public sealed class CustomizePageCell : Component
         });
     }
 
-    /// <summary>The background blinks to the highlight colour four times.</summary>
+    /// <summary>The background blinks to the highlight colour four times; with reduced motion it glows once, slowly.</summary>
     private void Flash(Action then)
     {
         if (background is null)
@@ -213,6 +216,13 @@ public sealed class CustomizePageCell : Component
             return;
         }
         var sequence = Tweens.Sequence().SetTarget(this);
+        if (ReducedMotion.enabled)
+        {
+            sequence.Append(background.ColorTo(color_bgHighlighted, CALM_GLOW))
+                .Append(background.ColorTo(color_bgLocked, CALM_GLOW))
+                .AppendCallback(then);
+            return;
+        }
         for (int i = 0; i < FLASHES; i++)
         {
             sequence.Append(background.ColorTo(color_bgHighlighted, 0.1f))

@@ -7,6 +7,8 @@ namespace Junction.Game.Trains;
 /// The locomotive and two wagons a train popup shows. A look with its own models replaces the
 /// objects (in their places, on the interface layer); its meshes and texture go on whatever is
 /// shown. Each object draws with its own copy of its material, made again only for a new object.
+/// Popups are dressed before they are shown, so the search for meshes and renderers includes
+/// inactive objects.
 /// </summary>
 public sealed class TrainPreview
 {
@@ -66,13 +68,13 @@ public sealed class TrainPreview
 
     private static void SetMesh(GameObject? target, Mesh mesh)
     {
-        if (target?.GetComponentInChildren<MeshFilter>() is { } filter)
+        if (target?.GetComponentInChildren<MeshFilter>(includeInactive: true) is { } filter)
             filter.sharedMesh = mesh;
     }
 
     private static Material? OwnMaterial(GameObject? target, Material? kept)
     {
-        if (kept is not null || target?.GetComponentInChildren<MeshRenderer>() is not { } renderer || renderer.sharedMaterial is not { } shared)
+        if (kept is not null || target?.GetComponentInChildren<MeshRenderer>(includeInactive: true) is not { } renderer || renderer.sharedMaterial is not { } shared)
             return kept;
         var copy = new Material(shared);
         renderer.sharedMaterial = copy;

@@ -27,10 +27,10 @@ public sealed class VipTrainRewardPopup : UIPopup
 
     public override void HideAnimation(bool with_animation) => PopupScale.Hide(this, view, with_animation);
 
-    protected override void Update()
+    public override bool OnBackKey()
     {
-        if (IsInteractable() && Input.GetKeyDown(KeyCode.Escape))
-            OnClaimButton();
+        OnClaimButton();
+        return true;
     }
 
     public void OnClaimButton()

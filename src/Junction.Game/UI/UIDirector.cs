@@ -9,6 +9,9 @@ namespace Junction.Game.UI;
 /// goes over the one showing). There is no back stack.
 /// <para>When first enabled it sets every element up, clears the centre row and the popups and
 /// enters the main menu, so the scene builder creates it after the elements' controllers.</para>
+/// <para>It alone reads the back key: each press goes to the topmost shown panel or popup, then
+/// to those under it, until one uses it, so a press is used once and never by the screen a
+/// dialog covers, nor by a screen that the press itself has just opened.</para>
 /// </summary>
 public sealed class UIDirector : Component
 {
@@ -61,6 +64,41 @@ public sealed class UIDirector : Component
             else
                 panel.Hide(false);
         }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape))
+            OfferBackKey(transform.root);
+    }
+
+    /// <summary>Offers the press to the elements under <paramref name="node"/> in reverse draw order; true once one used it.</summary>
+    private bool OfferBackKey(Transform node)
+    {
+        for (int i = node.childCount - 1; i >= 0; i--)
+        {
+            var child = node.GetChild(i);
+            if (child.gameObject.activeSelf && OfferBackKey(child))
+                return true;
+        }
+        return node.GetComponent<UIFadingElement>() is { } element && element is UIPanel or UIPopup
+            && element.IsInteractable() && element.OnBackKey();
+    }
+
+    /// <summary>Whether a shown panel or popup that holds swipes takes input now.</summary>
+    public bool IsSwipeHeld()
+    {
+        foreach (var panel in panels)
+        {
+            if (panel.holdsSwipes && panel.IsInteractable())
+                return true;
+        }
+        foreach (var popup in popups)
+        {
+            if (popup.holdsSwipes && popup.IsInteractable())
+                return true;
+        }
+        return false;
     }
 
     public T? GetPanel<T>() where T : class => FirstOf<UIPanel, T>(panels);

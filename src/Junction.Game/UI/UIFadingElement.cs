@@ -94,6 +94,15 @@ public abstract class UIFadingElement : Component
         OnHidden?.Invoke();
     }
 
+    /// <summary>
+    /// The device back key (Escape), offered by the director once a press to the topmost shown
+    /// panel or popup and on down until one uses it. True when this element used the press.
+    /// </summary>
+    public virtual bool OnBackKey() => false;
+
+    /// <summary>While this element is up and takes input, a swipe neither starts the level nor steers the train under it.</summary>
+    public virtual bool holdsSwipes => false;
+
     public bool IsVisible() => gameObject.activeSelf;
 
     public bool IsInteractable() => gameObject.activeSelf && canvasGroup.interactable;

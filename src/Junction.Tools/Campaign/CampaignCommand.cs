@@ -3,6 +3,7 @@ using Junction.Engine;
 using Junction.Engine.Storage;
 using Junction.Game.Levels;
 using Junction.Game.Screens;
+using Junction.Game.Services.Audio;
 using Junction.Game.Services.Sdk;
 using Junction.Game.Session;
 
@@ -12,7 +13,8 @@ namespace Junction.Tools.Campaign;
 /// `campaign --levels N --data-dir DIR [--max-seconds S] [--shop]`: plays N levels headless through
 /// the game's real flow (screens, level transition, progression), from the save in DIR and onto
 /// it, with the levels' stored solutions, pressing the screens' buttons as a player would; with
-/// --shop the player also buys trains whenever the wallet allows. One line per level, then the totals.
+/// --shop the player also buys trains and uses the gem machine. One line per level, then the
+/// catalogue sounds the run never played, then the totals.
 /// </summary>
 public static class CampaignCommand
 {
@@ -24,10 +26,10 @@ public static class CampaignCommand
 
     public sealed record Options(int levels, string dataDir, float maxSeconds, bool shop = false);
 
-    public sealed record Summary(int levels, int regular, int bonus, int epic, int keys, int coins, int gems, int chests, int bought)
+    public sealed record Summary(int levels, int regular, int bonus, int epic, int keys, int coins, int gems, int chests, int converted, int bought)
     {
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"campaign: {levels} levels, regular {regular}, bonus {bonus}, epic {epic}, keys {keys}, coins {coins}, gems {gems}, chests {chests}, bought {bought}");
+            $"campaign: {levels} levels, regular {regular}, bonus {bonus}, epic {epic}, keys {keys}, coins {coins}, gems {gems}, chests {chests}, converted {converted}, bought {bought}");
     }
 
     public static int Run(string[] args)
@@ -69,9 +71,13 @@ public static class CampaignCommand
         var host = new HeadlessHost(world);
         var sdk = DesktopSdkSetup.Install(world, options.dataDir);
         var results = new List<AutoPlayer.LevelResult>();
+        AutoPlayer? player = null;
+        var gemMachine = options.shop ? new CampaignGemMachine(report) : null;
         var shopper = options.shop ? new Junction.Game.Trains.CustomizeShopper() : null;
         GameLaunch.Autoplay(world, p =>
         {
+            player = p;
+            gemMachine?.Attach(p);
             p.shopper = shopper;
             p.OnLevelEnded += result =>
             {
@@ -105,22 +111,32 @@ public static class CampaignCommand
         while (!screens.IsMainMenuInteractable() && world.time.time - settleStart < SETTLE_SECONDS)
             Tick(host, sdk);
 
+        report(SoundsLine(Audio.NeverPlayed()));
+
         var wallet = StaticHelper.gameController.data;
         return new Summary(results.Count,
             results.Count(r => r.type == LevelLayout.Type.Regular),
             results.Count(r => r.type == LevelLayout.Type.Bonus),
             results.Count(r => r.type == LevelLayout.Type.Epic),
-            wallet.keys, wallet.coins, wallet.gems, wallet.numChestsOpened, shopper?.bought ?? 0);
+            wallet.keys, wallet.coins, wallet.gems, wallet.numChestsOpened, gemMachine?.converted ?? 0, shopper?.bought ?? 0);
     }
 
     public static string Line(AutoPlayer.LevelResult r) => string.Create(CultureInfo.InvariantCulture,
         $"{r.number} {r.type} {r.list}:{r.index} {(r.won ? "win" : "crash")}");
 
-    /// <summary>A frame of the game with the SDK's clock running, so its videos load as they do in the window.</summary>
+    /// <summary>The catalogue's sounds the run never started: silence that a player would notice.</summary>
+    public static string SoundsLine(IReadOnlyList<string> neverPlayed) =>
+        "sounds never played: " + (neverPlayed.Count == 0 ? "none" : string.Join(", ", neverPlayed));
+
+    /// <summary>
+    /// A frame of the game with the SDK's clock running, so its videos load as they do in the window;
+    /// as there, the world stands still while a video plays.
+    /// </summary>
     private static void Tick(HeadlessHost host, DesktopSdk sdk)
     {
         sdk.Update(host.frameTime);
-        host.Tick();
+        if (sdk.activeBreak is null)
+            host.Tick();
     }
 
     public static bool TryParse(string[] args, out Options options, out string error)
@@ -180,9 +196,13 @@ public static class CampaignCommand
         Console.WriteLine("usage: campaign --levels N --data-dir DIR [--max-seconds S] [--shop]");
         Console.WriteLine("  plays N levels headless through the game's screens and level transition, from the save in DIR,");
         Console.WriteLine("  with the levels' stored solutions, pressing the buttons as a player would (declining offers);");
-        Console.WriteLine("  S is the game time allowed per level (default 300); with --shop the player buys a coin or gem train");
-        Console.WriteLine("  on the customize screen whenever one is affordable. One line per level:");
-        Console.WriteLine("  <n> <Regular|Bonus|Epic> <list>:<index> <win|crash>, then");
-        Console.WriteLine("  campaign: <N> levels, regular <r>, bonus <b>, epic <e>, keys <k>, coins <c>, gems <g>, chests <n>, bought <t>");
+        Console.WriteLine("  S is the game time allowed per level (default 300). One line per level:");
+        Console.WriteLine("  <n> <Regular|Bonus|Epic> <list>:<index> <win|crash>.");
+        Console.WriteLine("  With --shop the player buys a coin or gem train on the customize screen whenever one is affordable,");
+        Console.WriteLine("  and uses the gem machine from the main menu once it is unlocked: it pays for the");
+        Console.WriteLine("  largest step costing at most half its coins and collects after 3 more levels, moving the stored start back");
+        Console.WriteLine("  to stand in for the hours of waiting (each such step is reported on its own line). Then");
+        Console.WriteLine("  sounds never played: <names of catalogue sounds no play started, or none>, then");
+        Console.WriteLine("  campaign: <N> levels, regular <r>, bonus <b>, epic <e>, keys <k>, coins <c>, gems <g>, chests <n>, converted <gems from the machine>, bought <trains>");
     }
 }

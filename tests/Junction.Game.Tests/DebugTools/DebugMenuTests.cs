@@ -218,6 +218,8 @@ public sealed class DebugMenuTests
     public void End_gem_machine_timer_ends_the_running_conversion_and_without_a_machine_only_says_so()
     {
         var f = new DebugFixture();
+        // A scene without the gem machine.
+        f.director.panels.RemoveAll(panel => panel is ICoinConverterPanel);
         f.Open();
         using (var log = Log.Capture())
         {

@@ -40,4 +40,8 @@ public sealed class ScriptedSdk : IPublishingSdk
     public bool DoConsentRulesApply() => consentRulesApply;
     public void WithdrawConsent() => consentWithdrawn = true;
     public string GetLocalizedString(string key) => strings.TryGetValue(key, out var s) ? s : key;
+
+    /// <summary>The language the game asked for last; the strings stay the test's.</summary>
+    public string language = "en";
+    public void SetLanguage(string languageCode) => language = languageCode;
 }

@@ -25,6 +25,10 @@ internal sealed class PlayFixture
 
     /// <summary>A board of (piece, column, row, rotation) on the 2-unit grid, the start at a world point.</summary>
     public static ObjectTemplate Board(Vector3 start, params (ObjectTemplate piece, int column, int row, int rotation)[] pieces) =>
+        Board(start, pieces, []);
+
+    /// <summary>A board with things lying on it: (template, position in the board).</summary>
+    public static ObjectTemplate Board(Vector3 start, IEnumerable<(ObjectTemplate piece, int column, int row, int rotation)> pieces, IEnumerable<(ObjectTemplate item, Vector3 at)> items) =>
         new("test board", root =>
         {
             root.AddComponent<LevelLayout>();
@@ -37,6 +41,8 @@ internal sealed class PlayFixture
                 go.name = $"Rail {column},{row}";
                 go.transform.SetLocalPositionAndRotation(new Vector3(column * 2f, 0, row * 2f), Rotations.Euler(0, rotation, 0));
             }
+            foreach (var (item, at) in items)
+                item.Instantiate(root.transform).transform.localPosition = at;
         });
 
     /// <summary>A straight run west to east along row 0 from a T at column 0 (its stem to the south, unconnected).</summary>

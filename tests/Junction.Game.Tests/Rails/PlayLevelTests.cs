@@ -30,7 +30,7 @@ public class PlayLevelTests
         var world = new World();
         var host = new HeadlessHost(world);
         var run = Scenarios.StartLevel(world, "main", 4);
-        var swipes = "R,R,D,U,U,U,D,U,U,R,U,L,R,U,D,L".Split(',').Select(LevelFile.SwipeDirection).ToList();
+        var swipes = "R,R,D,U,U,U,D,U,U,R,U,L,R,U,D,L,U,R,D,L,U,R,D,L".Split(',').Select(LevelFile.SwipeDirection).ToList();
 
         var (result, _) = run.PlayHeadless(host, swipes, 60f);
 

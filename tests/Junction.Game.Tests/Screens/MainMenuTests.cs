@@ -17,10 +17,11 @@ public sealed class MainMenuTests
         Assert.Same(f.director, StaticHelper.uiDirector);
         Assert.Equal(play, menu.playButton!.gameObject.activeSelf);
         Assert.Equal(illustration, menu.tutorial!.activeSelf);
-        // The customize button shows from the second level; screens that are absent show no button at all.
+        // The customize button shows from the second level.
         Assert.Equal(play, menu.customizeButton!.gameObject.activeSelf);
-        Assert.False(menu.gemMachineButton!.gameObject.activeSelf);
-        Assert.False(menu.settingsButton!.gameObject.activeSelf);
+        Assert.True(menu.settingsButton!.gameObject.activeSelf);
+        // The gem machine's button shows past the first level, locked until its level.
+        Assert.Equal(play, menu.gemMachineButton!.gameObject.activeSelf);
     }
 
     [Fact]

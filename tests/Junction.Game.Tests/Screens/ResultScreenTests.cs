@@ -1,5 +1,6 @@
 using Junction.Game.Screens;
 using Junction.Game.Session;
+using Merrow;
 
 namespace Junction.Game.Tests.Screens;
 
@@ -107,5 +108,33 @@ public sealed class ResultScreenTests
         Assert.True(StaticHelper.train.alive);
         over = Crash(f, 5);
         Assert.Equal(GameOver.NO_OFFER, over.continueTimer);
+    }
+
+    [Fact]
+    public void The_offer_plays_its_jump_0_32_s_after_it_appears_and_stops_it_when_declined()
+    {
+        var f = new ScreensFixture();
+        var over = Crash(f, 5); // 0.05 s after the panel's show
+        Assert.False(AudioManager.Instance!.HasStarted("continueTrainJump"));
+        f.host.RunSeconds(GameOver.JUMP_SOUND_DELAY - 0.1f);
+        Assert.Null(over.continueAudioSource);
+        f.host.RunSeconds(0.1f);
+        Assert.True(over.continueAudioSource!.isPlaying);
+        Assert.Equal("continueTrainJump_0", over.continueAudioSource.clip!.name);
+
+        over.OnNoThanksButton();
+        // The stopped source may already serve the button's click.
+        Assert.DoesNotContain(AudioManager.Instance!.sourceEffectMap, entry => entry.Value == StaticHelper.audio.continueTrainJump && entry.Key.isPlaying);
+    }
+
+    [Fact]
+    public void A_continue_taken_before_the_jump_is_due_hides_the_panel_and_its_sound_with_it()
+    {
+        var f = new ScreensFixture();
+        var over = Crash(f, 5);
+        over.ContinueOK();
+        f.host.RunSeconds(1f);
+        Assert.Null(over.continueAudioSource);
+        Assert.False(AudioManager.Instance!.HasStarted("continueTrainJump"));
     }
 }

@@ -53,6 +53,15 @@ internal sealed class ScreensFixture
     public void StoreKeys(int keys) => store.SetString(GameController.GAMECONTROLLER_DATA_KEY,
         Junction.Engine.Json.JsonRecord.Serialize(new GameController.Data { coins = ScreenScenarios.COINS, keys = keys, totalPickedUpKeys = keys }));
 
+    /// <summary>One press of the back key (Escape): down for a frame, then up.</summary>
+    public void PressBack()
+    {
+        world.input.FeedKey(KeyCode.Escape, true);
+        host.Tick();
+        world.input.FeedKey(KeyCode.Escape, false);
+        host.Tick();
+    }
+
     /// <summary>The level on the board started from the menu, as a first swipe does.</summary>
     public void StartLevel()
     {

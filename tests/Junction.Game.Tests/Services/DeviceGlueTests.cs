@@ -42,6 +42,21 @@ public class DeviceGlueTests
     }
 
     [Fact]
+    public void The_game_scene_reports_the_application_loaded_once_however_often_it_loads()
+    {
+        var host = new HeadlessHost(world);
+        GameScene.Register(world);
+        world.scenes.Load(GameScene.NAME);
+        host.Tick();
+        Assert.Equal(["loaded"], sdk.events.Where(e => e == "loaded"));
+
+        world.scenes.Load(GameScene.NAME);
+        host.Tick();
+        Assert.Single(EngineObject.FindObjectsOfType<TrackGameStart>());
+        Assert.Equal(["loaded"], sdk.events.Where(e => e == "loaded"));
+    }
+
+    [Fact]
     public void Server_time_is_fresh_only_after_a_new_timestamp_for_the_rest_of_the_run()
     {
         Assert.False(OrvaneServerTime.IsTimeFresh());

@@ -73,14 +73,15 @@ public class GameControllerTests
         s.game.OnSwipe();
         s.game.OnSwipe(); // during play a swipe only steers
         s.game.OnAllCollectiblesPickedUp();
-        Assert.Equal(["started 7", "completed 7 0"], s.sdk.events);
+        // The run began with the application-loaded event.
+        Assert.Equal(["loaded", "started 7", "completed 7 0"], s.sdk.events);
 
         s = new SessionFixture(beforeLaunch: f => f.StoreProgress(d => d.levelIndex = 6));
         s.game.OnSwipe();
         s.game.OnTrainCrashed();
         s.host.RunSeconds(GameController.GAME_OVER_DELAY + 0.05f);
         s.screens.StartLevelTransition(false);
-        Assert.Equal(["started 7", "failed 7 0"], s.sdk.events);
+        Assert.Equal(["loaded", "started 7", "failed 7 0"], s.sdk.events);
 
         s.sdk.events.Clear();
         s.levels.LoadBonusLevelFromIndex();

@@ -13,7 +13,8 @@ public class OrvaneConfigAccessTests
 
     [Theory]
     [InlineData("[1,0]", new[] { true, false, true, true, true }, false)]
-    [InlineData("[]", new[] { true, true, true, true, true }, true)]
+    // An empty list leaves every place vibrating, so vibration is not all off.
+    [InlineData("[]", new[] { true, true, true, true, true }, false)]
     [InlineData("[0,2,0,0,0]", new[] { false, false, false, false, false }, true)]
     public void Haptic_places(string list, bool[] expected, bool allDisabled)
     {

@@ -49,9 +49,20 @@ internal sealed class CustomizeFixture
     public static void StoreOwned(ScreensFixture s, params string[] owned) =>
         s.store.SetString(TrainUnlockSystem.PP_UNLOCKED_TRAINS, JsonRecord.Serialize(new TrainUnlockSystem.UnlockStorable { unlocks = owned.ToList() }));
 
-    /// <summary>A stand-in gem machine panel whose conversion ends a few seconds into the run.</summary>
+    /// <summary>Takes the scene's gem machine out of the director, as in a scene built without one.</summary>
+    public void RemoveGemMachine()
+    {
+        foreach (var panel in director.panels.Where(p => p is ICoinConverterPanel).ToList())
+        {
+            director.panels.Remove(panel);
+            panel.gameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>A stand-in gem machine panel, in place of the scene's, whose conversion ends a few seconds into the run.</summary>
     public FakeCoinConverter AddGemMachine(float timerSeconds)
     {
+        RemoveGemMachine();
         var root = Junction.Game.Content.Templates.UIFactory.Screen(screen.transform.parent!, "FakeCoinConverter");
         var machine = root.gameObject.AddComponent<FakeCoinConverter>();
         machine.endsAt = Time.time + timerSeconds;

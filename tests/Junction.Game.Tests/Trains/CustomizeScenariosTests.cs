@@ -33,6 +33,9 @@ public sealed class CustomizeScenariosTests
             case CustomizeScenarios.ROULETTE:
                 Assert.True(screen.IsInputBlocked());
                 break;
+            case CustomizeScenarios.GEMS:
+                Assert.True(screen.customizeInfo.stateGemMachineWait!.activeSelf);
+                break;
             case CustomizeScenarios.VIDEO:
                 Assert.True(screen.customizeInfo.videoButtonLock!.IsLocked());
                 break;

@@ -17,7 +17,8 @@ public sealed class CustomizeShopperTests
     public void A_shopping_player_on_a_fresh_save_buys_a_train_within_40_levels_and_the_next_level_wears_it()
     {
         var world = new World(5) { store = new MemoryKeyValueStore() };
-        PublishingSdk.Install(world, new ScriptedSdk { videoReady = false });
+        // Videos are ready, as in the window: the chest room's keys video brings more chests.
+        PublishingSdk.Install(world, new ScriptedSdk());
         var host = new HeadlessHost(world, WorldTime.FixedStep);
         var shopper = new CustomizeShopper();
         int levels = 0;

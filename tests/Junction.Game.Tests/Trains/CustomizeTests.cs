@@ -95,6 +95,32 @@ public sealed class CustomizeTests
     }
 
     [Fact]
+    public void With_reduced_motion_the_roulette_takes_a_few_slow_steps()
+    {
+        var f = new CustomizeFixture();
+        ReducedMotion.enabled = true;
+        var screen = f.Open();
+        var page = screen.pages[0];
+        var states = page.cells.Select(c => c.state).ToArray();
+        var highlights = new List<float>();
+        screen.OnUnlockRandomButton();
+        float start = Time.time;
+        while (screen.IsInputBlocked() && Time.time - start < 10f)
+        {
+            f.host.Tick();
+            for (int i = 0; i < page.cells.Count; i++)
+            {
+                if (page.cells[i].state == CustomizePageCell.State.Highlighted && states[i] != CustomizePageCell.State.Highlighted)
+                    highlights.Add(Time.time);
+                states[i] = page.cells[i].state;
+            }
+        }
+        Assert.Equal(CustomizePage.CALM_STEPS, highlights.Count);
+        for (int i = 1; i < highlights.Count; i++)
+            Assert.True(highlights[i] - highlights[i - 1] > 1f / 3f);
+    }
+
+    [Fact]
     public void A_coin_purchase_charges_once_plays_25_to_30_steps_and_hands_over_the_train_a_quarter_second_after_the_last()
     {
         var f = new CustomizeFixture();
@@ -299,6 +325,7 @@ public sealed class CustomizeTests
     public void Without_a_gem_machine_the_gem_page_shows_no_machine_button()
     {
         var f = new CustomizeFixture(s => s.StoreProgress(20));
+        f.RemoveGemMachine();
         var screen = f.Open();
         screen.SetPage(screen.pages.IndexOf(f.Page(UnlockType.Gems)));
         Assert.False(f.info.gemMachineButton!.gameObject.activeSelf);

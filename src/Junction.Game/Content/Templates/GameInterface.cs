@@ -60,6 +60,7 @@ public sealed class GameInterface
         ui.AddHeaders();
         ui.AddScreens();
         RewardsTemplates.AddPanels(ui);
+        SettingsTemplates.AddPanels(ui);
         CustomizeTemplate.AddPanels(ui);
         ui.CreateDirector();
         return ui;
@@ -94,6 +95,9 @@ public sealed class GameInterface
         AddPanel(ResultScreenTemplates.GameWin(panelsRoot, levelTransition), GamePanel.GameWin);
         AddPanel(ResultScreenTemplates.GameOver(panelsRoot, levelTransition), GamePanel.GameOver);
         AddPanel(ResultScreenTemplates.Tutorial(overlaysRoot));
+        var hintNotice = GameObject.CreateUI("HintLostNotice", overlaysRoot);
+        hintNotice.rectTransform.anchoredPosition = new System.Numerics.Vector2(0f, 420f);
+        hintNotice.AddComponent<HintLostNotice>().floatingText = UIWidgetTemplates.floatingErrorText;
         AddPopup(PopupTemplates.VipTrain(popupsRoot));
         AddPopup(PopupTemplates.MissionCompleted(popupsRoot));
         AddPopup(PopupTemplates.DailyReward(popupsRoot));

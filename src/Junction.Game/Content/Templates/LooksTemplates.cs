@@ -2,12 +2,15 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
 using Junction.Game.Rails;
+using Junction.Game.Services.Audio;
+using Junction.Game.Services.Synth;
 
 namespace Junction.Game.Content;
 
 /// <summary>
 /// The model templates of a look: the locomotive (its mesh, a soft shadow, the rumble, and for
-/// chimneys a plume of steam; toys bob on their springs) and, for looks that bring one, the wagon
+/// chimneys a plume of steam; toys bob on their springs; every locomotive's animation raises the
+/// events of its <see cref="TrainAnimatorEventListener"/>) and, for looks that bring one, the wagon
 /// model. Both draw with <see cref="ModelMaterial"/>, which the train copies once and textures
 /// with the look's palette.
 /// </summary>
@@ -28,11 +31,10 @@ public static class LooksTemplates
         bool bobs = look.style == LooksStyle.Toy;
         return new ObjectTemplate("Locomotive " + look.name, root =>
         {
-            var body = bobs ? Child(root, LooksBobController.BODY) : root;
+            var body = bobs ? Child(root, TrainModelAnimation.BODY) : root;
             Draw(body, mesh, LOCOMOTIVE_SHADOW_RADIUS, LOCOMOTIVE_SHADOW_STRETCH);
             root.AddComponent<WagonVisual>();
-            if (bobs)
-                root.AddComponent<Animator>().controller = new LooksBobController();
+            AnimateLocomotive(root, look.sound);
             if (outlet is { } top)
                 AddSteam(body, top);
         });
@@ -45,9 +47,16 @@ public static class LooksTemplates
             return null;
         return new ObjectTemplate("Wagon " + look.name, root =>
         {
-            Draw(Child(root, LooksBobController.BODY), mesh, shadowRadius: 0.38f, shadowStretch: 1.5f);
-            root.AddComponent<Animator>().controller = new LooksBobController();
+            Draw(Child(root, TrainModelAnimation.BODY), mesh, shadowRadius: 0.38f, shadowStretch: 1.5f);
+            root.AddComponent<Animator>().controller = new TrainModelAnimation();
         });
+    }
+
+    /// <summary>A locomotive model's animator, with the listener that passes its events on beside it.</summary>
+    public static void AnimateLocomotive(GameObject model, TrainSoundFamily family)
+    {
+        model.AddComponent<Animator>().controller = new TrainModelAnimation(TrainSoundEffects.Toot(family));
+        model.AddComponent<TrainAnimatorEventListener>();
     }
 
     private static GameObject Child(GameObject parent, string name)

@@ -26,6 +26,10 @@ public static class RailTemplates
     public static readonly Color BubbleColor = new(1.0f, 0.62f, 0.18f);
     public static readonly Color ArrowColor = new(1.0f, 0.98f, 0.94f);
 
+    /// <summary>The hint's glow under an arrow: a warm halo round a brighter core.</summary>
+    public static readonly Color HintOuterColor = new(1.0f, 0.78f, 0.16f);
+    public static readonly Color HintInnerColor = new(1.0f, 0.93f, 0.45f);
+
     private static readonly Vector3 East = Vector3.UnitX;
     private static readonly Vector3 West = -Vector3.UnitX;
     private static readonly Vector3 North = Vector3.UnitZ;
@@ -193,6 +197,12 @@ public static class RailTemplates
             arrow.AddComponent<MeshRenderer>().sharedMaterial = LevelMaterials.current.props;
             arrow.SetActive(false);
             arrows.Add(arrow.transform);
+
+            var glow = new GameObject(RailVisual.HINT_GLOW);
+            glow.transform.SetParent(arrow.transform, false);
+            glow.AddComponent<MeshFilter>().sharedMesh = hintGlowMesh.Value;
+            glow.AddComponent<MeshRenderer>().sharedMaterial = LevelMaterials.current.props;
+            glow.SetActive(false);
         }
         visual.arrows = arrows.ToArray();
     }
@@ -211,6 +221,20 @@ public static class RailTemplates
         builder.color = ArrowColor;
         builder.AddCylinder(new Vector3(0f, 0.05f, 0f), 0.11f, 0.1f, 0.01f, 12);
         return builder.ToMesh("junction bubble");
+    });
+
+    /// <summary>A wide, flat chevron in warm light under an arrow, showing round its edges when a hint points there.</summary>
+    private static readonly Lazy<Mesh> hintGlowMesh = new(() =>
+    {
+        Vector2[] chevron = [new(0f, 0.2f), new(0.26f, -0.06f), new(0.26f, -0.2f), new(0f, 0.06f), new(-0.26f, -0.2f), new(-0.26f, -0.06f)];
+        var builder = new MeshBuilder { color = HintOuterColor };
+        builder.SetPlacement(new Vector3(0f, 0f, -0.06f), Quaternion.Identity, new Vector3(2.3f, 1f, 2.3f));
+        builder.AddExtrusion(chevron, -0.035f, -0.025f);
+        builder.SetPlacement(new Vector3(0f, 0f, -0.02f), Quaternion.Identity, new Vector3(1.7f, 1f, 1.7f));
+        builder.color = HintInnerColor;
+        builder.AddExtrusion(chevron, -0.025f, -0.015f);
+        builder.ResetPlacement();
+        return builder.ToMesh("hint glow");
     });
 
     /// <summary>A chunky chevron pointing along +z, with a darker rim below it.</summary>

@@ -132,6 +132,11 @@ public static class ResultScreenTemplates
         Localize(restart.caption, "try_again");
         screen.restartButton = restart.gameObject.AddComponent<CanvasGroup>();
         restart.button!.onClick.AddListener(screen.OnRestartButton);
+
+        var hint = UIFactory.FatButton(rt, "HintButton", "HINT", UIButtonColor.Orange, new Vector2(0f, -630f), new Vector2(420f, 140f), UISprites.Sparkle);
+        Localize(hint.caption, "hint");
+        screen.hintButton = hint.gameObject.AddComponent<CanvasGroup>();
+        hint.button!.onClick.AddListener(screen.OnHintButton);
         return screen;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
 using Junction.Game.Rails;
+using Junction.Game.Services.Synth;
 
 namespace Junction.Game.Content;
 
@@ -47,6 +48,7 @@ public static class TrainTemplates
         model.transform.SetParent(visual.transform, false);
         AddModel(model, locomotiveMesh.Value, shadowRadius: 0.42f, shadowStretch: 1.6f);
         model.AddComponent<WagonVisual>();
+        LooksTemplates.AnimateLocomotive(model, TrainSoundFamily.Steam);
 
         root.AddComponent<TrainVisual>().trainVisual = model;
         var train = root.AddComponent<Train>();
@@ -74,6 +76,8 @@ public static class TrainTemplates
         var gold = new GameObject("Gold");
         gold.transform.SetParent(visual.transform, false);
         AddModel(gold, goldWagonMesh.Value, shadowRadius: 0.38f, shadowStretch: 1.5f);
+        gold.AddComponent<Animator>().controller = new TrainModelAnimation(goldWagon: true, posesSelf: true);
+        gold.AddComponent<GoldWagonEvents>();
         gold.SetActive(false);
 
         var w = root.AddComponent<Wagon>();

@@ -25,6 +25,12 @@ public static class UISprites
     public const string Vibration = "vibration";
     public const string Sparkle = "sparkle";
     public const string Circle = "circle";
+    public const string StarEmpty = "star-empty";
+    public const string Fullscreen = "fullscreen";
+    public const string Motion = "motion";
+    public const string Globe = "globe";
+    public const string ThumbsUp = "thumbs-up";
+    public const string Camera = "camera";
 
     /// <summary>A white rounded panel, sliced, with 40-unit corners.</summary>
     public const string Panel = "panel";

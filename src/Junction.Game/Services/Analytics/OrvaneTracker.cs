@@ -9,4 +9,7 @@ public static class OrvaneTracker
     public static void LevelCompleted(int level, int score) => PublishingSdk.current.TrackLevelCompleted(level, score);
     public static void LevelFailed(int level, int score) => PublishingSdk.current.TrackLevelFailed(level, score);
     public static void GameRateAndroid(int rating) => PublishingSdk.current.TrackCustomEvent("rate_app", rating);
+
+    /// <summary>A player took a hint on the level numbered <paramref name="level"/> (counted from 1).</summary>
+    public static void HintTaken(int level) => PublishingSdk.current.TrackCustomEvent("hint_taken", level);
 }

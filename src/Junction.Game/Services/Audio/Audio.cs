@@ -1,5 +1,6 @@
 using Junction.Engine;
 using Junction.Game.Session;
+using Junction.Game.Services.Synth;
 using Merrow;
 using static Junction.Game.Services.Audio.SoundEffect.ConcurrentLimit;
 using static Junction.Game.Services.Audio.SoundEffect.Mode;
@@ -59,6 +60,33 @@ public sealed class Audio : Component
     public SoundEffect customizeUnlock = Effect(nameof(customizeUnlock), limit: DontPlay);
     public SoundEffect customizeSwitch = Effect(nameof(customizeSwitch), RandomNonLast, volume: 0.8f, minDelay: 0.05f, maxConcurrentSounds: 2, limit: RestartOldest);
 
+    // The gem machine: its two hums loop (one at a time) until the machine's panel hides; the
+    // tune's notes are its clips in tune order.
+    public SoundEffect gemMachineIdle = Looping(Effect(nameof(gemMachineIdle), volume: 0.6f, limit: RestartOldest));
+    public SoundEffect gemMachineLowIdle = Looping(Effect(nameof(gemMachineLowIdle), volume: 0.5f, limit: RestartOldest));
+    public SoundEffect gemMachineCoinIn = Effect(nameof(gemMachineCoinIn), volume: 0.9f, limit: RestartOldest);
+    public SoundEffect gemMachineReady = Effect(nameof(gemMachineReady), volume: 0.9f, limit: DontPlay);
+    public SoundEffect gemMachineRelease = Effect(nameof(gemMachineRelease), limit: RestartOldest);
+    public SoundEffect gemMachineNote = Effect(nameof(gemMachineNote), SequentialAutoReset, volume: 0.9f, maxConcurrentSounds: 3, limit: RestartOldest);
+    public SoundEffect gemMachineTuneBad = Effect(nameof(gemMachineTuneBad), volume: 0.8f, minDelay: 0.05f, limit: RestartOldest);
+    public SoundEffect gemMachineTuneFull = Effect(nameof(gemMachineTuneFull), limit: DontPlay);
+
+    /// <summary>One effect per clip of <paramref name="effect"/>, in clip order, with its settings: a list of notes.</summary>
+    public static List<SoundEffect> ClipByClip(SoundEffect effect, int count) =>
+        Enumerable.Range(0, count).Select(i => new SoundEffect($"{effect.name}_{i}", () => [effect.clips[Math.Min(i, effect.clips.Length - 1)]])
+        {
+            volume = effect.volume,
+            maxConcurrentSounds = effect.maxConcurrentSounds,
+            concurrentLimit = effect.concurrentLimit,
+            mixerAttach = effect.mixerAttach,
+        }).ToList();
+
+    private static SoundEffect Looping(SoundEffect effect)
+    {
+        effect.looping = true;
+        return effect;
+    }
+
     protected override void Awake() => AudioCatalogBuilder.Prebuild();
 
     protected override void OnEnable()
@@ -73,6 +101,13 @@ public sealed class Audio : Component
         PersistentData.OnMusicStateChanged += manager.OnMusicStateChanged;
         PersistentData.OnSoundStateChanged += manager.OnSoundStateChanged;
         PersistentData.LoadInitialStates();
+    }
+
+    /// <summary>The catalogue's sounds that no play has started in this run, in catalogue order.</summary>
+    public static IReadOnlyList<string> NeverPlayed()
+    {
+        var manager = AudioManager.Instance;
+        return SoundLibrary.fieldNames.Where(name => manager is null || !manager.HasStarted(name)).ToArray();
     }
 
     private static SoundEffect Effect(

@@ -28,6 +28,9 @@ public sealed class AudioManager : Singleton<AudioManager>
     public float defaultMusicVolume = 1f;
     public float musicFadeVolume = 1f;
 
+    // Names of the effects started this run; kept across scene loads, so silence can be measured.
+    private readonly HashSet<string> startedEffects = new(StringComparer.Ordinal);
+
     protected override void Awake()
     {
         Init();
@@ -64,6 +67,14 @@ public sealed class AudioManager : Singleton<AudioManager>
         if (camera is not null)
             sourcesGO.transform.SetParent(camera.transform, false);
     }
+
+    /// <summary>The names of every effect that has started a play in this run.</summary>
+    public IReadOnlySet<string> startedEffectNames => startedEffects;
+
+    /// <summary>Notes that <paramref name="effect"/> started a play (at any volume, even with sound off).</summary>
+    public void RecordStarted(SoundEffect effect) => startedEffects.Add(effect.name);
+
+    public bool HasStarted(string effectName) => startedEffects.Contains(effectName);
 
     public void ClearReferences()
     {

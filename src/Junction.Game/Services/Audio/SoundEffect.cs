@@ -144,6 +144,7 @@ public sealed class SoundEffect
         source.loop = looping;
         source.pitch = Math.Clamp(pitch, -3f, 3f);
         source.Play();
+        manager.RecordStarted(this);
         return source;
     }
 

@@ -14,6 +14,19 @@ public sealed class TrainSoundEffects
     public SoundEffect? stopAtIntersection;
     public SoundEffect? crash;
 
+    /// <summary>
+    /// The short call a train model's animation plays (a whistle, horn, chime or squeak); one
+    /// model's own effect, so its spacing between plays is the model's.
+    /// </summary>
+    public static SoundEffect Toot(TrainSoundFamily family) =>
+        new($"{family.ToString().ToLowerInvariant()}_toot", () => AudioCatalogBuilder.Train(family).toot)
+        {
+            volume = 0.55f,
+            minDelay = 1f,
+            concurrentLimit = SoundEffect.ConcurrentLimit.DontPlay,
+            mixerAttach = GameMixer.current.effects,
+        };
+
     /// <summary>A family's effects for one train; their clips are built on first play.</summary>
     public static TrainSoundEffects For(TrainSoundFamily family)
     {

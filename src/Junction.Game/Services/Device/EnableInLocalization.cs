@@ -1,4 +1,5 @@
 using Junction.Engine;
+using Junction.Game.Services.Localization;
 
 namespace Junction.Game.Services.Device;
 
@@ -15,9 +16,13 @@ public sealed class EnableInLocalization : Component
     public bool not;
     private bool done;
 
-    /// <summary>The device language when the game has texts for it, else English.</summary>
-    public static string GetActiveLanguage() =>
-        localizedLanguages.Contains(Application.systemLanguage) ? Application.systemLanguage : "English";
+    /// <summary>The language the player chose, or the device's when the game has texts for it, else English.</summary>
+    public static string GetActiveLanguage()
+    {
+        if (GameLanguage.choice != GameLanguage.SYSTEM)
+            return GameLanguage.activeLanguageName;
+        return localizedLanguages.Contains(Application.systemLanguage) ? Application.systemLanguage : "English";
+    }
 
     protected override void OnEnable()
     {

@@ -1,22 +1,15 @@
-using Junction.Engine;
-
 namespace Junction.Game.Services.Device;
 
 /// <summary>
 /// Opens the studio's and the publisher's social pages. On the desktop the pages open in the
-/// browser, only at the fixed https addresses built here from the configured page names.
+/// browser, only at the fixed https addresses of the game's links.
 /// </summary>
 public static class PlatformAndroid
 {
-    public const string StudioFacebookPage = "tremanegames";
-    public const string StudioInstagramAccount = "tremanegames";
-    public const string PublisherFacebookPage = "kelvoran";
-    public const string PublisherInstagramAccount = "kelvoran";
-
-    public static void openTremaneFacebook() => openFacebook(StudioFacebookPage, StudioFacebookPage);
-    public static void openTremaneInstagram() => openInstagram(StudioInstagramAccount, StudioInstagramAccount);
-    public static void openKelvoranFacebook() => openFacebook(PublisherFacebookPage, PublisherFacebookPage);
-    public static void openKelvoranInstagram() => openInstagram(PublisherInstagramAccount, PublisherInstagramAccount);
+    public static void openTremaneFacebook() => LinkOpener.Open(GameLinks.current.tremaneFacebook);
+    public static void openTremaneInstagram() => LinkOpener.Open(GameLinks.current.tremaneInstagram);
+    public static void openKelvoranFacebook() => LinkOpener.Open(GameLinks.current.kelvoranFacebook);
+    public static void openKelvoranInstagram() => LinkOpener.Open(GameLinks.current.kelvoranInstagram);
 
     public static void openFacebook(string pageId, string pageName) => Open("https://www.facebook.com/", pageId);
 
@@ -24,12 +17,12 @@ public static class PlatformAndroid
 
     private static void Open(string site, string page)
     {
-        // Page names come from our own constants; anything that is not a plain name is refused.
+        // Only a plain page name may follow the site's address.
         if (string.IsNullOrEmpty(page) || !page.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-'))
         {
-            Log.Warning("Refusing to open the social page '{0}'.", page);
+            Engine.Log.Warning("Refusing to open the social page '{0}'.", page);
             return;
         }
-        Application.OpenURL(site + page);
+        LinkOpener.Open(site + page);
     }
 }

@@ -73,7 +73,7 @@ public sealed class OrvaneLocalizedUIText : Component
             text.text = localized;
         if (!isWatchAd)
             return;
-        if (Application.systemLanguage == ENGLISH)
+        if (GameLanguage.activeLanguageName == ENGLISH)
         {
             if (text is not null)
                 text.text = string.Empty;

@@ -18,7 +18,7 @@ public sealed class DesktopSdk : IPublishingSdk
     private readonly SdkSettings settings;
     private readonly KeyValueStore store;
     private readonly AnalyticsLog analytics;
-    private readonly LocalizedStrings strings;
+    private LocalizedStrings strings;
     private readonly RemoteConfigDocument remote;
     private float videoLoadLeft;
 
@@ -109,4 +109,10 @@ public sealed class DesktopSdk : IPublishingSdk
     }
 
     public string GetLocalizedString(string key) => strings.Get(key);
+
+    public void SetLanguage(string languageCode)
+    {
+        if (languageCode != strings.language)
+            strings = LocalizedStrings.Load(strings.folder, languageCode);
+    }
 }

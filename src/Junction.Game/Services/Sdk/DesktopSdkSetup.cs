@@ -1,6 +1,7 @@
 using Junction.Engine;
 using Junction.Game.Content;
 using Junction.Game.Services.Analytics;
+using Junction.Game.Services.Localization;
 
 namespace Junction.Game.Services.Sdk;
 
@@ -11,7 +12,7 @@ public static class DesktopSdkSetup
     {
         var settings = SdkSettingsFile.Load(ContentPaths.root);
         var strings = LocalizedStrings.Load(Path.Combine(ContentPaths.root, "localization"),
-            LocalizedStrings.CodeOf(world.platform.systemLanguage));
+            GameLanguage.Resolve(world.store.GetString(GameLanguage.LANGUAGE), world.platform.systemLanguage));
         var sdk = new DesktopSdk(settings, world.store, dataFolder, strings);
         PublishingSdk.Install(world, sdk);
         var previous = World.current;

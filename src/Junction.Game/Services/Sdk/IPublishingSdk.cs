@@ -42,4 +42,7 @@ public interface IPublishingSdk
 
     /// <summary>The localized text of a key: the key itself or an empty text when there is none.</summary>
     string GetLocalizedString(string key);
+
+    /// <summary>Answers <see cref="GetLocalizedString"/> in this language ("en", "de", ...) from now on.</summary>
+    void SetLanguage(string languageCode);
 }

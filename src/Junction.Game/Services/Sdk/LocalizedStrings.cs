@@ -12,12 +12,17 @@ public sealed class LocalizedStrings
 {
     private readonly Dictionary<string, string> texts;
 
-    private LocalizedStrings(string language, Dictionary<string, string> texts)
+    private LocalizedStrings(string folder, string language, Dictionary<string, string> texts)
     {
+        this.folder = folder;
         this.language = language;
         this.texts = texts;
     }
 
+    /// <summary>The folder the texts came from, where the other languages lie too.</summary>
+    public string folder { get; }
+
+    /// <summary>The language asked for (the texts may be English when it has no file).</summary>
     public string language { get; }
     public int count => texts.Count;
 
@@ -41,14 +46,14 @@ public sealed class LocalizedStrings
                     Log.Warning("Localization {0}: {1} have no text; their English texts are shown.", path, string.Join(", ", empty));
                 foreach (var key in empty)
                     texts.Remove(key);
-                return new LocalizedStrings(code, texts);
+                return new LocalizedStrings(folder, languageCode, texts);
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
             {
                 Log.Warning("Localization {0} could not be read: {1}", path, e.Message);
             }
         }
-        return new LocalizedStrings(languageCode, new Dictionary<string, string>());
+        return new LocalizedStrings(folder, languageCode, new Dictionary<string, string>());
     }
 
     /// <summary>The file code of a system language name ("German" → "de"); English for the rest.</summary>

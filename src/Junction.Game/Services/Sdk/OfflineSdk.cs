@@ -29,4 +29,5 @@ public sealed class OfflineSdk : IPublishingSdk
     public bool DoConsentRulesApply() => false;
     public void WithdrawConsent() { }
     public string GetLocalizedString(string key) => key;
+    public void SetLanguage(string languageCode) { }
 }

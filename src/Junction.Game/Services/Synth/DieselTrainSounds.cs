@@ -17,6 +17,13 @@ internal static class DieselTrainSounds
         return sound;
     }
 
+    /// <summary>Two short blasts of the horn.</summary>
+    public static Sound Toot() => Sound.Create()
+        .Add(Horn(0.14f))
+        .Add(Horn(0.3f), 0.22f)
+        .Reverb(0.12f)
+        .Normalize(0.6f);
+
     private static Tone Engine(float fromHz, float toHz, Envelope envelope) =>
         Tone.Saw(fromHz).Glide(toHz).ResonantLowPass(260f, 1.5f).Tremolo(FiringRate, 0.45f).Shape(envelope);
 

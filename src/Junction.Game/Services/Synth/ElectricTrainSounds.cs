@@ -15,6 +15,13 @@ internal static class ElectricTrainSounds
         .Reverb(0.2f)
         .Normalize(0.7f);
 
+    /// <summary>The chime's last two notes, as a reminder.</summary>
+    public static Sound Toot() => Sound.Create()
+        .Add(Motifs.Bell(Pitch.Of("G5"), 0.5f, 0.5f))
+        .Add(Motifs.Bell(Pitch.Of("C6"), 0.7f, 0.5f), 0.16f)
+        .Reverb(0.2f)
+        .Normalize(0.6f);
+
     /// <summary>Two seconds of hum, whine and rolling wheels, with the rail joints twice.</summary>
     public static Sound DriveLoop() => Sound.Loop(2f)
         .AddContinuous(Tone.Sine(HumHz).Gain(0.3f))

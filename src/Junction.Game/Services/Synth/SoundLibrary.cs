@@ -45,6 +45,14 @@ public sealed class SoundLibrary
         ("customizeOpen", UiSounds.Open),
         ("customizeUnlock", UiSounds.Unlock),
         ("customizeSwitch", UiSounds.Switch),
+        ("gemMachineIdle", GemMachineSounds.Idle),
+        ("gemMachineLowIdle", GemMachineSounds.LowIdle),
+        ("gemMachineCoinIn", GemMachineSounds.CoinIn),
+        ("gemMachineReady", GemMachineSounds.Ready),
+        ("gemMachineRelease", GemMachineSounds.Release),
+        ("gemMachineNote", GemMachineSounds.Notes),
+        ("gemMachineTuneBad", GemMachineSounds.TuneBad),
+        ("gemMachineTuneFull", GemMachineSounds.TuneFull),
     ];
 
     private readonly FrozenDictionary<string, AudioClip[]> clipsByField;

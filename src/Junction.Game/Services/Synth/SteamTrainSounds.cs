@@ -43,6 +43,13 @@ internal static class SteamTrainSounds
         .Add(Tone.Noise(341).HighPass(1800f).Adsr(0.02f, 0.8f, 0f, 0f, 0f).Gain(0.5f), 0.15f)
         .Normalize(0.6f);
 
+    /// <summary>Two short calls of the whistle: the engine grows impatient at a junction.</summary>
+    public static Sound Toot() => Sound.Create()
+        .Add(Motifs.Whistle(Motifs.Notes(WhistleChord), 0.14f, 306, 3f))
+        .Add(Motifs.Whistle(Motifs.Notes(WhistleChord), 0.3f, 308, 3f), 0.22f)
+        .Reverb(0.15f)
+        .Normalize(0.6f);
+
     public static Sound Crash() => Sound.Create()
         .Add(Motifs.Boom(350))
         .Add(Motifs.Clatter(0.6f, 8, 351, 0.6f), 0.05f)

@@ -23,6 +23,12 @@ internal static class ToyTrainSounds
             .Normalize(0.7f);
     }
 
+    /// <summary>Two quick squeaks of the horn.</summary>
+    public static Sound Toot() => Sound.Create()
+        .Add(Meep(800f, 0.07f))
+        .Add(Meep(900f, 0.12f), 0.15f)
+        .Normalize(0.6f);
+
     /// <summary>Two seconds: sixteen tick-tocks over a whirring spring.</summary>
     public static Sound DriveLoop()
     {

@@ -10,7 +10,7 @@ public static class TrainSoundLibrary
 {
     public static TrainSounds Build(TrainSoundFamily family)
     {
-        (Func<Sound> start, Func<Sound> drive, Func<Sound> stop, Func<Sound> crash) = RecipesOf(family);
+        (Func<Sound> start, Func<Sound> drive, Func<Sound> stop, Func<Sound> crash, Func<Sound> toot) = RecipesOf(family);
         string prefix = family.ToString().ToLowerInvariant();
         AudioClip[] Clip(Func<Sound> recipe, string field) => [recipe().ToClip($"{prefix}_{field}_0")];
         return new TrainSounds(
@@ -18,16 +18,17 @@ public static class TrainSoundLibrary
             Clip(start, "startMoving"),
             Clip(drive, "driveLoop"),
             Clip(stop, "stopAtIntersection"),
-            Clip(crash, "crash"));
+            Clip(crash, "crash"),
+            Clip(toot, "toot"));
     }
 
-    private static (Func<Sound> start, Func<Sound> drive, Func<Sound> stop, Func<Sound> crash) RecipesOf(TrainSoundFamily family) =>
+    private static (Func<Sound> start, Func<Sound> drive, Func<Sound> stop, Func<Sound> crash, Func<Sound> toot) RecipesOf(TrainSoundFamily family) =>
         family switch
         {
-            TrainSoundFamily.Steam => (SteamTrainSounds.Start, SteamTrainSounds.DriveLoop, SteamTrainSounds.Stop, SteamTrainSounds.Crash),
-            TrainSoundFamily.Diesel => (DieselTrainSounds.Start, DieselTrainSounds.DriveLoop, DieselTrainSounds.Stop, DieselTrainSounds.Crash),
-            TrainSoundFamily.Electric => (ElectricTrainSounds.Start, ElectricTrainSounds.DriveLoop, ElectricTrainSounds.Stop, ElectricTrainSounds.Crash),
-            TrainSoundFamily.Toy => (ToyTrainSounds.Start, ToyTrainSounds.DriveLoop, ToyTrainSounds.Stop, ToyTrainSounds.Crash),
+            TrainSoundFamily.Steam => (SteamTrainSounds.Start, SteamTrainSounds.DriveLoop, SteamTrainSounds.Stop, SteamTrainSounds.Crash, SteamTrainSounds.Toot),
+            TrainSoundFamily.Diesel => (DieselTrainSounds.Start, DieselTrainSounds.DriveLoop, DieselTrainSounds.Stop, DieselTrainSounds.Crash, DieselTrainSounds.Toot),
+            TrainSoundFamily.Electric => (ElectricTrainSounds.Start, ElectricTrainSounds.DriveLoop, ElectricTrainSounds.Stop, ElectricTrainSounds.Crash, ElectricTrainSounds.Toot),
+            TrainSoundFamily.Toy => (ToyTrainSounds.Start, ToyTrainSounds.DriveLoop, ToyTrainSounds.Stop, ToyTrainSounds.Crash, ToyTrainSounds.Toot),
             _ => throw new ArgumentOutOfRangeException(nameof(family), family, "Unknown train sound family."),
         };
 

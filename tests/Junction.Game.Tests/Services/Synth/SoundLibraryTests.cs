@@ -14,6 +14,8 @@ public class SoundLibraryTests(BuiltSounds sounds) : IClassFixture<BuiltSounds>
         "coinEnter", "gemCollect", "peepEnter", "chestKeyCollect", "trainGrow", "trainJump", "trainIllegamMove",
         "chestRoomOpen", "chestRoomKeyAppear", "chestLocked", "chestOpenCoins", "chestOpenGems", "chestOpenTrain",
         "newTrainPopup", "customizeBleep", "customizeOpen", "customizeUnlock", "customizeSwitch",
+        "gemMachineIdle", "gemMachineLowIdle", "gemMachineCoinIn", "gemMachineReady", "gemMachineRelease",
+        "gemMachineNote", "gemMachineTuneBad", "gemMachineTuneFull",
     ];
 
     [Fact]

@@ -322,6 +322,24 @@ public sealed class CustomizeTests
     }
 
     [Fact]
+    public void The_scenes_gem_machine_opens_from_the_gem_page_and_leads_back_to_it()
+    {
+        var f = new CustomizeFixture(s => s.StoreProgress(20));
+        var screen = f.Open();
+        int gems = screen.pages.IndexOf(f.Page(UnlockType.Gems));
+        screen.SetPage(gems);
+        Assert.True(f.info.stateGemMachineDefault!.activeSelf);
+        screen.OnGemMachineButton();
+        f.host.RunSeconds(1.5f);
+        var machine = f.director.GetPanel<Junction.Game.Rewards.CoinConverter>()!;
+        Assert.True(machine.IsVisible());
+        machine.OnExitButton();
+        f.host.RunSeconds(1.5f);
+        Assert.True(screen.IsInteractable());
+        Assert.Equal(gems, screen.scroll!.currentPage);
+    }
+
+    [Fact]
     public void Without_a_gem_machine_the_gem_page_shows_no_machine_button()
     {
         var f = new CustomizeFixture(s => s.StoreProgress(20));

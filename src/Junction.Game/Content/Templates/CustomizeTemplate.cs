@@ -77,6 +77,8 @@ public static class CustomizeTemplate
     {
         var frame = UIFactory.Panel(parent, "Stage", new Vector2(0f, STAGE_Y), STAGE, Color.FromHex("#DDF1FF"));
         var box = frame.rectTransform;
+        Cloud(box, "Cloud0", new Vector2(-300f, 120f), 1f);
+        Cloud(box, "Cloud1", new Vector2(260f, 95f), 0.8f);
         UIFactory.Box(box, "Hills", new Vector2(0f, -40f), new Vector2(STAGE.X, 140f), Color.FromHex("#B9E6A4"), UIStyle.CORNER_RADIUS);
         UIFactory.Box(box, "Ground", new Vector2(0f, -STAGE.Y * 0.33f), new Vector2(STAGE.X, STAGE.Y * 0.34f), Color.FromHex("#8FD06F"), UIStyle.CORNER_RADIUS);
         UIFactory.Box(box, "Sleepers", new Vector2(0f, -STAGE.Y * 0.27f), new Vector2(STAGE.X - 40f, 26f), Color.FromHex("#B98A5C"), 8f);
@@ -116,6 +118,16 @@ public static class CustomizeTemplate
         UIFactory.FitInto(note);
         note.gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = "complete_the_mission";
         screen.trainLockCover = cover;
+    }
+
+    /// <summary>A soft cloud of three puffs.</summary>
+    private static void Cloud(Transform parent, string name, Vector2 position, float scale)
+    {
+        var cloud = UIFactory.Node(parent, name, position, new Vector2(220f, 90f) * scale);
+        var white = new Color(1f, 1f, 1f, 0.85f);
+        UIFactory.Box(cloud, "Base", new Vector2(0f, -15f) * scale, new Vector2(220f, 56f) * scale, white, 28f * scale);
+        UIFactory.Box(cloud, "Puff0", new Vector2(-40f, 8f) * scale, new Vector2(84f, 84f) * scale, white).sprite = UISprites.Circle;
+        UIFactory.Box(cloud, "Puff1", new Vector2(30f, 16f) * scale, new Vector2(100f, 100f) * scale, white).sprite = UISprites.Circle;
     }
 
     private static Transform Marker(Transform parent, string name, float x)

@@ -230,16 +230,25 @@ public sealed class Customize : UIPanel, ICustomizePanel, Rails.TrainAnimatorEve
         SetBool("moving", false);
     }
 
+    /// <summary>The device back key leaves, unless a purchase or video is under way.</summary>
+    public override bool OnBackKey()
+    {
+        if (!IsInputBlocked())
+            OnBackButton();
+        return true;
+    }
+
+    /// <summary>Drags turn the pages here; they never start the level or steer the train behind.</summary>
+    public override bool holdsSwipes => true;
+
     protected override void Update()
     {
-        if (!IsInteractable() || IsInputBlocked() || owner.popupQueue.Count > 0)
-            return;
-        if (Input.GetKeyDown(KeyCode.Escape))
-            OnBackButton();
         // On the desktop the arrow keys turn the pages too.
-        else if (scroll is not null && Input.GetKeyDown(KeyCode.LeftArrow))
+        if (!IsInteractable() || IsInputBlocked() || owner.popupQueue.Count > 0 || scroll is null)
+            return;
+        if (Input.GetKeyDown(KeyCode.LeftArrow))
             scroll.ScrollToPage(scroll.currentPage - 1, true);
-        else if (scroll is not null && Input.GetKeyDown(KeyCode.RightArrow))
+        else if (Input.GetKeyDown(KeyCode.RightArrow))
             scroll.ScrollToPage(scroll.currentPage + 1, true);
     }
 

@@ -105,11 +105,13 @@ public sealed class CustomizePreview : UIPanel
         base.Hide(with_animation);
     }
 
-    protected override void Update()
+    public override bool OnBackKey()
     {
-        if (IsInteractable() && owner.popupQueue.Count == 0 && Input.GetKeyDown(KeyCode.Escape))
-            OnBackButton();
+        OnBackButton();
+        return true;
     }
+
+    public override bool holdsSwipes => true;
 
     public void OnBackButton()
     {

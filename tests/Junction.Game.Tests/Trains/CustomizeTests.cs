@@ -493,6 +493,21 @@ public sealed class CustomizeTests
     }
 
     [Fact]
+    public void The_back_key_returns_to_the_main_menu_without_asking_to_quit()
+    {
+        var f = new CustomizeFixture();
+        var screen = f.Open();
+        var input = World.current!.input;
+        input.FeedKey(KeyCode.Escape, true);
+        f.host.Tick();
+        input.FeedKey(KeyCode.Escape, false);
+        f.host.RunSeconds(1f);
+        Assert.False(screen.IsVisible());
+        Assert.True(f.director.GetPanel<MainMenu>()!.IsInteractable());
+        Assert.False(f.director.GetPanel<QuitGame>()!.IsVisible());
+    }
+
+    [Fact]
     public void The_coming_soon_teaser_shows_the_coin_goal_and_leads_back_to_the_screen_keeping_its_close_action()
     {
         var f = new CustomizeFixture(s => CustomizeFixture.StoreWallet(s, coins: 10000));

@@ -411,6 +411,31 @@ public sealed class CustomizeTests
     }
 
     [Fact]
+    public void The_developer_switch_unlocks_a_locked_coin_train_for_free_and_adds_one_step_on_a_video_page()
+    {
+        var f = new CustomizeFixture(s => s.development = true);
+        StaticHelper.debugUI!.values.devCustomize = true;
+        var screen = f.Open();
+        int coins = StaticHelper.gameController.data.coins;
+
+        var coinPage = f.Page(UnlockType.Coins);
+        screen.SetPage(screen.pages.IndexOf(coinPage));
+        f.host.RunSeconds(1f);
+        var locked = coinPage.cells.First(c => !f.trains.IsTrainUnlocked(c.data.name));
+        CustomizeFixture.Tap(locked);
+        Assert.True(f.trains.IsTrainUnlocked(locked.data.name));
+
+        var videoPage = f.Page(UnlockType.Video);
+        screen.SetPage(screen.pages.IndexOf(videoPage));
+        f.host.RunSeconds(1f);
+        var video = videoPage.cells.First(c => !f.trains.IsTrainUnlocked(c.data.name));
+        int before = f.trains.GetTrainUnlockProgress(video.data.name);
+        CustomizeFixture.Tap(video);
+        Assert.Equal(before + 1, f.trains.GetTrainUnlockProgress(video.data.name));
+        Assert.Equal(coins, StaticHelper.gameController.data.coins);
+    }
+
+    [Fact]
     public void Mission_train_announcements_skip_bad_entries_and_come_one_at_a_time()
     {
         var f = new CustomizeFixture();

@@ -16,9 +16,13 @@ public sealed class CommandLineOptions
     public bool Fullscreen { get; set; }
     public int WindowWidth { get; set; } = DefaultWindowWidth;
     public int WindowHeight { get; set; } = DefaultWindowHeight;
+    /// <summary>The size came from --window, so it wins over the size remembered from last time.</summary>
+    public bool WindowSizeGiven { get; set; }
     public bool Development { get; set; }
     /// <summary>The game plays itself: the campaign with the stored solutions, through the screens' buttons.</summary>
     public bool Autoplay { get; set; }
+    /// <summary>With <see cref="Autoplay"/>: the player also buys trains on the customize screen.</summary>
+    public bool Shop { get; set; }
     /// <summary>Checks a saved picture instead of opening the window.</summary>
     public string? CheckImagePath { get; set; }
 

@@ -23,6 +23,7 @@ public static class ScreenScenarios
     public const string DAILY_REWARD = "daily-reward";
     public const string HINT = "hint";
     public const string GAME_OVER_HINT = "game-over-hint";
+    public const string PAUSED = "paused";
 
     /// <summary>The level index of the save the scenarios start from: the fifth level, past the first-level menu.</summary>
     public const int LEVEL_INDEX = 4;
@@ -42,10 +43,12 @@ public static class ScreenScenarios
         (DAILY_REWARD, "the second day of play: its VIP train claimed, the daily reward popup over the main menu"),
         (GAME_OVER_HINT, "the second crash in a row on level 5: the restart button and the hint offer"),
         (HINT, "level 5 with a hint taken, halted at its second junction with the solution's arrow glowing"),
+        (PAUSED, "level 5 in play, paused by the back key: the veil with its resume button and the keys"),
         .. Rewards.RewardScenarios.table,
         .. Rewards.GemMachineScenarios.table,
         .. SettingsScenarios.table,
         .. DebugTools.DebugScenarios.table,
+        .. Trains.CustomizeScenarios.table,
     ];
 
     public static bool Exists(string name) => table.Any(row => row.name == name);
@@ -60,6 +63,8 @@ public static class ScreenScenarios
         if (Rewards.GemMachineScenarios.Exists(name))
             Rewards.GemMachineScenarios.StoreSave(name, world.store);
         SettingsScenarios.Prepare(name, world.store);
+        if (Trains.CustomizeScenarios.Exists(name))
+            Trains.CustomizeScenarios.StoreSave(name, world.store);
         GameLaunch.StartGame(world);
         var script = new GameObject("ScenarioScript").AddComponent<ScenarioScript>();
         switch (name)
@@ -82,6 +87,9 @@ public static class ScreenScenarios
             case GAME_OVER_HINT:
                 script.Run(CrashTwice());
                 break;
+            case PAUSED:
+                script.Run(PauseAfterStart());
+                break;
             case Rewards.RewardScenarios.CHEST_ROOM_FIRST_VISIT or Rewards.RewardScenarios.CHEST_ROOM_OUT_OF_KEYS
                 or Rewards.RewardScenarios.BONUS_WIN or Rewards.RewardScenarios.EPIC_WIN:
                 script.Run(Rewards.RewardScenarios.Script(name));
@@ -94,6 +102,9 @@ public static class ScreenScenarios
                 break;
             case DebugTools.DebugScenarios.DEBUG_MENU:
                 script.Run(DebugTools.DebugScenarios.Script(name));
+                break;
+            case var customize when Trains.CustomizeScenarios.Exists(customize):
+                script.Run(Trains.CustomizeScenarios.Script(customize));
                 break;
         }
         return true;
@@ -162,6 +173,13 @@ public static class ScreenScenarios
         EngineObject.FindObjectOfType<GameOver>()?.OnRestartButton();
         yield return new WaitForSeconds(UI.LevelTransitionAnimator.FADE_DURATION * 2f + LOOK_BEFORE_START);
         yield return CrashAfterStart(enoughMoves: false);
+    }
+
+    private static IEnumerator PauseAfterStart()
+    {
+        yield return StartLevel();
+        yield return new WaitForSeconds(LOOK_BEFORE_START);
+        EngineObject.FindObjectOfType<PausePanel>()?.OnBackKey();
     }
 
     private static IEnumerator WinAfterStart()

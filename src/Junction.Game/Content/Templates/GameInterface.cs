@@ -61,7 +61,9 @@ public sealed class GameInterface
         ui.AddScreens();
         RewardsTemplates.AddPanels(ui);
         SettingsTemplates.AddPanels(ui);
+        CustomizeTemplate.AddPanels(ui);
         ui.CreateDirector();
+        ui.AddPause();
         return ui;
     }
 
@@ -100,6 +102,14 @@ public sealed class GameInterface
         AddPopup(PopupTemplates.VipTrain(popupsRoot));
         AddPopup(PopupTemplates.MissionCompleted(popupsRoot));
         AddPopup(PopupTemplates.DailyReward(popupsRoot));
+    }
+
+    /// <summary>The pause, over the top bar and under the level transition's overlay; it sets itself up with the director.</summary>
+    private void AddPause()
+    {
+        var pause = PauseTemplate.Build(canvas.transform, director);
+        pause.transform.SetSiblingIndex(levelTransition.transform.GetSiblingIndex());
+        screens.pause = pause;
     }
 
     private void CreateDirector()

@@ -164,6 +164,8 @@ public static class UIFactory
         label.effect = TextEffect.Shadow;
         label.effectColor = UIStyle.CaptionShadow(color);
         label.effectDistance = new Vector2(0f, -5f);
+        // A caption stays on one line, smaller if it must: a second line would run under the gloss.
+        label.wrap = false;
         FitInto(label);
 
         var button = node.gameObject.AddComponent<Button>();
@@ -278,10 +280,12 @@ public static class UIFactory
         return spinner;
     }
 
-    private static void FitInto(Text text)
+    /// <summary>Lets a text shrink to half its size to fit its box.</summary>
+    public static Text FitInto(Text text)
     {
         text.bestFit = true;
         text.maxSize = text.fontSize;
         text.minSize = Math.Max(10, text.fontSize / 2);
+        return text;
     }
 }

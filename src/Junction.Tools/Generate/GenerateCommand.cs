@@ -67,6 +67,13 @@ public static class GenerateCommand
         var folder = options.list ? Path.Combine(ToolPaths.levels, options.kind) : options.outDir ?? "generated";
         Directory.CreateDirectory(folder);
         var existing = options.list ? ReadList(folder, type) : [];
+        int shipped = existing.Count(e => IsGenerated(e.level));
+        if (shipped > 0)
+        {
+            // Players stand at positions in a shipped list: replacing its levels would move them.
+            Console.Error.WriteLine($"The {options.kind} list already holds {shipped} generated levels; add to it with --solve --out DIR and --append DIR instead.");
+            return 1;
+        }
         // Names stay unique over every list, so a level object's name tells which level it is.
         var taken = Directory.Exists(ToolPaths.levels)
             ? Directory.GetFiles(ToolPaths.levels, "*.json", SearchOption.AllDirectories).Select(Path.GetFileNameWithoutExtension)
@@ -115,10 +122,8 @@ public static class GenerateCommand
             return kept.Count > 0 ? 0 : 2;
         }
 
-        // The hand-made levels keep their places at the head of the list; generated ones are replaced.
-        var handMade = existing.Where(e => !IsGenerated(e.level)).Select(e => e.level).ToList();
-        foreach (var old in existing.Where(e => IsGenerated(e.level)))
-            File.Delete(Path.Combine(folder, old.level.name + ".json"));
+        // The hand-made levels keep their places at the head of the list.
+        var handMade = existing.Select(e => e.level).ToList();
         var handReports = SolveAll(handMade, options);
         var ordered = ListCurator.Order(kept, l => reports[l.name].difficulty);
         foreach (var level in ordered)
@@ -340,7 +345,7 @@ public static class GenerateCommand
         Console.WriteLine("  matched, at least one junction, a board the portrait camera frames; platforms beside the track,");
         Console.WriteLine("  or coins (bonus) and gems (epic) along it; a start; decorations on empty cells.");
         Console.WriteLine("  --solve keeps only levels won under every one of N draws (default 20), with their solution;");
-        Console.WriteLine("  --list writes them into content/levels/<kind>, replacing its generated levels, ordered by difficulty.");
+        Console.WriteLine("  --list writes them into a list that holds no generated levels yet, ordered by difficulty.");
         Console.WriteLine("  --append adds N solved levels of DIR (made with --solve --out DIR) to the end of the list as one stretch:");
         Console.WriteLine("  the idea it needs alone on the smallest board first, then a gentle climb with a breather every fifth,");
         Console.WriteLine("  no two neighbours alike; the list's entries stay where they are.");

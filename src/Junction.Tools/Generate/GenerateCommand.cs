@@ -11,7 +11,8 @@ namespace Junction.Tools.Generate;
 /// `generate --kind main|bonus|epic [options]`: candidate levels from random connection maps (or
 /// one given with --map), dressed with a start, platforms or coins and gems, and decorations.
 /// With --solve each is solved under every draw and only the winnable ones are kept; with --list
-/// they replace the generated levels of that content list, ordered along a rising difficulty curve.
+/// they fill a content list that holds no generated levels yet, ordered along a rising difficulty
+/// curve; with --append a stretch of solved candidates goes on the end of a list.
 /// </summary>
 public static class GenerateCommand
 {

@@ -200,9 +200,8 @@ public static class GenerateCommand
                 options.cornerPassengers.min + (options.cornerPassengers.max - options.cornerPassengers.min) * tier);
             var level = BoardDresser.Build(map, dress, random, name);
             level.version = options.version;
-            // The camera frames the track's width: what stands beyond the view is left out.
-            level.decorations.RemoveAll(d => !PortraitView.Shows(map.columns, d.position, PortraitView.DecorationMargin * d.scale));
-            var problems = LevelValidator.Validate(LevelFiles.WithSolution(level, "R")).Concat(PortraitView.Outside(level).Select(o => o + " lies outside the portrait view")).ToList();
+            PortraitView.DropUnseenDecorations(level);
+            var problems = LevelValidator.Validate(LevelFiles.WithSolution(level, "R"));
             if (problems.Count > 0 && options.map is not null && !options.solve)
             {
                 // A sketch from a given map is for a designer to finish: keep it and say what it lacks.

@@ -43,52 +43,17 @@ public static class PortraitView
         return true;
     }
 
-    /// <summary>Whether a ground point of a board <paramref name="columns"/> wide, with a margin round it, lies inside the view.</summary>
-    public static bool Shows(int columns, Vector2 point, float margin = 0f)
-    {
-        var view = views.GetOrAdd(columns, Measure);
-        foreach (var (dx, dz) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
-        {
-            var v = new Vector3(point.X + dx * margin, 0f, point.Y + dz * margin) - view.position;
-            float depth = Vector3.Dot(v, view.forward);
-            if (depth <= 0f || MathF.Abs(Vector3.Dot(v, view.up)) > depth * view.tanHalfHeight || MathF.Abs(Vector3.Dot(v, view.right)) > depth * view.tanHalfWidth)
-                return false;
-        }
-        return true;
-    }
-
     /// <summary>
-    /// What of a level's dressing the view leaves out: platform slabs, collectibles, spawn points and
-    /// decorations (with their reach) that stand outside it. The camera follows the board across, not along.
+    /// Leaves out the decorations a portrait window would cut off, as the level check sees them, so
+    /// a candidate is not lost for a tree at its edge.
     /// </summary>
-    public static IEnumerable<string> Outside(LevelFile level)
-    {
-        int first = level.rails.Min(r => r.column);
-        int columns = level.rails.Max(r => r.column) - first + 1;
-        var shift = new Vector2(-LevelRailPiece.CellSize * first, 0f);
-        bool Shows(int columns, Vector2 point, float margin = 0f) => PortraitView.Shows(columns, point + shift, margin);
-        foreach (var (platform, i) in level.platforms.Select((p, i) => (p, i)))
+    public static void DropUnseenDecorations(LevelFile level) =>
+        level.decorations.RemoveAll(d =>
         {
-            var half = platform.size * 0.5f;
-            if (!Shows(columns, platform.position + half) || !Shows(columns, platform.position - half)
-                || !Shows(columns, platform.position + new Vector2(half.X, -half.Y)) || !Shows(columns, platform.position + new Vector2(-half.X, half.Y)))
-                yield return $"platforms[{i}]";
-        }
-        foreach (var (point, what) in level.peeps.Select(p => (p, "peep")).Concat(level.coins.Select(p => (p, "coin"))).Concat(level.gems.Select(p => (p, "gem"))))
-        {
-            if (!Shows(columns, point, CollectibleMargin))
-                yield return $"{what} at {point}";
-        }
-        foreach (var decoration in level.decorations)
-        {
-            if (!Shows(columns, decoration.position, DecorationMargin * decoration.scale))
-                yield return $"decoration at {decoration.position}";
-        }
-    }
-
-    /// <summary>How far round its point a collectible or a decoration shows.</summary>
-    public const float CollectibleMargin = 0.3f;
-    public const float DecorationMargin = 0.5f;
+            var faults = new List<string>();
+            LevelValidator.CheckPortraitView(new LevelFile { rails = level.rails, decorations = [d] }, faults);
+            return faults.Count > 0;
+        });
 
     private static View Measure(int columns)
     {

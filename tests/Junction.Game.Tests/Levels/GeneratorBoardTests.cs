@@ -94,22 +94,19 @@ public class GeneratorBoardTests
         Assert.Equal(fits, PortraitView.Fits(columns, rows));
 
     [Fact]
-    public void What_stands_beyond_the_portrait_view_is_named_and_a_shifted_board_is_framed_as_the_camera_follows_it()
+    public void A_candidate_keeps_the_decorations_the_portrait_view_shows_and_loses_the_others()
     {
         var level = BoardDresser.Build(ConnectionMap.Parse("6,14,12/5,5,5/3,11,9"), new BoardDresser.Dress(LevelLayout.Type.Bonus, 0, (2, 2)), new Random(4), "view-test");
         level.decorations.Clear();
-        Assert.Empty(PortraitView.Outside(level));
+        var near = new LevelDecoration { kind = DecorationKind.Tree, position = new Vector2(2f, 6.2f), scale = 1f };
+        var beside = new LevelDecoration { kind = DecorationKind.Pine, position = new Vector2(7.5f, 2f), scale = 1f };
+        var beyond = new LevelDecoration { kind = DecorationKind.Rock, position = new Vector2(2f, 30f), scale = 1f };
+        level.decorations.AddRange([near, beside, beyond]);
 
-        level.decorations.Add(new LevelDecoration { kind = DecorationKind.Tree, position = new Vector2(8.5f, 2f), scale = 1f });
-        level.coins.Add(new Vector2(2f, 30f));
-        Assert.Equal(["coin at <2, 30>", "decoration at <8.5, 2>"], PortraitView.Outside(level).Order());
+        PortraitView.DropUnseenDecorations(level);
 
-        level.decorations.Clear();
-        level.coins.RemoveAt(level.coins.Count - 1);
-        foreach (var piece in level.rails)
-            piece.column -= 3;
-        level.coins = level.coins.Select(c => c - new Vector2(6f, 0f)).ToList();
-        Assert.Empty(PortraitView.Outside(level));
+        Assert.Equal([near], level.decorations);
+        Assert.DoesNotContain(LevelValidator.Validate(LevelFiles.WithSolution(level, "R")), f => f.Contains("portrait", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public static class CommandLineParser
                                player's does (for start-up figures with --frame-stats)
           --autoplay           play the campaign from the current save with the levels' stored
                                solutions, pressing the screens' buttons (the mouse is left out)
+          --shop               with --autoplay: buy a coin or gem train whenever one is affordable
           --fullscreen         start in borderless fullscreen (F11 toggles)
           --window WxH         window size (default 540x960, or the size it had last time)
           --dev                development build features: developer keys and objects, raylib log
@@ -61,6 +62,9 @@ public static class CommandLineParser
                     break;
                 case "--autoplay":
                     options.Autoplay = true;
+                    break;
+                case "--shop":
+                    options.Shop = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var dir, out error)) return false;

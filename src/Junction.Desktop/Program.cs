@@ -65,15 +65,16 @@ public static class Program
         try
         {
             // Scripted runs neither read nor change where the player keeps the window.
-            // The sprites are painted on a worker while the window opens; only their upload waits for it.
+            // The sprites are painted and the font rasterised on workers while the window opens; only their upload waits for them.
             var atlasPainting = Task.Run(SpriteAtlas.Paint);
+            var fontRastering = Task.Run(() => FontRasters.Make(FontFinder.Find(platform), FontLibrary.Sizes, FontLibrary.Codepoints()));
             using var window = DesktopWindow.Open(options, options.IsScripted ? null : new FileKeyValueStore(data.WindowFile));
             if (window is null)
             {
                 Log.Error("The window could not be created (no usable display or OpenGL 3.3 driver).");
                 return ExitNoDisplay;
             }
-            return Run(window, options, scenario, platform, data, atlasPainting);
+            return Run(window, options, scenario, platform, data, atlasPainting, fontRastering);
         }
         catch (Exception e) when (LogFatal(e))
         {
@@ -86,9 +87,9 @@ public static class Program
         }
     }
 
-    private static int Run(DesktopWindow window, CommandLineOptions options, string scenario, DesktopPlatform platform, DataFolder data, Task<AtlasImage> atlasPainting)
+    private static int Run(DesktopWindow window, CommandLineOptions options, string scenario, DesktopPlatform platform, DataFolder data, Task<AtlasImage> atlasPainting, Task<FontRasters> fontRastering)
     {
-        using var resources = HostResources.Load(platform, options.Development, window.SoftwareRenderer, atlasPainting);
+        using var resources = HostResources.Load(platform, options.Development, window.SoftwareRenderer, atlasPainting, fontRastering);
         if (resources is null)
             return ExitFailure;
         if (options.Development)

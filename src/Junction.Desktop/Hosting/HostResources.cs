@@ -37,7 +37,8 @@ public sealed class HostResources : IDisposable
     public EdgeSmoothing? Smoothing { get; private init; }
 
     /// <summary>Loads everything; null (with the reason logged) when the 3D shader does not compile.</summary>
-    public static HostResources? Load(DesktopPlatform platform, bool development = false, bool softwareRenderer = false, Task<AtlasImage>? atlasPainting = null)
+    public static HostResources? Load(DesktopPlatform platform, bool development = false, bool softwareRenderer = false,
+        Task<AtlasImage>? atlasPainting = null, Task<FontRasters>? fontRastering = null)
     {
         var shader = LowPolyShader.Load();
         var grey = GreyShader.Load();
@@ -50,8 +51,9 @@ public sealed class HostResources : IDisposable
         }
         var draws = new DrawCalls();
         var atlas = SpriteAtlas.Create(draws, atlasPainting?.GetAwaiter().GetResult());
-        string? fontPath = FontFinder.Find(platform);
-        var fonts = FontLibrary.Load(fontPath, draws);
+        var fonts = fontRastering is null
+            ? FontLibrary.Load(FontFinder.Find(platform), draws)
+            : FontLibrary.Load(fontRastering.GetAwaiter().GetResult(), draws);
         if (fonts.SourcePath is null)
             Log.Info("No bold TrueType font found; using the built-in font.");
         var audio = RaylibAudioOutput.Create(message => Log.Info(message), quiet: !development);

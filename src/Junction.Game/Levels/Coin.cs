@@ -68,6 +68,6 @@ public sealed class Coin : Collectible
         flying = false;
         StaticHelper.screens.AddCoinsAmount(rewardAmount);
         StaticHelper.audio.coinCounter.Play();
-        Destroy(gameObject);
+        Remove();
     }
 }

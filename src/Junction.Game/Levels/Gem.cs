@@ -68,7 +68,7 @@ public sealed class Gem : Collectible
         flying = false;
         StaticHelper.screens.AddGemsAmount(rewardAmount);
         StaticHelper.audio.gemCounter.Play();
-        Destroy(gameObject);
+        Remove();
     }
 
     public override void StartJumpToTrainAnimation()

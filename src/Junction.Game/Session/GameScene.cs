@@ -34,6 +34,21 @@ public static class GameScene
             world.scenes.Register(NAME, _ => Build(world, levels ?? LevelLists.Load(), withInterface));
     }
 
+    /// <summary>
+    /// Reads and checks the level lists and reads the train and environment catalogues on workers,
+    /// so that the scene, when it loads, finds them ready. None of it touches a world; a fault met
+    /// there is met again, the same, when the scene asks for the content.
+    /// </summary>
+    public static void PrepareContent()
+    {
+        _ = Task.Run(LevelLists.Load);
+        _ = Task.Run(() =>
+        {
+            Catalogue.Load();
+            EnvironmentCatalogue.Load();
+        });
+    }
+
     private static void Build(World world, LevelLists levels, bool withInterface)
     {
         world.layers.Define(WAGON_LAYER_INDEX, Train.WAGON_LAYER);

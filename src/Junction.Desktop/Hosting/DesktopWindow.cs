@@ -70,25 +70,16 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
         // Hidden until it has its place, so it never shows at a size or a spot it then leaves.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        if (!InitWindow(width, height, flags))
+        // Opened once: raylib keeps a configuration flag once it is set, so closing and opening the
+        // window again without the multisampling hint would still ask for it, and cost a second opening.
+        if (!InitWindow(width, height, flags | ConfigFlags.Msaa4xHint))
             return null;
-        // A software rasteriser spends most of a frame on 4× multisampling, so the window opens
-        // without it and the scene's edges are smoothed by a cheap pass instead; only on a GPU is it
-        // opened again (still hidden) with multisampling. Software is tried first: it is what a
-        // window opened twice would cost most on.
         string? renderer = GlRenderer.Current();
         bool software = GlRenderer.IsSoftware(renderer);
         StartupLog.Step("window opened");
-        if (!software)
-        {
-            Raylib.CloseWindow();
-            if (!InitWindow(width, height, flags | ConfigFlags.Msaa4xHint))
-                return null;
-            StartupLog.Step("window opened again with multisampling");
-        }
         int samples = GlRenderer.Samples();
         if (options.Development)
-            Log.Info("GL renderer: {0}, {1} samples{2}", renderer ?? "unknown", samples, software ? " (software: no multisampling)" : " (opened again with multisampling)");
+            Log.Info("GL renderer: {0}, {1} samples{2}", renderer ?? "unknown", samples, software ? " (software rasteriser)" : "");
 
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -116,6 +116,8 @@ public static class Program
         }
         using var scene = built;
         StartupLog.Step("scene created");
+        // The host's drawing of the game scene is compiled while the loading bar fills.
+        CodePreparation.CompileInBackground(typeof(Program).Assembly);
         var stats = new FrameStats(options.Frames ?? 1 << 16, scene is BareScene ? BareScene.WarmUpFrames : FrameStats.WarmUpFrames);
         int frame = 0;
         var capture = options.ScreenshotPath is null ? null : new ScreenCapture(options.ScreenshotPath);
@@ -124,6 +126,7 @@ public static class Program
         while (!window.ShouldClose && !scene.QuitRequested && (options.Frames is null || frame < options.Frames))
         {
             stats.Mark(scene.LoadCount);
+            StartupLog.FrameBegins();
             float frameTime = window.BeginFrame();
             if (!window.Paused)
                 scene.Update(frameTime);
@@ -146,7 +149,7 @@ public static class Program
             if (scene.LoadCount != loadsSeen)
             {
                 loadsSeen = scene.LoadCount;
-                StartupLog.Step($"frame {frame}, which loaded a scene,");
+                StartupLog.Step($"frame {frame}, which loaded a scene,", sinceFrameBegan: true);
             }
             window.EndFrame();
         }

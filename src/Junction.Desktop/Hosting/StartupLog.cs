@@ -12,6 +12,7 @@ public static class StartupLog
     private static readonly DateTime processStart = StartTime();
     private static bool enabled;
     private static double last;
+    private static double frameBegan;
 
     /// <summary>Turns the lines on (developer runs).</summary>
     public static void Enable() => enabled = true;
@@ -19,13 +20,24 @@ public static class StartupLog
     /// <summary>Milliseconds from process start to now.</summary>
     public static double SinceStart() => (DateTime.UtcNow - processStart).TotalMilliseconds;
 
-    /// <summary>Logs that <paramref name="step"/> has just ended.</summary>
-    public static void Step(string step)
+    /// <summary>Notes when a frame begins, for <see cref="Step"/> with <c>sinceFrameBegan</c>.</summary>
+    public static void FrameBegins()
+    {
+        if (enabled)
+            frameBegan = SinceStart();
+    }
+
+    /// <summary>
+    /// Logs that <paramref name="step"/> has just ended, with the time since the step before or,
+    /// with <paramref name="sinceFrameBegan"/>, since the current frame began.
+    /// </summary>
+    public static void Step(string step, bool sinceFrameBegan = false)
     {
         if (!enabled)
             return;
         double now = SinceStart();
-        Log.Info("Start-up: {0} done at {1:F0} ms (+{2:F0} ms)", step, now, now - last);
+        Log.Info("Start-up: {0} done at {1:F0} ms (+{2:F0} ms{3})", step, now, now - (sinceFrameBegan ? frameBegan : last),
+            sinceFrameBegan ? " in that frame" : "");
         last = now;
     }
 

@@ -6,6 +6,7 @@ using Junction.Desktop.Rendering;
 using Junction.Engine;
 using Junction.Engine.Logging;
 using Junction.Engine.Storage;
+using Junction.Game.Screens;
 using Raylib_cs;
 
 namespace Junction.Desktop;
@@ -69,6 +70,9 @@ public static class Program
         {
             // Scripted runs neither read nor change where the player keeps the window.
             // The sprites are painted and the font rasterised on workers while the window opens; only their upload waits for them.
+            // The code of the first frames is compiled on workers too, ahead of the main thread's first calls.
+            foreach (var assembly in new[] { typeof(World).Assembly, typeof(GameLaunch).Assembly, typeof(Program).Assembly })
+                CodePreparation.CompileInBackground(assembly);
             var atlasPainting = Task.Run(() => StartupLog.Ended("sprite atlas painted", SpriteAtlas.Paint()));
             var fontRastering = Task.Run(() => StartupLog.Ended("fonts rasterised", FontRasters.Make(FontFinder.Find(platform), FontLibrary.Sizes, FontLibrary.Codepoints())));
             using var window = DesktopWindow.Open(options, options.IsScripted ? null : new FileKeyValueStore(data.WindowFile));
@@ -116,8 +120,6 @@ public static class Program
         }
         using var scene = built;
         StartupLog.Step("scene created");
-        // The host's drawing of the game scene is compiled while the loading bar fills.
-        CodePreparation.CompileInBackground(typeof(Program).Assembly);
         var stats = new FrameStats(options.Frames ?? 1 << 16, scene is BareScene ? BareScene.WarmUpFrames : FrameStats.WarmUpFrames);
         int frame = 0;
         var capture = options.ScreenshotPath is null ? null : new ScreenCapture(options.ScreenshotPath);

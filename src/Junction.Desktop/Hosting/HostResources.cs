@@ -51,10 +51,11 @@ public sealed class HostResources : IDisposable
         }
         StartupLog.Step("shaders compiled");
         var draws = new DrawCalls();
-        var atlas = SpriteAtlas.Create(draws, atlasPainting?.GetAwaiter().GetResult());
+        // The fonts are rasterised sooner than the atlas is painted: they are uploaded while it is finished.
         var fonts = fontRastering is null
             ? FontLibrary.Load(FontFinder.Find(platform), draws)
             : FontLibrary.Load(fontRastering.GetAwaiter().GetResult(), draws);
+        var atlas = SpriteAtlas.Create(draws, atlasPainting?.GetAwaiter().GetResult());
         StartupLog.Step("atlas and fonts uploaded");
         if (fonts.SourcePath is null)
             Log.Info("No bold TrueType font found; using the built-in font.");

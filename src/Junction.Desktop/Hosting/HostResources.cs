@@ -51,7 +51,7 @@ public sealed class HostResources : IDisposable
         }
         StartupLog.Step("shaders compiled");
         var draws = new DrawCalls();
-        // The fonts are rasterised sooner than the atlas is painted: they are uploaded while it is finished.
+        // The fonts are ready before the atlas: uploading them first gives its painting time to finish.
         var fonts = fontRastering is null
             ? FontLibrary.Load(FontFinder.Find(platform), draws)
             : FontLibrary.Load(fontRastering.GetAwaiter().GetResult(), draws);

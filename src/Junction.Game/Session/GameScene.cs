@@ -35,12 +35,14 @@ public static class GameScene
     }
 
     /// <summary>
-    /// Reads and checks the level lists and reads the train and environment catalogues on workers,
-    /// and compiles the game's code there, so that the scene, when it loads, finds them ready. None
-    /// of it touches a world; a fault met there is met again, the same, when the scene asks for the content.
+    /// Reads and checks the level lists, reads the train and environment catalogues, synthesises the
+    /// sounds and the music and compiles the game's code on workers, so that the scene, when it loads,
+    /// finds them ready. None of it touches a world; a fault met there is met again, the same, when
+    /// the scene asks for the content.
     /// </summary>
     public static void PrepareContent()
     {
+        AudioCatalogBuilder.Prebuild();
         CodePreparation.CompileInBackground(typeof(GameScene).Assembly);
         CodePreparation.CompileInBackground(typeof(World).Assembly);
         _ = Task.Run(LevelLists.Load);

@@ -127,7 +127,7 @@ public static class Program
         int loadsSeen = scene.LoadCount;
         while (!window.ShouldClose && !scene.QuitRequested && (options.Frames is null || frame < options.Frames))
         {
-            stats.Mark(scene.LoadCount);
+            stats.Mark(scene.LoadCount, scene.LevelLoadCount);
             StartupLog.FrameBegins();
             float frameTime = window.BeginFrame();
             if (!window.Paused)
@@ -155,7 +155,7 @@ public static class Program
             }
             window.EndFrame();
         }
-        stats.Mark(scene.LoadCount);
+        stats.Mark(scene.LoadCount, scene.LevelLoadCount);
 
         if (options.FrameStatsPath is not null)
         {

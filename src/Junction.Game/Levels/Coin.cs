@@ -1,6 +1,7 @@
 using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
+using Junction.Engine.Tweening;
 using Junction.Game.Session;
 
 namespace Junction.Game.Levels;
@@ -24,6 +25,11 @@ public sealed class Coin : Collectible
     public Camera? cam;
     public float flyCamZDistance = 30f;
     public int rewardAmount = 1;
+
+    // Kept for the pooled token's next flight: one pop for each peak.
+    private Sequence? pop;
+    private Sequence? popInRect;
+    private Action? startFlying;
 
     protected override void Awake()
     {
@@ -53,7 +59,8 @@ public sealed class Coin : Collectible
     {
         flyCamZDistance = FLY_CAM_Z_DISTANCE_UI;
         originalScale = Vector3.One;
-        RewardTokenFlight.Pop(this, peak, originalScale, () => flying = true);
+        flySpeed = 0f;
+        RewardTokenFlight.Pop(this, peak, originalScale, startFlying ??= () => flying = true, ref peak == SPAWN_PEAK ? ref pop : ref popInRect);
     }
 
     protected override void Update()

@@ -34,6 +34,11 @@ public sealed class Gem : Collectible
     public float flyCamZDistance = 30f;
     public int rewardAmount = 1;
 
+    // Kept for the pooled token's next flight: one pop for each peak and size.
+    private Sequence? pop;
+    private Sequence? popInRect;
+    private Action? startFlying;
+
     protected override void Awake()
     {
         base.Awake();
@@ -60,7 +65,8 @@ public sealed class Gem : Collectible
     {
         flyCamZDistance = FLY_CAM_Z_DISTANCE_UI;
         originalScale = fullScale;
-        RewardTokenFlight.Pop(this, peak, originalScale, () => flying = true);
+        flySpeed = 0f;
+        RewardTokenFlight.Pop(this, peak, originalScale, startFlying ??= () => flying = true, ref peak == SPAWN_PEAK ? ref pop : ref popInRect);
     }
 
     private void Arrive()

@@ -4,6 +4,7 @@ using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
 using Junction.Engine;
 using Junction.Engine.Logging;
+using Junction.Engine.Storage;
 using Raylib_cs;
 
 namespace Junction.Desktop;
@@ -62,7 +63,8 @@ public static class Program
         Log.AddSink(logFile);
         try
         {
-            using var window = DesktopWindow.Open(options);
+            // Scripted runs neither read nor change where the player keeps the window.
+            using var window = DesktopWindow.Open(options, options.IsScripted ? null : new FileKeyValueStore(data.WindowFile));
             if (window is null)
             {
                 Log.Error("The window could not be created (no usable display or OpenGL 3.3 driver).");
@@ -83,7 +85,7 @@ public static class Program
 
     private static int Run(DesktopWindow window, CommandLineOptions options, string scenario, DesktopPlatform platform, DataFolder data)
     {
-        using var resources = HostResources.Load(platform);
+        using var resources = HostResources.Load(platform, options.Development);
         if (resources is null)
             return ExitFailure;
         if (options.Development)
@@ -96,7 +98,7 @@ public static class Program
         IDesktopScene built;
         try
         {
-            built = Scenarios.Create(scenario, new HostServices(resources, device, data), options.Autoplay);
+            built = Scenarios.Create(scenario, new HostServices(resources, device, data, window.Input.Queue), options.Autoplay);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
         {
@@ -124,6 +126,7 @@ public static class Program
             if (capture is not null && frame == options.Frames)
                 screenshotSaved = capture.Save();
             Raylib.EndDrawing();
+            window.EndFrame();
         }
         stats.Mark();
 

@@ -29,9 +29,18 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>Opens the sound device; without one, a silent output that still keeps time.</summary>
-    public static IAudioOutput Create(Action<string> info)
+    public static IAudioOutput Create(Action<string> info, bool quiet)
     {
+        // A machine without a sound device is told once, in the line below; the sound library's own
+        // complaints about it (raylib's warning, ALSA's lines on standard error) are for developers only.
+        if (quiet)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            QuietSoundSystem.Silence();
+        }
         Raylib.InitAudioDevice();
+        if (quiet)
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
             return new RaylibAudioOutput();
         info("No sound device; sound is off for this run.");

@@ -16,6 +16,8 @@ public sealed class CommandLineOptions
     public bool Fullscreen { get; set; }
     public int WindowWidth { get; set; } = DefaultWindowWidth;
     public int WindowHeight { get; set; } = DefaultWindowHeight;
+    /// <summary>The size came from --window, so it wins over the size remembered from last time.</summary>
+    public bool WindowSizeGiven { get; set; }
     public bool Development { get; set; }
     /// <summary>The game plays itself: the campaign with the stored solutions, through the screens' buttons.</summary>
     public bool Autoplay { get; set; }

@@ -21,7 +21,7 @@ public static class CommandLineParser
           --autoplay           play the campaign from the current save with the levels' stored
                                solutions, pressing the screens' buttons (the mouse is left out)
           --fullscreen         start in borderless fullscreen (F11 toggles)
-          --window WxH         window size in pixels (default 540x960)
+          --window WxH         window size (default 540x960, or the size it had last time)
           --dev                development build features: developer keys and objects, raylib log
           --check-image FILE   check that a saved PNG is not blank, then exit (no window)
           --help               show this text
@@ -100,6 +100,7 @@ public static class CommandLineParser
                     }
                     options.WindowWidth = width;
                     options.WindowHeight = height;
+                    options.WindowSizeGiven = true;
                     break;
                 default:
                     error = $"Unknown option '{args[i]}'; --help lists the options.";

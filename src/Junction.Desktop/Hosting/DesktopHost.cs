@@ -21,7 +21,7 @@ public sealed class DesktopHost : IDesktopScene
     private readonly HostResources resources;
     private readonly World world;
     private readonly DesktopDevice device;
-    private readonly DesktopInput input = new();
+    private readonly InputQueue input;
     private readonly WorldRenderer renderer;
     private readonly CanvasPainter canvas;
     private readonly VideoBreakOverlay videoBreak;
@@ -30,8 +30,9 @@ public sealed class DesktopHost : IDesktopScene
     /// <summary>Off while the game plays itself: its presses would be undone by the idle mouse each frame.</summary>
     public bool feedsInput { get; init; } = true;
 
-    public DesktopHost(HostResources resources, World world, DesktopDevice device)
+    public DesktopHost(HostResources resources, World world, DesktopDevice device, InputQueue input)
     {
+        this.input = input;
         this.resources = resources;
         this.world = world;
         this.device = device;
@@ -71,14 +72,16 @@ public sealed class DesktopHost : IDesktopScene
         var sdk = world.FindExtension<IPublishingSdk>() as DesktopSdk;
         if (sdk?.activeBreak is not null)
         {
-            if (VideoBreakOverlay.ClosePressed(box))
+            if (input.TakePointerPress(out var press) && VideoBreakOverlay.ClosePressed(box, press))
                 sdk.CloseVideoEarly();
             sdk.Update(frameTime);
             return;
         }
         sdk?.Update(frameTime);
         if (feedsInput)
-            input.Feed(world.input, box, world.screenHeight);
+            input.FeedInto(world.input, Raylib.GetMousePosition(), box, world.screenHeight);
+        else
+            input.Clear();
         world.Tick(frameTime);
     }
 
@@ -98,6 +101,5 @@ public sealed class DesktopHost : IDesktopScene
 
     public void Dispose() => renderer.Dispose();
 
-    private static Letterbox CurrentLetterbox() =>
-        Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Letterbox.CanvasReference);
+    private static Letterbox CurrentLetterbox() => WindowMetrics.Current().Letterbox;
 }

@@ -5,10 +5,11 @@ using Raylib_cs;
 namespace Junction.Desktop.Hosting;
 
 /// <summary>
-/// Feeds a world's input from the window each frame: the mouse as finger 0 in canvas reference
-/// units (through the letterbox, y up), the keys the game reads, and swipes from the arrow keys,
-/// WASD and a gamepad's d-pad. Escape, and a gamepad's right face button, are the back key. In a
-/// development build W and A are the wagon keys and do not steer.
+/// Records the window's input into the queue after every poll: the mouse as finger 0 (in window
+/// units), the keys the game reads (presses from raylib's own press queue, so a key pressed and let
+/// go between two polls still counts), and swipes from the arrow keys, WASD and a gamepad's d-pad.
+/// Escape, and a gamepad's right face button, are the back key. In a development build W and A are
+/// the wagon keys and do not steer.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -27,31 +28,78 @@ public sealed class DesktopInput
     ];
 
     private const int Gamepad = 0;
+    private const int RaylibKeyCount = 512;
+
+    private static readonly KeyCode[] GameKeyOf = BuildGameKeys();
+    private static readonly Vector2[] SwipeOf = BuildSwipes();
 
     // Several keys can stand for one game key (both plus keys), so key states are gathered first.
-    private readonly bool[] keysDown = new bool[Enum.GetValues<KeyCode>().Length];
+    private static readonly int KeyCount = Enum.GetValues<KeyCode>().Max(k => (int)k) + 1;
 
-    /// <summary>Reads the window's input and hands it to the world for its next tick.</summary>
-    public void Feed(InputState input, Letterbox letterbox, int canvasHeight)
+    private readonly bool[] keysDown = new bool[KeyCount];
+    private readonly bool[] keysPressed = new bool[KeyCount];
+    private readonly bool[] keysRecorded = new bool[KeyCount];
+
+    public InputQueue Queue { get; } = new();
+
+    /// <summary>A mouse position in window units (y down) as a canvas point (y up), through the letterbox.</summary>
+    public static Vector2 PointerToCanvas(Vector2 mouse, Letterbox letterbox, int canvasHeight)
     {
-        var canvas = letterbox.ToCanvas(Raylib.GetMousePosition());
-        input.FeedPointer(0, new Vector2(canvas.X, canvasHeight - canvas.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var canvas = letterbox.ToCanvas(mouse);
+        return new Vector2(canvas.X, canvasHeight - canvas.Y);
+    }
 
-        bool padBack = Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight);
+    /// <summary>Records what changed since the last poll; call right after each poll of the window.</summary>
+    public void Capture()
+    {
         Array.Clear(keysDown);
+        Array.Clear(keysPressed);
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if ((uint)key >= RaylibKeyCount)
+                continue;
+            if (key == (int)KeyboardKey.F11)
+                Queue.FullscreenPresses++;
+            if (GameKeyOf[key] != KeyCode.None)
+                keysPressed[(int)GameKeyOf[key]] = true;
+            if (SwipeOf[key] != Vector2.Zero && !(Junction.Game.Session.BuildFlags.development && (KeyboardKey)key is KeyboardKey.W or KeyboardKey.A))
+                Queue.RecordSwipe(SwipeOf[key]);
+        }
         foreach (var (key, code) in KeyMap.Keys)
             keysDown[(int)code] |= Raylib.IsKeyDown(key);
-        keysDown[(int)KeyCode.Escape] |= padBack;
-        foreach (var (_, code) in KeyMap.Keys)
-            input.FeedKey(code, keysDown[(int)code]);
-
-        bool wagonKeys = Junction.Game.Session.BuildFlags.development;
-        foreach (var (key, direction) in SwipeKeys)
-            if (Raylib.IsKeyPressed(key) && !(wagonKeys && key is KeyboardKey.W or KeyboardKey.A))
-                input.FeedSwipe(direction);
         if (Raylib.IsGamepadAvailable(Gamepad))
+        {
+            keysDown[(int)KeyCode.Escape] |= Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight);
+            keysPressed[(int)KeyCode.Escape] |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceRight);
             foreach (var (button, direction) in SwipeButtons)
                 if (Raylib.IsGamepadButtonPressed(Gamepad, button))
-                    input.FeedSwipe(direction);
+                    Queue.RecordSwipe(direction);
+        }
+        Array.Clear(keysRecorded);
+        foreach (var (_, code) in KeyMap.Keys)
+        {
+            // One record per game key, however many keys stand for it.
+            if (keysRecorded[(int)code])
+                continue;
+            keysRecorded[(int)code] = true;
+            Queue.RecordKey(code, keysPressed[(int)code], keysDown[(int)code]);
+        }
+        Queue.RecordPointer(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+    }
+
+    private static KeyCode[] BuildGameKeys()
+    {
+        var map = new KeyCode[RaylibKeyCount];
+        foreach (var (key, code) in KeyMap.Keys)
+            map[(int)key] = code;
+        return map;
+    }
+
+    private static Vector2[] BuildSwipes()
+    {
+        var map = new Vector2[RaylibKeyCount];
+        foreach (var (key, direction) in SwipeKeys)
+            map[(int)key] = direction;
+        return map;
     }
 }

@@ -2,6 +2,7 @@ using Junction.Desktop.Art;
 using Junction.Desktop.Cli;
 using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
+using Junction.Engine.Storage;
 using Raylib_cs;
 
 namespace Junction.Desktop.Hosting;
@@ -18,10 +19,20 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
     public const float ScriptedFrameTime = 1f / 60f;
     public const int DefaultFrameRate = 60;
 
+    /// <summary>How often the window is polled while it waits for the next frame.</summary>
+    public const double PollInterval = 0.001;
+    public const double PlacementSettleSeconds = 0.5;
+
     private readonly bool scripted;
     private readonly bool measuring;
     private bool hadFocus;
     private bool open = true;
+    private int frameRate;
+    private double frameStart;
+    private KeyValueStore? placementStore;
+    private WindowPlacement windowed = new();
+    private string savedPlacement = string.Empty;
+    private double placementChangedAt = double.NaN;
 
     private DesktopWindow(bool scripted, bool measuring)
     {
@@ -29,41 +40,127 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
         this.measuring = measuring;
     }
 
+    /// <summary>The window's input, recorded at every poll.</summary>
+    public DesktopInput Input { get; } = new();
+
     /// <summary>True while the window has lost focus: the world stands still and sound is muted.</summary>
     public bool Paused { get; private set; }
 
     /// <summary>Raised when the window pauses (true) or resumes (false).</summary>
     public event Action<bool>? OnPauseChanged;
 
-    /// <summary>Opens the window; null when it cannot be created (no usable display or GL driver).</summary>
-    public static DesktopWindow? Open(CommandLineOptions options)
+    /// <summary>
+    /// Opens the window; null when it cannot be created (no usable display or GL driver). Its size
+    /// is --window's, else the one remembered in <paramref name="placementStore"/> (when given: not
+    /// for scripted runs, which must come out the same every time), fitted to the monitor keeping its
+    /// aspect, at the remembered position when that is still on a monitor, else centred.
+    /// </summary>
+    public static DesktopWindow? Open(CommandLineOptions options, KeyValueStore? placementStore = null)
     {
+        var remembered = placementStore is null ? null : WindowPlacement.Load(placementStore);
+        int width = options.WindowSizeGiven || remembered is null ? options.WindowWidth : remembered.width;
+        int height = options.WindowSizeGiven || remembered is null ? options.WindowHeight : remembered.height;
         bool measuring = options.FrameStatsPath is not null;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
-        if (!measuring)
-            flags |= ConfigFlags.VSyncHint;
+        // No vsync: the window paces its frames itself, polling input while it waits (see EndFrame).
+        // Hidden until it has its place, so it never shows at a size or a spot it then leaves.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
             return null;
 
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         SetIcon();
-        if (options.Fullscreen)
+        Place(width, height, remembered, leaveBars: !options.IsScripted);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (options.Fullscreen || remembered?.fullscreen == 1)
             Raylib.ToggleBorderlessWindowed();
+        // raylib does not wait: a wait inside it would hide every input event of the frame until its one poll.
+        Raylib.SetTargetFPS(0);
         // Measuring runs flat out so the figures show the work, not the frame cap.
-        Raylib.SetTargetFPS(measuring ? 0 : FrameRateCap());
-        return new DesktopWindow(options.IsScripted, measuring);
+        var window = new DesktopWindow(options.IsScripted, measuring)
+        {
+            frameRate = measuring ? 0 : FrameRateCap(),
+            frameStart = Raylib.GetTime(),
+            placementStore = placementStore,
+        };
+        window.NoteWindowedPlacement();
+        if (remembered is not null)
+            window.savedPlacement = Junction.Engine.Json.JsonRecord.Serialize(remembered);
+        return window;
+    }
+
+    /// <summary>Window coordinates per window unit: the density on Windows and Linux, where windows are sized in pixels; 1 on macOS.</summary>
+    private static float CoordinatesPerUnit() => OperatingSystem.IsMacOS() ? 1f : MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
+
+    private static void Place(int width, int height, WindowPlacement? remembered, bool leaveBars)
+    {
+        float perUnit = CoordinatesPerUnit();
+        var monitors = new List<ScreenArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var corner = Raylib.GetMonitorPosition(i);
+            monitors.Add(ScreenArea.Usable((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i), leaveBars));
+        }
+        int current = Raylib.GetCurrentMonitor();
+        if (monitors.Count == 0 || current < 0 || current >= monitors.Count)
+            return;
+        var home = monitors[current];
+        var (fitW, fitH) = WindowPlacement.Fit(width, height, (int)(home.Width / perUnit), (int)(home.Height / perUnit));
+        int coordW = (int)(fitW * perUnit), coordH = (int)(fitH * perUnit);
+        if (fitW != Raylib.GetScreenWidth() || fitH != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(coordW, coordH);
+        var (x, y) = WindowPlacement.Position(coordW, coordH, remembered is null ? null : (remembered.x, remembered.y), monitors, home);
+        Raylib.SetWindowPosition(x, y);
+    }
+
+    /// <summary>
+    /// Writes the placement once it has stood still for a moment (not on every frame of a drag),
+    /// so it is kept even when the game does not get to close its window.
+    /// </summary>
+    private void SavePlacementOnceSettled(bool now = false)
+    {
+        if (placementStore is null || windowed.width < WindowPlacement.MinWidth)
+            return;
+        windowed.fullscreen = IsFullscreen ? 1 : 0;
+        string current = Junction.Engine.Json.JsonRecord.Serialize(windowed);
+        if (current == savedPlacement)
+        {
+            placementChangedAt = double.NaN;
+            return;
+        }
+        double time = Raylib.GetTime();
+        if (double.IsNaN(placementChangedAt))
+            placementChangedAt = time;
+        if (!now && time - placementChangedAt < PlacementSettleSeconds)
+            return;
+        windowed.Save(placementStore);
+        savedPlacement = current;
+        placementChangedAt = double.NaN;
+    }
+
+    /// <summary>The windowed size and place, kept while the window is windowed so fullscreen and minimising never overwrite them.</summary>
+    private void NoteWindowedPlacement()
+    {
+        if (IsFullscreen || Raylib.IsWindowMinimized())
+            return;
+        var corner = Raylib.GetWindowPosition();
+        windowed.width = Raylib.GetScreenWidth();
+        windowed.height = Raylib.GetScreenHeight();
+        windowed.x = (int)corner.X;
+        windowed.y = (int)corner.Y;
     }
 
     /// <summary>Handles window keys and focus, and returns the time the world should advance this frame.</summary>
     public float BeginFrame()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        for (; Input.Queue.FullscreenPresses > 0; Input.Queue.FullscreenPresses--)
             SetFullscreen(!IsFullscreen);
+        NoteWindowedPlacement();
+        SavePlacementOnceSettled();
 
         bool focused = Raylib.IsWindowFocused();
         hadFocus |= focused;
@@ -74,7 +171,40 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
             Paused = paused;
             OnPauseChanged?.Invoke(paused);
         }
+        // Nothing pressed while the world stands still reaches it later.
+        if (Paused)
+            Input.Queue.Clear();
         return scripted ? ScriptedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+    }
+
+    /// <summary>
+    /// Call after the frame was presented (raylib polled once then): records that poll's input, then
+    /// waits out the rest of the frame, polling and recording about every millisecond, so every press
+    /// and release is seen in its order however quickly they follow each other.
+    /// </summary>
+    public void EndFrame()
+    {
+        Input.Capture();
+        if (frameRate > 0)
+        {
+            double deadline = frameStart + 1.0 / frameRate;
+            for (double now = Raylib.GetTime(); now < deadline; now = Raylib.GetTime())
+            {
+                double wait = Math.Min(deadline - now, PollInterval);
+                if (wait > 0.0005)
+                    Thread.Sleep(TimeSpan.FromSeconds(wait));
+                else
+                    Thread.Yield();
+                Raylib.PollInputEvents();
+                Input.Capture();
+            }
+            // A frame that ran late starts the next one from now rather than hurrying to catch up.
+            frameStart = Math.Max(deadline, Raylib.GetTime() - 1.0 / frameRate);
+        }
+        else
+        {
+            frameStart = Raylib.GetTime();
+        }
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose();
@@ -91,7 +221,7 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
     public void SetFrameRate(int framesPerSecond)
     {
         if (!measuring)
-            Raylib.SetTargetFPS(framesPerSecond > 0 ? framesPerSecond : FrameRateCap());
+            frameRate = framesPerSecond > 0 ? framesPerSecond : FrameRateCap();
     }
 
     public void Dispose()
@@ -99,6 +229,7 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
         if (!open)
             return;
         open = false;
+        SavePlacementOnceSettled(now: true);
         Raylib.CloseWindow();
     }
 

@@ -33,7 +33,7 @@ public sealed class HostResources : IDisposable
     public IAudioOutput Audio { get; }
 
     /// <summary>Loads everything; null (with the reason logged) when the 3D shader does not compile.</summary>
-    public static HostResources? Load(DesktopPlatform platform)
+    public static HostResources? Load(DesktopPlatform platform, bool development = false)
     {
         var shader = LowPolyShader.Load();
         var grey = GreyShader.Load();
@@ -50,7 +50,7 @@ public sealed class HostResources : IDisposable
         var fonts = FontLibrary.Load(fontPath, draws);
         if (fonts.SourcePath is null)
             Log.Info("No bold TrueType font found; using the built-in font.");
-        var audio = RaylibAudioOutput.Create(message => Log.Info(message));
+        var audio = RaylibAudioOutput.Create(message => Log.Info(message), quiet: !development);
         return new HostResources(draws, atlas, fonts, shader, grey, audio);
     }
 

@@ -26,7 +26,7 @@ public static class Scenarios
             var world = DesktopHost.CreateWorld(s);
             world.store = new MemoryKeyValueStore();
             TrainIconSheet.Build(world);
-            return new DesktopHost(s.Resources, world, s.Device);
+            return new DesktopHost(s.Resources, world, s.Device, s.Input);
         }),
     ];
 
@@ -58,7 +58,7 @@ public static class Scenarios
         var world = DesktopHost.CreateWorld(services);
         if (!GameScenarios.TryBuild(name, world))
             throw new ArgumentException($"Unknown scenario '{name}'.", nameof(name));
-        return new DesktopHost(services.Resources, world, services.Device);
+        return new DesktopHost(services.Resources, world, services.Device, services.Input);
     }
 
     private static bool IsGameScenario(string name)
@@ -78,7 +78,7 @@ public static class Scenarios
         if (autoplay)
             GameLaunch.Autoplay(world);
         GameLaunch.Start(world);
-        return new DesktopHost(services.Resources, world, services.Device) { feedsInput = !autoplay };
+        return new DesktopHost(services.Resources, world, services.Device, services.Input) { feedsInput = !autoplay };
     }
 
     /// <summary>A screen's situation on a save of its own, so the player's save is left alone.</summary>
@@ -88,6 +88,6 @@ public static class Scenarios
         world.store = new MemoryKeyValueStore();
         DesktopSdkSetup.Install(world, services.Data.Path);
         ScreenScenarios.TryBuild(name, world);
-        return new DesktopHost(services.Resources, world, services.Device);
+        return new DesktopHost(services.Resources, world, services.Device, services.Input);
     }
 }

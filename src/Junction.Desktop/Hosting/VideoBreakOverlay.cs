@@ -21,14 +21,8 @@ public sealed class VideoBreakOverlay
 
     public VideoBreakOverlay(HostResources resources) => this.resources = resources;
 
-    /// <summary>Whether the player pressed the close button this frame.</summary>
-    public static bool ClosePressed(Letterbox box)
-    {
-        if (!Raylib.IsMouseButtonPressed(MouseButton.Left))
-            return false;
-        var p = box.ToCanvas(Raylib.GetMousePosition());
-        return Raylib.CheckCollisionPointRec(p, CloseButton);
-    }
+    /// <summary>Whether a press at this window point hits the close button.</summary>
+    public static bool ClosePressed(Letterbox box, Vector2 press) => Raylib.CheckCollisionPointRec(box.ToCanvas(press), CloseButton);
 
     public void Draw(RewardedVideoBreak video, Letterbox box, float frameTime)
     {

@@ -1,7 +1,7 @@
 namespace Junction.Desktop.Platform;
 
 /// <summary>
-/// The user's folder for Junction's own files: the store, the log and the analytics lines.
+/// The user's folder for Junction's own files: the store, the log, the analytics lines and the window's placement.
 /// </summary>
 public sealed class DataFolder
 {
@@ -9,6 +9,7 @@ public sealed class DataFolder
     public const string LogFileName = "junction.log";
     public const string AnalyticsFileName = "analytics.jsonl";
     public const string RemoteConfigFileName = "remote-config.json";
+    public const string WindowFileName = WindowPlacement.FileName;
 
     private DataFolder(string path) => Path = path;
 
@@ -17,6 +18,7 @@ public sealed class DataFolder
     public string LogFile => System.IO.Path.Combine(Path, LogFileName);
     public string AnalyticsFile => System.IO.Path.Combine(Path, AnalyticsFileName);
     public string RemoteConfigFile => System.IO.Path.Combine(Path, RemoteConfigFileName);
+    public string WindowFile => System.IO.Path.Combine(Path, WindowFileName);
 
     /// <summary>Opens (creating when needed) the given folder, or the platform's default one.</summary>
     public static DataFolder Open(string? overridePath)

@@ -112,7 +112,7 @@ public sealed class CanvasPainter
         switch (graphic)
         {
             case Image image:
-                PaintImage(image, local, RaylibColors.From(color));
+                PaintImage(image, FullBleed(rect, local), RaylibColors.From(color));
                 break;
             case Text text:
                 PaintText(text, rect, local, RaylibColors.From(color));
@@ -121,6 +121,34 @@ public sealed class CanvasPainter
         if (ratio > 0f)
             draws.EndGrey();
         draws.PopTransform();
+    }
+
+    /// <summary>
+    /// An image that spans the whole canvas across (or down) carries on to the window's edges, so a
+    /// shade or a veil over the board reads as one on a window wider (or taller) than the canvas
+    /// instead of stopping at the canvas's edges as a box. Everything else keeps the canvas's shape.
+    /// </summary>
+    private Rectangle FullBleed(RectTransform rect, Rectangle local)
+    {
+        if (box.Offset == Vector2.Zero)
+            return local;
+        var screen = ScreenBounds(rect);
+        var canvasSize = box.Reference * box.Scale;
+        var scale = rect.lossyScale;
+        const float Tolerance = 1f;
+        if (box.Offset.X > 0f && MathF.Abs(screen.X - box.Offset.X) < Tolerance
+            && MathF.Abs(screen.X + screen.Width - box.Offset.X - canvasSize.X) < Tolerance && scale.X != 0f)
+        {
+            float extra = box.Offset.X / (box.Scale * MathF.Abs(scale.X));
+            local = new Rectangle(local.X - extra, local.Y, local.Width + 2f * extra, local.Height);
+        }
+        if (box.Offset.Y > 0f && MathF.Abs(screen.Y - box.Offset.Y) < Tolerance
+            && MathF.Abs(screen.Y + screen.Height - box.Offset.Y - canvasSize.Y) < Tolerance && scale.Y != 0f)
+        {
+            float extra = box.Offset.Y / (box.Scale * MathF.Abs(scale.Y));
+            local = new Rectangle(local.X, local.Y - extra, local.Width, local.Height + 2f * extra);
+        }
+        return local;
     }
 
     private void PaintImage(Image image, Rectangle local, RaylibColor color)

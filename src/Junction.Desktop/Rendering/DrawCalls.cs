@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Junction.Desktop.Hosting;
 using Raylib_cs;
 
 namespace Junction.Desktop.Rendering;
@@ -300,22 +301,19 @@ public sealed partial class DrawCalls
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         // On high-density displays raylib draws 2D through a scale from window units to pixels.
-        float sx = (float)Rlgl.GetFramebufferWidth() / Math.Max(1, Raylib.GetScreenWidth());
-        float sy = (float)Rlgl.GetFramebufferHeight() / Math.Max(1, Raylib.GetScreenHeight());
-        if (sx != 1f || sy != 1f)
-            Rlgl.Scalef(sx, sy, 1f);
+        var window = WindowMetrics.Current();
+        if (window.PixelScale != Vector2.One)
+            Rlgl.Scalef(window.PixelScale.X, window.PixelScale.Y, 1f);
         Rlgl.DisableDepthTest();
         if (viewport.Width > 0f && viewport.Height > 0f)
-            Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+            Rlgl.Viewport(0, 0, window.Pixels.X, window.Pixels.Y);
     }
 
     /// <summary>A viewport from a window rectangle in screen units (top-left origin) to framebuffer pixels (bottom-left).</summary>
     private static void SetViewport(Rectangle r)
     {
-        float sx = (float)Rlgl.GetFramebufferWidth() / Math.Max(1, Raylib.GetScreenWidth());
-        float sy = (float)Rlgl.GetFramebufferHeight() / Math.Max(1, Raylib.GetScreenHeight());
-        int x = (int)MathF.Round(r.X * sx), w = (int)MathF.Round(r.Width * sx), h = (int)MathF.Round(r.Height * sy);
-        int y = Rlgl.GetFramebufferHeight() - (int)MathF.Round((r.Y + r.Height) * sy);
+        var window = WindowMetrics.Current();
+        var (x, y, w, h) = window.ToPixelViewport(r);
         Rlgl.Viewport(x, y, w, h);
     }
 

@@ -11,7 +11,7 @@ namespace Junction.Desktop.Rendering;
 
 /// <summary>
 /// Merges the world's still geometry into few meshes: a renderer that has not moved or changed for
-/// <see cref="SettleFrames"/> frames, draws with a shared opaque material and no values of its own,
+/// <see cref="SettleFrames"/> frames, draws with a shared material of the opaque queue and no values of its own,
 /// joins the batch of its material, layer and patch of ground, and is then drawn with the whole
 /// batch in one call. It leaves the batch the frame it moves, changes or stops being drawn, and the
 /// batch is rebuilt; patches keep those rebuilds small, and a renderer that keeps stopping and
@@ -54,7 +54,7 @@ public sealed class StaticBatches : IDisposable
                 continue;
             var material = renderer.sharedMaterial;
             var mesh = renderer.mesh;
-            if (material is null || material.transparent || mesh is null || renderer.HasPropertyBlock() || WorldRenderer.OnCanvas(renderer.transform))
+            if (material is null || material.renderQueue != Junction.Engine.Rendering.Material.GeometryQueue || mesh is null || renderer.HasPropertyBlock() || WorldRenderer.OnCanvas(renderer.transform))
             {
                 Leave(renderer);
                 continue;

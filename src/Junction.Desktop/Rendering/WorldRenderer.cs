@@ -45,6 +45,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly Stack<Transform> walk = new(32);
     private DrawItem[] transparent = new DrawItem[64];
     private int transparentCount;
+    private readonly List<MeshRenderer> overlay = new(16);
     private Vector4 lastObjectValues = new(float.NaN);
     private Matrix4x4 currentView;
     private ShaderProperties? globals;
@@ -206,7 +207,9 @@ public sealed class WorldRenderer : IDisposable
         {
             if (renderers[i] is not MeshRenderer renderer || !Visible(renderer, camera.cullingMask, worldOnly))
                 continue;
-            if (renderer.sharedMaterial is { transparent: true })
+            if (renderer.sharedMaterial is { renderQueue: >= EngineMaterial.OverlayQueue })
+                overlay.Add(renderer);
+            else if (renderer.sharedMaterial is { transparent: true })
                 QueueTransparent(renderer, cameraPosition);
             else if (!statics.IsBatched(renderer))
                 DrawMesh(renderer);
@@ -217,6 +220,7 @@ public sealed class WorldRenderer : IDisposable
         DrawShadows(world, renderers, camera.cullingMask, worldOnly);
         DrawTransparent();
         DrawParticles(world.render.particleSystems, camera.cullingMask, worldOnly);
+        DrawOverlay(viewport);
         EndView(viewport);
     }
 
@@ -327,6 +331,17 @@ public sealed class WorldRenderer : IDisposable
         draws.DepthWrite(true);
         Array.Clear(transparent, 0, transparentCount);
         transparentCount = 0;
+    }
+
+    /// <summary>Overlay things on a fresh depth buffer: over everything drawn before, still in order among themselves.</summary>
+    private void DrawOverlay(Rectangle viewport)
+    {
+        if (overlay.Count == 0)
+            return;
+        draws.Clear(viewport, null);
+        for (int i = 0; i < overlay.Count; i++)
+            DrawMesh(overlay[i]);
+        overlay.Clear();
     }
 
     private void DrawShadows(World world, IReadOnlyList<Renderer> renderers, int cullingMask, bool worldOnly)

@@ -1,6 +1,6 @@
 namespace Junction.Engine.Logging;
 
-/// <summary>Writes info lines to standard output and warnings and errors to standard error.</summary>
+/// <summary>Writes info lines to standard output and warnings and errors to standard error, without rich-text tags.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string message)
@@ -8,7 +8,8 @@ public sealed class ConsoleLogSink : ILogSink
         try
         {
             var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-            writer.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
+            string plain = LogMarkup.Strip(message);
+            writer.WriteLine(level == LogLevel.Info ? plain : $"{level}: {plain}");
         }
         catch (IOException)
         {

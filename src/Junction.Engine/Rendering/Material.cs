@@ -13,6 +13,8 @@ public sealed class Material : ShaderPropertyValues
 {
     public const int GeometryQueue = 2000;
     public const int TransparentQueue = 3000;
+    /// <summary>Drawn last, over everything the camera drew before it (signs that must never be hidden).</summary>
+    public const int OverlayQueue = 4000;
 
     public static readonly int ColorId = Shader.PropertyToID("_Color");
     public static readonly int MainTexId = Shader.PropertyToID("_MainTex");

@@ -8,7 +8,7 @@ namespace Junction.Game.Content;
 /// Checks a level file against what play relies on and lists every fault: curve ends that meet no
 /// other piece's end, no junction, no start marker, keys that cannot fit, platforms that cannot give
 /// their passengers, collectibles the train cannot reach, decorations on the track, an epic level
-/// without environment, and a missing solution. Reach is measured on the grid track; the sizes below
+/// without environment, anything a 9:16 window would cut off, and a missing solution. Reach is measured on the grid track; the sizes below
 /// follow the train's trigger (0.3 either side of the rail) and the collectibles' triggers.
 /// </summary>
 public static class LevelValidator
@@ -31,6 +31,21 @@ public static class LevelValidator
     /// <summary>How far beyond the rails' cells anything of the level may lie, in world units.</summary>
     public const float MaxReachBeyondRails = 3f * LevelRailPiece.CellSize;
 
+    /// <summary>Sizes of what stands on the board, for the portrait-view check: a passenger, a collectible.</summary>
+    public const float PassengerHeight = 0.5f, PassengerRadius = 0.25f;
+    public const float CollectibleHeight = 0.6f, CollectibleRadius = 0.35f;
+
+    /// <summary>How wide (radius) and tall a decoration of scale 1 is; a random one may be any of them.</summary>
+    public static (float radius, float height) DecorationSize(DecorationKind kind) => kind switch
+    {
+        DecorationKind.Tree => (0.45f, 1.1f),
+        DecorationKind.Pine => (0.42f, 1.06f),
+        DecorationKind.Rock => (0.48f, 0.36f),
+        DecorationKind.Bush => (0.37f, 0.39f),
+        DecorationKind.Flower => (0.2f, 0.25f),
+        _ => (0.48f, 1.1f),
+    };
+
     /// <summary>The largest a decoration may be scaled.</summary>
     public const float MaxDecorationScale = 10f;
 
@@ -48,6 +63,7 @@ public static class LevelValidator
         CheckCollectibles(level, board, drawn, faults);
         CheckDecorations(level, board, faults);
         CheckEnvironment(level, faults);
+        CheckPortraitView(level, faults);
         if (level.solution.Count == 0)
             faults.Add("has no solution: list the swipes that win it");
         return faults;
@@ -249,6 +265,46 @@ public static class LevelValidator
     {
         if (level.type == LevelLayout.Type.Epic && (level.environment is null || level.environment.visuals.Length == 0))
             faults.Add("an epic level needs its environment (a name and at least one preset in 'visuals')");
+    }
+
+    /// <summary>
+    /// Everything a player should see must be on a 9:16 window with the camera the board gets:
+    /// platforms (their corners), their passengers, the collectibles and the decorations (their
+    /// foot and top, with their width).
+    /// </summary>
+    public static void CheckPortraitView(LevelFile level, List<string> faults)
+    {
+        if (level.rails.Count == 0)
+            return;
+        int minX = level.rails.Min(p => (int)MathF.Round(p.column * LevelRailPiece.CellSize, MidpointRounding.ToEven));
+        int maxX = level.rails.Max(p => (int)MathF.Round(p.column * LevelRailPiece.CellSize, MidpointRounding.ToEven));
+        var camera = CameraFraming.Position(minX, maxX);
+        void Check(Vector2 at, float height, float radius, string where)
+        {
+            if (!CameraFraming.InPortraitView(new Vector3(at.X, 0f, at.Y), camera, radius)
+                || !CameraFraming.InPortraitView(new Vector3(at.X, height, at.Y), camera, radius))
+                faults.Add($"{where} at {Describe(at)} falls outside the portrait (9:16) view the camera gives this board");
+        }
+        for (int i = 0; i < level.platforms.Count; i++)
+        {
+            var platform = level.platforms[i];
+            var half = platform.size * 0.5f;
+            foreach (var corner in new[] { -half, half, new Vector2(-half.X, half.Y), new Vector2(half.X, -half.Y) })
+                Check(platform.position + corner, 0.2f, 0f, $"platforms[{i}]'s corner");
+            for (int k = 0; k < platform.spawnPoints.Count; k++)
+                Check(platform.spawnPoints[k], PassengerHeight, PassengerRadius, $"platforms[{i}].spawnPoints[{k}]");
+        }
+        foreach (var (points, name) in new[] { (level.peeps, "peeps"), (level.coins, "coins"), (level.gems, "gems") })
+        {
+            for (int i = 0; i < points.Count; i++)
+                Check(points[i], CollectibleHeight, CollectibleRadius, $"{name}[{i}]");
+        }
+        for (int i = 0; i < level.decorations.Count; i++)
+        {
+            var d = level.decorations[i];
+            var (radius, height) = DecorationSize(d.kind);
+            Check(d.position, height * d.scale, radius * d.scale, $"decorations[{i}] ({d.kind.ToString().ToLowerInvariant()})");
+        }
     }
 
     private static bool OverlapsTrack(LevelPlatform platform, LevelBoard board)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Rendering;
 using Junction.Engine.Tweening;
 using Junction.Game.Session;
 
@@ -23,6 +24,12 @@ public sealed class Key : Component
     public float flySpeed;
     public Vector3 targetFlyPosition;
     public Vector3 originalScale;
+    /// <summary>
+    /// The key's distance in front of the main camera when its flight began: it flies at that depth
+    /// to the key row's place on screen, so the player sees it cross the screen rather than come
+    /// straight at the camera (which looks, for the seconds it takes, like a key hanging in the air).
+    /// </summary>
+    public float flyDepth = float.NaN;
 
     protected override void Awake()
     {
@@ -69,7 +76,9 @@ public sealed class Key : Component
     /// <summary>Accelerates towards the key row and shrinks over the last unit; without a key row on screen it has arrived.</summary>
     private void Fly()
     {
-        if (StaticHelper.screens.GetKeysCounterPosition() is not Vector3 target)
+        if (float.IsNaN(flyDepth))
+            flyDepth = DepthInFrontOfCamera();
+        if (StaticHelper.screens.GetKeysCounterPosition(flyDepth) is not Vector3 target)
         {
             Arrive();
             return;
@@ -82,6 +91,14 @@ public sealed class Key : Component
         visual.localScale = originalScale * Math.Clamp(squaredDistance, 0f, 1f);
         if (squaredDistance <= RewardTokenFlight.ARRIVAL_SQUARED_DISTANCE)
             Arrive();
+    }
+
+    private float DepthInFrontOfCamera()
+    {
+        if (Camera.main is not { } camera)
+            return GameController.RECT_PIECES_DEPTH;
+        var view = camera.transform;
+        return MathF.Max(camera.nearClipPlane + 1f, Vector3.Dot(transform.position - view.position, view.forward));
     }
 
     private void Arrive()

@@ -248,6 +248,16 @@ public abstract class RewardWinPanel : UIPanel
         });
     }
 
+    /// <summary>Escape declines the video offer while it can be declined, and moves on once Next is up.</summary>
+    public override bool OnBackKey()
+    {
+        if (PlayerPresses.IsPressable(noThanksButton?.GetComponent<Button>()))
+            OnNoThanksButton();
+        else if (PlayerPresses.IsPressable(nextButton?.GetComponent<Button>()))
+            OnNextButton();
+        return true;
+    }
+
     public void OnNoThanksButton()
     {
         if (paid)

@@ -16,6 +16,8 @@ public sealed class DirectorGameScreens : Component, IGameScreens
 {
     public UIDirector? director;
     public LevelTransitionAnimator? levelTransition;
+    /// <summary>The pause over a level in play: while it is paused, swipes and arrow keys steer nothing.</summary>
+    public PausePanel? pause;
 
     private readonly Dictionary<GamePanel, Action<bool>> panelEntries = new();
 
@@ -58,7 +60,7 @@ public sealed class DirectorGameScreens : Component, IGameScreens
     /// <summary>The rating dialog over whatever shows; a scene without it leaves the SDK's own prompt.</summary>
     public void ShowRatingPanel(bool with_animation) => owner.GetPanel<AndroidRate>()?.Show(with_animation);
 
-    public bool IsSwipeHeld() => owner.IsSwipeHeld();
+    public bool IsSwipeHeld() => owner.IsSwipeHeld() || pause is { paused: true };
 
     public bool IsKeysHeaderUnlocked() => owner.GetHeader<KeysHeader>()?.IsUnlocked() ?? false;
 
@@ -116,7 +118,7 @@ public sealed class DirectorGameScreens : Component, IGameScreens
     }
 
     /// <summary>The point in front of the board camera under the key row's container, where keys fly.</summary>
-    public Vector3? GetKeysCounterPosition()
+    public Vector3? GetKeysCounterPosition(float depth)
     {
         var keys = owner.GetHeader<KeysHeader>();
         if (keys is null || !keys.IsVisible() || keys.container is null || Camera.main is not { } camera)
@@ -124,7 +126,7 @@ public sealed class DirectorGameScreens : Component, IGameScreens
         Span<Vector3> corners = stackalloc Vector3[4];
         keys.container.GetWorldCorners(corners);
         var centre = (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
-        return camera.ScreenToWorldPoint(new Vector3(centre.X, centre.Y, GameController.RECT_PIECES_DEPTH));
+        return camera.ScreenToWorldPoint(new Vector3(centre.X, centre.Y, depth));
     }
 
     public void OnKeyReachedUI() => owner.GetHeader<KeysHeader>()?.OnKeyReachedUI();

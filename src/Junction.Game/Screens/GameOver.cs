@@ -182,6 +182,16 @@ public sealed class GameOver : UIPanel
             OnContinueTimedOut();
     }
 
+    /// <summary>Escape declines the offer while it can be declined, then tries again once the restart button is up.</summary>
+    public override bool OnBackKey()
+    {
+        if (PlayerPresses.IsPressable(noThanksButton?.GetComponent<Button>()))
+            OnNoThanksButton();
+        else if (PlayerPresses.IsPressable(restartButton?.GetComponent<Button>()))
+            OnRestartButton();
+        return true;
+    }
+
     public void OnContinueButton()
     {
         ButtonFeedback.Button();

@@ -122,6 +122,14 @@ public sealed class GameWin : UIPanel
     /// <summary>A lock of no length counts as run down; otherwise the share still left must be at most <paramref name="percent"/>.</summary>
     public static bool HasEnoughTimePassed(int left, int full, float percent) => full <= 0 || (float)left / full <= percent;
 
+    /// <summary>Escape moves on as Next does, once Next is up.</summary>
+    public override bool OnBackKey()
+    {
+        if (PlayerPresses.IsPressable(nextButton))
+            OnNextButton();
+        return true;
+    }
+
     public void OnNextButton()
     {
         if (nextButton is not null)

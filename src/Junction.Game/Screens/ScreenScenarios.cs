@@ -23,6 +23,7 @@ public static class ScreenScenarios
     public const string DAILY_REWARD = "daily-reward";
     public const string HINT = "hint";
     public const string GAME_OVER_HINT = "game-over-hint";
+    public const string PAUSED = "paused";
 
     /// <summary>The level index of the save the scenarios start from: the fifth level, past the first-level menu.</summary>
     public const int LEVEL_INDEX = 4;
@@ -42,6 +43,7 @@ public static class ScreenScenarios
         (DAILY_REWARD, "the second day of play: its VIP train claimed, the daily reward popup over the main menu"),
         (GAME_OVER_HINT, "the second crash in a row on level 5: the restart button and the hint offer"),
         (HINT, "level 5 with a hint taken, halted at its second junction with the solution's arrow glowing"),
+        (PAUSED, "level 5 in play, paused by the back key: the veil with its resume button and the keys"),
         .. Rewards.RewardScenarios.table,
         .. Rewards.GemMachineScenarios.table,
         .. SettingsScenarios.table,
@@ -81,6 +83,9 @@ public static class ScreenScenarios
                 break;
             case GAME_OVER_HINT:
                 script.Run(CrashTwice());
+                break;
+            case PAUSED:
+                script.Run(PauseAfterStart());
                 break;
             case Rewards.RewardScenarios.CHEST_ROOM_FIRST_VISIT or Rewards.RewardScenarios.CHEST_ROOM_OUT_OF_KEYS
                 or Rewards.RewardScenarios.BONUS_WIN or Rewards.RewardScenarios.EPIC_WIN:
@@ -162,6 +167,13 @@ public static class ScreenScenarios
         EngineObject.FindObjectOfType<GameOver>()?.OnRestartButton();
         yield return new WaitForSeconds(UI.LevelTransitionAnimator.FADE_DURATION * 2f + LOOK_BEFORE_START);
         yield return CrashAfterStart(enoughMoves: false);
+    }
+
+    private static IEnumerator PauseAfterStart()
+    {
+        yield return StartLevel();
+        yield return new WaitForSeconds(LOOK_BEFORE_START);
+        EngineObject.FindObjectOfType<PausePanel>()?.OnBackKey();
     }
 
     private static IEnumerator WinAfterStart()

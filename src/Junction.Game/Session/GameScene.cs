@@ -21,7 +21,7 @@ public static class GameScene
     public const string NAME = "GameScene";
     public const string UI_CAMERA = "UICamera";
     public const int WAGON_LAYER_INDEX = 8;
-    public const float CameraRigZ = 2.5f;
+    public const float CameraRigZ = CameraFraming.RIG_Z;
 
     /// <summary>
     /// Makes the scene loadable by name; <paramref name="levels"/> replaces the content's level lists
@@ -43,15 +43,15 @@ public static class GameScene
         new GameObject("TrackGameStart").AddComponent<TrackGameStart>();
 
         // The board camera looks north and 45° down from (centre, d, −d) of its rig, d = 7 per column
-        // (set by the camera's framing when a level loads); a vertical view of 22.6° then fits a
-        // board to about 90 % of a 9:16 screen's width. The rig lifts the view to the middle rows.
+        // (set by the camera's framing when a level loads); a vertical view of 23° then fits a
+        // board to about 88 % of a 9:16 screen's width, platforms beside it included. The rig lifts the view to the middle rows.
         var rig = new GameObject("Camera Rig");
         rig.transform.position = new Vector3(0f, 0f, CameraRigZ);
         var mainCamera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         mainCamera.transform.SetParent(rig.transform, false);
-        mainCamera.transform.SetLocalPositionAndRotation(new Vector3(4f, 28f, -28f), Rotations.Euler(45f, 0f, 0f));
+        mainCamera.transform.SetLocalPositionAndRotation(new Vector3(4f, 28f, -28f), Rotations.Euler(CameraFraming.PITCH, 0f, 0f));
         var boardCamera = mainCamera.AddComponent<Camera>();
-        boardCamera.fieldOfView = 22.6f;
+        boardCamera.fieldOfView = CameraFraming.FIELD_OF_VIEW;
         boardCamera.farClipPlane = 400f;
         boardCamera.backgroundColor = new Color(0.55f, 0.80f, 0.93f);
         boardCamera.cullingMask = LayerMask.Everything & ~(1 << LayerMask.UILayer);

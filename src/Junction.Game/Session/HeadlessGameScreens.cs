@@ -77,7 +77,7 @@ public sealed class HeadlessGameScreens : IGameScreens
     public void SetLevelText(int level) => Record($"{nameof(SetLevelText)}({level})");
     public void UpdateCollectibleCount() => Record(nameof(UpdateCollectibleCount));
     public void OnCollectiblePickedUp() => Record(nameof(OnCollectiblePickedUp));
-    public Vector3? GetKeysCounterPosition() => keysCounterPosition;
+    public Vector3? GetKeysCounterPosition(float depth) => keysCounterPosition;
 
     public void OnKeyReachedUI()
     {

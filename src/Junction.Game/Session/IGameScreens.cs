@@ -56,8 +56,11 @@ public interface IGameScreens
     /// <summary>The three level headers count a pick-up and punch their passenger icon.</summary>
     void OnCollectiblePickedUp();
 
-    /// <summary>Where a flying key heads: the world centre of the key row, or null while no key row is on screen.</summary>
-    Vector3? GetKeysCounterPosition();
+    /// <summary>
+    /// Where a flying key heads: the world point under the key row's centre on screen, <paramref name="depth"/>
+    /// in front of the main camera, or null while no key row is on screen.
+    /// </summary>
+    Vector3? GetKeysCounterPosition(float depth);
 
     /// <summary>A flying key reached the key row.</summary>
     void OnKeyReachedUI();

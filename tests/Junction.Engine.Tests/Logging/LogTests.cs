@@ -116,6 +116,26 @@ public sealed class LogTests : IDisposable
         Assert.False(sink.IsWriting);
     }
 
+    [Theory]
+    [InlineData("<color=orange>[Levels] </color>Setup total peeps:4", "[Levels] Setup total peeps:4")]
+    [InlineData("<b>bold</b> and <size=20>big</size> <COLOR=#FF0000>red</COLOR>", "bold and big red")]
+    [InlineData("1 < 2 and a <tag> that is not markup", "1 < 2 and a <tag> that is not markup")]
+    public void The_terminal_gets_messages_without_their_rich_text_tags(string message, string shown)
+    {
+        var previous = Console.Out;
+        var written = new StringWriter();
+        Console.SetOut(written);
+        try
+        {
+            new ConsoleLogSink().Write(LogLevel.Info, message);
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
+        Assert.Equal(shown + Environment.NewLine, written.ToString());
+    }
+
     private sealed class RecordingSink : ILogSink
     {
         private readonly List<(LogLevel Level, string Message)> lines = [];

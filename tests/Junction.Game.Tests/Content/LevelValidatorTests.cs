@@ -32,7 +32,7 @@ public class LevelValidatorTests
             { "position": [4.85, 2], "size": [0.8, 1.6], "spawnPoints": [[4.55, 1.4], [4.55, 2.0], [4.55, 2.6]], "spawnPointReduction": 1 }
           ],
           "peeps": [[-0.55, 2]],
-          "decorations": [{ "kind": "tree", "position": [-2.4, 0.5] }],
+          "decorations": [{ "kind": "tree", "position": [0.5, 5.2] }],
           "solution": ["R", "L"]
         }
         """;
@@ -77,6 +77,9 @@ public class LevelValidatorTests
         { Edit(l => l["peeps"]![0] = new JsonArray(1.6, 0.3)), "peeps[0] at (1.6, 0.3) lies where the train is placed" },
         { Edit(l => l["platforms"]![0]!["position"] = new JsonArray(4.4, 2)), "platforms[0] at (4.4, 2) overlaps the track" },
         { Edit(l => l["decorations"]![0]!["position"] = new JsonArray(2.4, 2.5)), "decorations[0] (tree) at (2.4, 2.5) stands on the track's cell 1,1" },
+        // A 9:16 window shows a little beside the outer rails (x 0 to 4 here), less near the camera.
+        { Edit(l => l["decorations"]![0]!["position"] = new JsonArray(-1.9, 3.0)), "decorations[0] (tree) at (-1.9, 3) falls outside the portrait (9:16) view" },
+        { Edit(l => l["decorations"]![0]!["position"] = new JsonArray(5.2, -0.9)), "decorations[0] (tree) at (5.2, -0.9) falls outside the portrait (9:16) view" },
         { Edit(l => l["start"] = new JsonArray(1.5, 0.5)), "the start marker lies as near to (1, 0) as to (2, 1)" },
         { Edit(l => l["solution"] = new JsonArray()), "has no solution" },
         { Edit(l => { l.Remove("platforms"); l.Remove("peeps"); }), "has nothing to collect" },

@@ -108,4 +108,27 @@ public class RewardWinTests
         f.Run(0.2f + RewardWinPanel.POP_DURATION);
         Assert.True(f.bonus.noThanksButton.interactable);
     }
+
+    [Fact]
+    public void Escape_declines_the_video_once_no_thanks_is_up_and_the_screen_moves_on()
+    {
+        var f = new RewardsFixture();
+        f.sdk.config.bonus_multiplier_no_thanks_delay = 1f;
+        f.EndSpecialLevel(LevelLayout.Type.Bonus, total: 40, pickedUp: 40);
+        void Escape()
+        {
+            f.world.input.FeedKey(Junction.Engine.KeyCode.Escape, true);
+            f.host.Tick();
+            f.world.input.FeedKey(Junction.Engine.KeyCode.Escape, false);
+            f.host.Tick();
+        }
+        f.Run(RewardWinPanel.PANEL_DELAY + RewardWinPanel.PANEL_FADE);
+        Escape();
+        Assert.False(f.bonus.pressedNoThanks);
+        f.Run(BonusWin.BUTTONS_DELAY + 1.5f + RewardWinPanel.POP_DURATION);
+        Escape();
+        Assert.True(f.bonus.pressedNoThanks);
+        f.Run(RewardWinPanel.AUTO_NEXT_DELAY + 0.1f);
+        Assert.True(f.transitionRunning);
+    }
 }

@@ -1,4 +1,6 @@
 using Junction.Engine.UI;
+using Junction.Game.Levels;
+using Junction.Game.Session;
 using Junction.Game.UI;
 
 namespace Junction.Game.Tests.Screens;
@@ -43,5 +45,68 @@ public sealed class HeaderTests
             keys.SetAmount(amount);
         var images = Enumerable.Range(0, keys.container!.childCount).Select(k => keys.container.GetChild(k).GetComponent<Image>()!.sprite);
         Assert.Equal(full, images.Count(sprite => sprite == keys.spriteFull));
+    }
+
+    /// <summary>Everything a header draws, as a canvas box: the union of its graphics' corners.</summary>
+    private static (float minX, float minY, float maxX, float maxY) Drawn(UIHeader header)
+    {
+        var box = (minX: float.MaxValue, minY: float.MaxValue, maxX: float.MinValue, maxY: float.MinValue);
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        foreach (var graphic in header.GetComponentsInChildren<Graphic>(true))
+        {
+            // What a mask cuts away is not drawn; the mask's own graphic stands for it.
+            if (graphic.color.a <= 0f || graphic.transform is not RectTransform rect || Masked(graphic.transform))
+                continue;
+            rect.GetWorldCorners(corners);
+            foreach (var c in corners)
+                box = (MathF.Min(box.minX, c.X), MathF.Min(box.minY, c.Y), MathF.Max(box.maxX, c.X), MathF.Max(box.maxY, c.Y));
+        }
+        return box;
+    }
+
+    private static bool Masked(Junction.Engine.Transform t)
+    {
+        for (var p = t.parent; p is not null; p = p.parent)
+            if (p.gameObject.GetComponent<RectMask>() is not null)
+                return true;
+        return false;
+    }
+
+    [Fact]
+    public void No_centre_header_overlaps_the_key_row_or_the_wallet_at_rest()
+    {
+        var f = new ScreensFixture();
+        foreach (var centre in f.director.headersCenter)
+        {
+            var c = Drawn(centre);
+            foreach (var side in f.director.headersLeft.Concat(f.director.headersRight))
+            {
+                var s = Drawn(side);
+                bool overlap = c.minX < s.maxX && s.minX < c.maxX && c.minY < s.maxY && s.minY < c.maxY;
+                Assert.False(overlap, $"{centre.name} {c} overlaps {side.name} {s}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_flying_key_heads_across_the_screen_to_the_key_row_at_its_own_depth_and_gets_there_quickly()
+    {
+        var f = new ScreensFixture();
+        f.StartLevel();
+        var camera = Junction.Engine.Rendering.Camera.main!;
+        var board = StaticHelper.levelController.currentLevel!.transform.position;
+        float depth = System.Numerics.Vector3.Dot(board - camera.transform.position, camera.transform.forward);
+        var target = StaticHelper.screens.GetKeysCounterPosition(depth)!.Value;
+
+        var onScreen = camera.WorldToScreenPoint(target);
+        var keys = f.Header<KeysHeader>().container!;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        keys.GetWorldCorners(corners);
+        Assert.Equal((corners[0].X + corners[2].X) / 2f, onScreen.X, 1);
+        Assert.Equal((corners[0].Y + corners[2].Y) / 2f, onScreen.Y, 1);
+        Assert.Equal(depth, onScreen.Z, 2);
+        // From the board's middle, with the key's acceleration from a standstill.
+        float seconds = MathF.Sqrt(2f * System.Numerics.Vector3.Distance(board, target) / new Key().flyAcceleration);
+        Assert.InRange(seconds, 0.5f, 2f);
     }
 }

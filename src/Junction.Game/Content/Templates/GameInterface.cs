@@ -62,6 +62,7 @@ public sealed class GameInterface
         RewardsTemplates.AddPanels(ui);
         SettingsTemplates.AddPanels(ui);
         ui.CreateDirector();
+        ui.AddPause();
         return ui;
     }
 
@@ -100,6 +101,14 @@ public sealed class GameInterface
         AddPopup(PopupTemplates.VipTrain(popupsRoot));
         AddPopup(PopupTemplates.MissionCompleted(popupsRoot));
         AddPopup(PopupTemplates.DailyReward(popupsRoot));
+    }
+
+    /// <summary>The pause, over the top bar and under the level transition's overlay; it sets itself up with the director.</summary>
+    private void AddPause()
+    {
+        var pause = PauseTemplate.Build(canvas.transform, director);
+        pause.transform.SetSiblingIndex(levelTransition.transform.GetSiblingIndex());
+        screens.pause = pause;
     }
 
     private void CreateDirector()

@@ -17,6 +17,11 @@ public static class HeaderTemplates
     public static readonly Vector2 PillSize = new(290f, 96f);
     public static readonly Vector2 UpperPill = new(-175f, -82f);
     public static readonly Vector2 LowerPill = new(-175f, -192f);
+    /// <summary>
+    /// The widest a centre header may be: the gap between the key pill on the left and the wallet's
+    /// pills on the right (both 30 from the edge, 290 wide), less a margin for the ribbons' tilt.
+    /// </summary>
+    public const float CENTRE_WIDTH = 400f;
     public const float KEY_SIZE = 78f;
     public const float KEY_SPACING = 86f;
 
@@ -71,8 +76,8 @@ public static class HeaderTemplates
     {
         var root = UIFactory.Screen(row, "LevelHeader");
         var header = root.gameObject.AddComponent<LevelHeader>();
-        var top = UIFactory.Node(root.transform, "Top", new Vector2(0f, -130f), new Vector2(440f, 200f), UIFactory.Top);
-        header.levelText = UIFactory.Counter(top, "Level", "LEVEL 1", new Vector2(0f, 48f), new Vector2(440f, 84f));
+        var top = UIFactory.Node(root.transform, "Top", new Vector2(0f, -130f), new Vector2(CENTRE_WIDTH, 200f), UIFactory.Top);
+        header.levelText = UIFactory.Counter(top, "Level", "LEVEL 1", new Vector2(0f, 48f), new Vector2(CENTRE_WIDTH, 84f));
         ProgressRow(top, new Vector2(0f, -36f), UISprites.Passenger, levelFill, header);
         return header;
     }
@@ -81,7 +86,7 @@ public static class HeaderTemplates
     {
         var root = MovableRoot(row, "BonusLevelHeader", new Vector2(0f, BonusLevelHeader.RESTING_Y));
         var header = root.gameObject.AddComponent<BonusLevelHeader>();
-        ScreenParts.Ribbon(root.transform, "Ribbon", "GOLD RUSH", new Vector2(0f, 30f), new Vector2(480f, 110f), bonusRibbon, bonusRibbonEdge)
+        ScreenParts.Ribbon(root.transform, "Ribbon", "GOLD MINE", new Vector2(0f, 30f), new Vector2(CENTRE_WIDTH, 110f), bonusRibbon, bonusRibbonEdge)
             .gameObject.AddComponent<Services.Localization.OrvaneLocalizedUIText>().stringCode = "bonus_level";
         ProgressRow(root.transform, new Vector2(0f, -66f), UISprites.Coin, UIStyle.gold, header);
         return header;
@@ -91,7 +96,7 @@ public static class HeaderTemplates
     {
         var root = MovableRoot(row, "EpicLevelHeader", new Vector2(0f, -140f));
         var header = root.gameObject.AddComponent<EpicLevelHeader>();
-        var title = ScreenParts.Ribbon(root.transform, "Ribbon", "GEM WORLD", new Vector2(0f, 30f), new Vector2(480f, 110f), epicRibbon, epicRibbonEdge);
+        var title = ScreenParts.Ribbon(root.transform, "Ribbon", "GEM WORLD", new Vector2(0f, 30f), new Vector2(CENTRE_WIDTH, 110f), epicRibbon, epicRibbonEdge);
         title.gameObject.AddComponent<Services.Localization.OrvaneLocalizedUIText>().stringCode = "epic_level";
         // The streak runs across the ribbon's face, cut to it.
         var face = title.transform.parent!.Find("Face")!;
@@ -115,7 +120,7 @@ public static class HeaderTemplates
     /// <summary>The bar of picked-up collectibles with its icon at the left end and "n/total" on it.</summary>
     private static void ProgressRow(Transform parent, Vector2 position, string icon, Color fill, LevelProgressHeader header)
     {
-        var row = UIFactory.Node(parent, "Progress", position, new Vector2(400f, 64f));
+        var row = UIFactory.Node(parent, "Progress", position, new Vector2(CENTRE_WIDTH, 64f));
         header.fill = UIFactory.ProgressBar(row, "Bar", new Vector2(24f, 0f), new Vector2(352f, 50f), fill);
         header.progressText = UIFactory.Label(row, "Count", "0/0", 38, new Vector2(24f, 0f), new Vector2(300f, 50f));
         header.peepIcon = UIFactory.Icon(row, "Icon", icon, new Vector2(-170f, 0f), 84f).transform;

@@ -19,6 +19,9 @@ public sealed class LevelMaterials
     /// <summary>White, so vertex colours show as they are: platforms, decorations, coins, gems, keys.</summary>
     public readonly Material props = new("Props");
 
+    /// <summary>The junctions' bubbles and arrows: as <see cref="props"/>, drawn over the train and its wagons so a branch never hides under them.</summary>
+    public readonly Material signals = new("Signals") { renderQueue = Material.OverlayQueue };
+
     /// <summary>The passengers: the palette as main texture, one column per colour.</summary>
     public readonly Material peeps = new("Peeps");
 

@@ -18,6 +18,12 @@ public static class PopupTemplates
     public static readonly Vector2 CardSize = new(860f, 980f);
     public static readonly Vector2 ClaimSize = new(520f, 170f);
 
+    /// <summary>
+    /// The card's centre: low enough that its ribbon clears the main menu's logo and tagline
+    /// behind it (the logo's lower edge is 450 above the centre, the tagline under it).
+    /// </summary>
+    public const float CARD_Y = -230f;
+
     public static DailyRewardPopup DailyReward(Transform parent)
     {
         var root = UIFactory.Screen(parent, "DailyRewardPopup");
@@ -44,7 +50,7 @@ public static class PopupTemplates
     /// </summary>
     public static Transform Card(Transform root, string title, string titleKey, out RectTransform card)
     {
-        var view = UIFactory.Node(root, "View", new Vector2(0f, -70f), CardSize);
+        var view = UIFactory.Node(root, "View", new Vector2(0f, CARD_Y), CardSize);
         ScreenParts.Burst(view, "Burst", new Vector2(0f, 60f), 1150f);
         card = UIFactory.Panel(view, "Card", Vector2.Zero, CardSize).rectTransform;
         var ribbon = ScreenParts.Ribbon(view, "Ribbon", title, new Vector2(0f, CardSize.Y / 2f + 10f), new Vector2(760f, 180f), UIStyle.ribbon, UIStyle.ribbonEdge);

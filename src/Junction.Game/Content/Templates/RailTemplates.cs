@@ -182,7 +182,7 @@ public static class RailTemplates
         bubble.transform.SetParent(holder.transform, false);
         bubble.transform.localPosition = new Vector3(0f, 0.13f, 0f);
         bubble.AddComponent<MeshFilter>().sharedMesh = bubbleMesh.Value;
-        bubble.AddComponent<MeshRenderer>().sharedMaterial = LevelMaterials.current.props;
+        bubble.AddComponent<MeshRenderer>().sharedMaterial = LevelMaterials.current.signals;
         visual.intersectionBubble = bubble.transform;
 
         var exits = curves.SelectMany(c => new[] { c.from, c.to }).Distinct().ToArray();
@@ -194,7 +194,7 @@ public static class RailTemplates
             arrow.transform.SetLocalPositionAndRotation(exit * 0.62f + new Vector3(0f, 0.16f, 0f), Rotations.LookRotation(exit, Vector3.UnitY));
             arrow.transform.localScale = Vector3.Zero;
             arrow.AddComponent<MeshFilter>().sharedMesh = arrowMesh.Value;
-            arrow.AddComponent<MeshRenderer>().sharedMaterial = LevelMaterials.current.props;
+            arrow.AddComponent<MeshRenderer>().sharedMaterial = LevelMaterials.current.signals;
             arrow.SetActive(false);
             arrows.Add(arrow.transform);
 

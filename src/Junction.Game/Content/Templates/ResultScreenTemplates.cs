@@ -17,6 +17,8 @@ public static class ResultScreenTemplates
     public static readonly Color crashRibbon = Color.FromHex("#FF5A4E");
     public static readonly Color crashRibbonEdge = Color.FromHex("#B8322A");
     public static readonly Vector2 MainButtonSize = new(600f, 180f);
+    /// <summary>For the longer captions ("OUVRIR LES COFFRES"), so they stay large on one line.</summary>
+    public static readonly Vector2 WideButtonSize = new(700f, 180f);
     public static readonly Vector2 OfferButtonSize = new(600f, 160f);
 
     public static GameWin GameWin(Transform parent, LevelTransitionAnimator transition)
@@ -48,7 +50,7 @@ public static class ResultScreenTemplates
         screen.nextButton = next.button;
         next.button!.onClick.AddListener(screen.OnNextButton);
 
-        var chests = UIFactory.FatButton(rt, "ChestsRoomButton", "OPEN CHESTS", UIButtonColor.Orange, new Vector2(0f, -560f), MainButtonSize, UISprites.Chest);
+        var chests = UIFactory.FatButton(rt, "ChestsRoomButton", "OPEN CHESTS", UIButtonColor.Orange, new Vector2(0f, -560f), WideButtonSize, UISprites.Chest);
         Localize(chests.caption, "open_chests");
         screen.chestsRoomButton = chests.button;
         chests.button!.onClick.AddListener(screen.OnNextButton);

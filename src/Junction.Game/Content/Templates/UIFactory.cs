@@ -164,6 +164,8 @@ public static class UIFactory
         label.effect = TextEffect.Shadow;
         label.effectColor = UIStyle.CaptionShadow(color);
         label.effectDistance = new Vector2(0f, -5f);
+        // A caption stays on one line, smaller if it must: a second line would run under the gloss.
+        label.wrap = false;
         FitInto(label);
 
         var button = node.gameObject.AddComponent<Button>();

@@ -98,7 +98,7 @@ public static class Program
         IDesktopScene built;
         try
         {
-            built = Scenarios.Create(scenario, new HostServices(resources, device, data, window.Input.Queue), options.Autoplay);
+            built = Scenarios.Create(scenario, new HostServices(resources, device, data, window.Input.Queue), options.Autoplay, options.Shop);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
         {

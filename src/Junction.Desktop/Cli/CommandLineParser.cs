@@ -20,6 +20,7 @@ public static class CommandLineParser
           --scenario NAME      open a scenario instead of the game (--scenario list names them)
           --autoplay           play the campaign from the current save with the levels' stored
                                solutions, pressing the screens' buttons (the mouse is left out)
+          --shop               with --autoplay: buy a coin or gem train whenever one is affordable
           --fullscreen         start in borderless fullscreen (F11 toggles)
           --window WxH         window size (default 540x960, or the size it had last time)
           --dev                development build features: developer keys and objects, raylib log
@@ -56,6 +57,9 @@ public static class CommandLineParser
                     break;
                 case "--autoplay":
                     options.Autoplay = true;
+                    break;
+                case "--shop":
+                    options.Shop = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var dir, out error)) return false;

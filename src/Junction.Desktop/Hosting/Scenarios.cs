@@ -18,7 +18,7 @@ public static class Scenarios
 
     private static readonly (string Name, string Description, Func<HostServices, IDesktopScene> Create)[] Table =
     [
-        ("game", "the game from launch: the loading scene fades into the main menu over the level", s => Game(s, autoplay: false)),
+        ("game", "the game from launch: the loading scene fades into the main menu over the level", s => Game(s, autoplay: false, shop: false)),
         ("artboard", "the art pieces together: sprites, fonts, panels and a lit diorama", s => new ArtBoardScene(s.Resources)),
         ("bare", "the default scene's draw calls replayed straight to raylib, for frame-time comparison", s => new BareScene(s.Resources, Create(Default, s))),
         (TrainIconSheet.SCENARIO, "every train look's icon with its name on one sheet, and the first one greyed, tinted and faded", s =>
@@ -46,10 +46,10 @@ public static class Scenarios
         string.Join(Environment.NewLine, Table.Select(t => (t.Name, t.Description)).Concat(GameTable).Select(t => $"  {t.Item1,-22} {t.Item2}"));
 
     /// <summary>Builds the scene; a game scenario that cannot be built (a list or level that is not there) throws.</summary>
-    public static IDesktopScene Create(string name, HostServices services, bool autoplay = false)
+    public static IDesktopScene Create(string name, HostServices services, bool autoplay = false, bool shop = false)
     {
         if (name == Default)
-            return Game(services, autoplay);
+            return Game(services, autoplay, shop);
         foreach (var entry in Table)
             if (entry.Name == name)
                 return entry.Create(services);
@@ -71,12 +71,12 @@ public static class Scenarios
         return parts.Length == 2 && parts[0].Length > 0 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out _);
     }
 
-    /// <summary>The game as a player starts it, on the player's save; with <paramref name="autoplay"/> it plays itself.</summary>
-    private static IDesktopScene Game(HostServices services, bool autoplay)
+    /// <summary>The game as a player starts it, on the player's save; with <paramref name="autoplay"/> it plays itself, shopping with <paramref name="shop"/>.</summary>
+    private static IDesktopScene Game(HostServices services, bool autoplay, bool shop)
     {
         var world = DesktopHost.CreateWorld(services);
         if (autoplay)
-            GameLaunch.Autoplay(world);
+            GameLaunch.Autoplay(world, player => player.shopper = shop ? new CustomizeShopper() : null);
         GameLaunch.Start(world);
         return new DesktopHost(services.Resources, world, services.Device, services.Input) { feedsInput = !autoplay };
     }

@@ -371,7 +371,7 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
     public void TrainUnlockNotification()
     {
         if (IsVisible())
-            MainMenu.AnnounceNextMissionTrain(owner);
+            Trains.MissionTrainAnnouncer.AnnounceNext(owner);
     }
 
     private GemConversion LoadConversion() => GemConversion.Load(World.current!.store, table, BMUtils.GetTimestamp());

@@ -35,6 +35,9 @@ public sealed class AutoPlayer : Component
     public Func<MainMenu, Button?>? menuVisit;
 
     public int levelsPlayed;
+
+    /// <summary>Set, the player shops for trains between levels; the shopper counts what it bought.</summary>
+    public Trains.CustomizeShopper? shopper;
     public PlayerPresses presses = null!;
 
     private UIDirector director = null!;
@@ -116,6 +119,8 @@ public sealed class AutoPlayer : Component
             var restart = over.restartButton?.GetComponent<Button>();
             return PlayerPresses.IsPressable(restart) ? restart : over.noThanksButton?.GetComponent<Button>();
         }
+        if (ShopButton() is { } shop)
+            return shop;
         if (director.GetPanel<MainMenu>() is { } menu && menu.IsInteractable())
         {
             if (menuVisit?.Invoke(menu) is { } visit)
@@ -125,6 +130,16 @@ public sealed class AutoPlayer : Component
         if (otherScreens?.Invoke(presses) == true)
             readySince = -1f;
         return null;
+    }
+
+    /// <summary>A shopping player's next press: into the customize screen from the menu, and there the buy or back button.</summary>
+    private Button? ShopButton()
+    {
+        if (shopper is null)
+            return null;
+        if (director.GetPanel<MainMenu>() is { } menu && menu.IsInteractable() && Trains.CustomizeShopper.MenuButton(menu) is { } open)
+            return open;
+        return shopper.ScreenButton(director);
     }
 
     /// <summary>During play, and before the first level on the menu: the next swipe of the solution at each halt.</summary>

@@ -53,6 +53,9 @@ public sealed class MainMenu : UIPanel
     {
         base.OnSetup();
         StaticHelper.trainUnlockSystem.OnMissionCompleted += TrainUnlockNotification;
+        // The next won train waits for the popup to close, then takes its turn.
+        if (owner.GetPopup<MissionCompletedPopup>() is { } popup)
+            popup.OnHidden += TrainUnlockNotification;
     }
 
     protected override void OnDestroy() => StaticHelper.trainUnlockSystem.OnMissionCompleted -= TrainUnlockNotification;
@@ -104,25 +107,7 @@ public sealed class MainMenu : UIPanel
     public void TrainUnlockNotification()
     {
         if (IsVisible())
-            AnnounceNextMissionTrain(owner);
-    }
-
-    /// <summary>Queues the announcement of the first mission train won and not yet reported, for every screen that shows them.</summary>
-    public static void AnnounceNextMissionTrain(UIDirector owner)
-    {
-        var trains = StaticHelper.trainUnlockSystem;
-        if (trains.missionTrainUnlocks.Count == 0)
-            return;
-        string name = trains.missionTrainUnlocks[0];
-        var train = trains.GetTrainData(name);
-        int missionId = train is null ? -1 : trains.GetTrainValue(name);
-        if (train is null || missionId == -1 || StaticHelper.missionController.GetMission(missionId) is not { } mission)
-            return;
-        if (owner.GetPopup<MissionCompletedPopup>() is not { } popup)
-            return;
-        popup.SetMissionCompleted(mission, train);
-        owner.AppendPopup<MissionCompletedPopup>(true);
-        trains.RemoveMissionTrainUnlockNotification(name);
+            Trains.MissionTrainAnnouncer.AnnounceNext(owner);
     }
 
     /// <summary>The level on the board is epic, or an epic level is due (the menu can show before the level is loaded).</summary>

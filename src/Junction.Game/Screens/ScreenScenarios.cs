@@ -48,6 +48,7 @@ public static class ScreenScenarios
         .. Rewards.GemMachineScenarios.table,
         .. SettingsScenarios.table,
         .. DebugTools.DebugScenarios.table,
+        .. Trains.CustomizeScenarios.table,
     ];
 
     public static bool Exists(string name) => table.Any(row => row.name == name);
@@ -62,6 +63,8 @@ public static class ScreenScenarios
         if (Rewards.GemMachineScenarios.Exists(name))
             Rewards.GemMachineScenarios.StoreSave(name, world.store);
         SettingsScenarios.Prepare(name, world.store);
+        if (Trains.CustomizeScenarios.Exists(name))
+            Trains.CustomizeScenarios.StoreSave(name, world.store);
         GameLaunch.StartGame(world);
         var script = new GameObject("ScenarioScript").AddComponent<ScenarioScript>();
         switch (name)
@@ -99,6 +102,9 @@ public static class ScreenScenarios
                 break;
             case DebugTools.DebugScenarios.DEBUG_MENU:
                 script.Run(DebugTools.DebugScenarios.Script(name));
+                break;
+            case var customize when Trains.CustomizeScenarios.Exists(customize):
+                script.Run(Trains.CustomizeScenarios.Script(customize));
                 break;
         }
         return true;

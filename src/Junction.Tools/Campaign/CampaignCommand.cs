@@ -10,10 +10,11 @@ using Junction.Game.Session;
 namespace Junction.Tools.Campaign;
 
 /// <summary>
-/// `campaign --levels N --data-dir DIR [--max-seconds S]`: plays N levels headless through the
-/// game's real flow (screens, level transition, progression), from the save in DIR and onto it,
-/// with the levels' stored solutions, pressing the screens' buttons as a player would. One line
-/// per level, then the catalogue sounds the run never played, then the totals.
+/// `campaign --levels N --data-dir DIR [--max-seconds S] [--shop]`: plays N levels headless through
+/// the game's real flow (screens, level transition, progression), from the save in DIR and onto
+/// it, with the levels' stored solutions, pressing the screens' buttons as a player would; with
+/// --shop the player also buys trains and uses the gem machine. One line per level, then the
+/// catalogue sounds the run never played, then the totals.
 /// </summary>
 public static class CampaignCommand
 {
@@ -25,10 +26,10 @@ public static class CampaignCommand
 
     public sealed record Options(int levels, string dataDir, float maxSeconds, bool shop = false);
 
-    public sealed record Summary(int levels, int regular, int bonus, int epic, int keys, int coins, int gems, int chests, int converted)
+    public sealed record Summary(int levels, int regular, int bonus, int epic, int keys, int coins, int gems, int chests, int converted, int bought)
     {
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"campaign: {levels} levels, regular {regular}, bonus {bonus}, epic {epic}, keys {keys}, coins {coins}, gems {gems}, chests {chests}, converted {converted}");
+            $"campaign: {levels} levels, regular {regular}, bonus {bonus}, epic {epic}, keys {keys}, coins {coins}, gems {gems}, chests {chests}, converted {converted}, bought {bought}");
     }
 
     public static int Run(string[] args)
@@ -72,10 +73,12 @@ public static class CampaignCommand
         var results = new List<AutoPlayer.LevelResult>();
         AutoPlayer? player = null;
         var gemMachine = options.shop ? new CampaignGemMachine(report) : null;
+        var shopper = options.shop ? new Junction.Game.Trains.CustomizeShopper() : null;
         GameLaunch.Autoplay(world, p =>
         {
             player = p;
             gemMachine?.Attach(p);
+            p.shopper = shopper;
             p.OnLevelEnded += result =>
             {
                 if (results.Count >= options.levels)
@@ -115,7 +118,7 @@ public static class CampaignCommand
             results.Count(r => r.type == LevelLayout.Type.Regular),
             results.Count(r => r.type == LevelLayout.Type.Bonus),
             results.Count(r => r.type == LevelLayout.Type.Epic),
-            wallet.keys, wallet.coins, wallet.gems, wallet.numChestsOpened, gemMachine?.converted ?? 0);
+            wallet.keys, wallet.coins, wallet.gems, wallet.numChestsOpened, gemMachine?.converted ?? 0, shopper?.bought ?? 0);
     }
 
     public static string Line(AutoPlayer.LevelResult r) => string.Create(CultureInfo.InvariantCulture,
@@ -195,10 +198,11 @@ public static class CampaignCommand
         Console.WriteLine("  with the levels' stored solutions, pressing the buttons as a player would (declining offers);");
         Console.WriteLine("  S is the game time allowed per level (default 300). One line per level:");
         Console.WriteLine("  <n> <Regular|Bonus|Epic> <list>:<index> <win|crash>.");
-        Console.WriteLine("  With --shop the player also uses the gem machine from the main menu once it is unlocked: it pays for the");
+        Console.WriteLine("  With --shop the player buys a coin or gem train on the customize screen whenever one is affordable,");
+        Console.WriteLine("  and uses the gem machine from the main menu once it is unlocked: it pays for the");
         Console.WriteLine("  largest step costing at most half its coins and collects after 3 more levels, moving the stored start back");
         Console.WriteLine("  to stand in for the hours of waiting (each such step is reported on its own line). Then");
         Console.WriteLine("  sounds never played: <names of catalogue sounds no play started, or none>, then");
-        Console.WriteLine("  campaign: <N> levels, regular <r>, bonus <b>, epic <e>, keys <k>, coins <c>, gems <g>, chests <n>, converted <gems from the machine>");
+        Console.WriteLine("  campaign: <N> levels, regular <r>, bonus <b>, epic <e>, keys <k>, coins <c>, gems <g>, chests <n>, converted <gems from the machine>, bought <trains>");
     }
 }

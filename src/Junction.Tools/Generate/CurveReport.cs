@@ -11,7 +11,7 @@ namespace Junction.Tools.Generate;
 public static class CurveReport
 {
     public const string FILE = "curve.tsv";
-    public const string HEADER = "list\tposition\tname\tboard\tjunctions\tcollectibles\tmoves\tlosing\tseconds\tdifficulty";
+    public const string HEADER = "list\tposition\tname\tboard\tjunctions\tcollectibles\tmoves\tlosing\tchoices\tseconds\tdifficulty";
 
     /// <summary>Replaces the rows of one list, keeping the other lists' rows.</summary>
     public static void Update(string path, string listName, IReadOnlyList<(LevelFile level, LevelSolver.Report report)> levels)
@@ -51,6 +51,6 @@ public static class CurveReport
         var (columns, rows) = SolveCommand.BoardSize(level);
         int collectibles = Collectibles(level);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{listName}\t{position}\t{level.name}\t{columns}x{rows}\t{report.junctions}\t{collectibles}\t{report.moves}\t{report.losingBranches}\t{report.seconds:0.00}\t{report.difficulty:0}");
+            $"{listName}\t{position}\t{level.name}\t{columns}x{rows}\t{report.junctions}\t{collectibles}\t{report.moves}\t{report.losingBranches}\t{report.otherChoices}\t{report.seconds:0.00}\t{report.difficulty:0}");
     }
 }

@@ -11,7 +11,8 @@ namespace Junction.Tools.Generate;
 /// `generate --kind main|bonus|epic [options]`: candidate levels from random connection maps (or
 /// one given with --map), dressed with a start, platforms or coins and gems, and decorations.
 /// With --solve each is solved under every draw and only the winnable ones are kept; with --list
-/// they replace the generated levels of that content list, ordered along a rising difficulty curve.
+/// they fill a content list that holds no generated levels yet, ordered along a rising difficulty
+/// curve; with --append a stretch of solved candidates goes on the end of a list.
 /// </summary>
 public static class GenerateCommand
 {
@@ -37,6 +38,10 @@ public static class GenerateCommand
         public double poolFactor = 2.5;
         public string[] environments = [];
         public int version = 1;
+        public int parallel = System.Environment.ProcessorCount;
+        public string? appendFrom;
+        public string? need;
+        public (float min, float max)? difficulty;
     }
 
     /// <summary>The widest board of the game's lists; wider ones (up to <see cref="MaxColumns"/>) only measure the solver.</summary>
@@ -58,9 +63,18 @@ public static class GenerateCommand
         }
         var clock = Stopwatch.StartNew();
         var type = SolveCommand.TypeOfList(options.kind);
+        if (options.appendFrom is not null)
+            return ListAppender.Run(options, type);
         var folder = options.list ? Path.Combine(ToolPaths.levels, options.kind) : options.outDir ?? "generated";
         Directory.CreateDirectory(folder);
         var existing = options.list ? ReadList(folder, type) : [];
+        int shipped = existing.Count(e => IsGenerated(e.level));
+        if (shipped > 0)
+        {
+            // Players stand at positions in a shipped list: replacing its levels would move them.
+            Console.Error.WriteLine($"The {options.kind} list already holds {shipped} generated levels; add to it with --solve --out DIR and --append DIR instead.");
+            return 1;
+        }
         // Names stay unique over every list, so a level object's name tells which level it is.
         var taken = Directory.Exists(ToolPaths.levels)
             ? Directory.GetFiles(ToolPaths.levels, "*.json", SearchOption.AllDirectories).Select(Path.GetFileNameWithoutExtension)
@@ -104,14 +118,13 @@ public static class GenerateCommand
                 Write(folder, level);
                 Console.WriteLine("  " + Describe(level, reports[level.name]));
             }
-            Console.WriteLine($"wrote {kept.Count} solved level(s) to {folder}");
+            CurveReport.Update(Path.Combine(folder, CurveReport.FILE), options.kind, kept.Select(l => (l, reports[l.name])).ToList());
+            Console.WriteLine($"wrote {kept.Count} solved level(s) to {folder}, measured in its {CurveReport.FILE}");
             return kept.Count > 0 ? 0 : 2;
         }
 
-        // The hand-made levels keep their places at the head of the list; generated ones are replaced.
-        var handMade = existing.Where(e => !IsGenerated(e.level)).Select(e => e.level).ToList();
-        foreach (var old in existing.Where(e => IsGenerated(e.level)))
-            File.Delete(Path.Combine(folder, old.level.name + ".json"));
+        // The hand-made levels keep their places at the head of the list.
+        var handMade = existing.Select(e => e.level).ToList();
         var handReports = SolveAll(handMade, options);
         var ordered = ListCurator.Order(kept, l => reports[l.name].difficulty);
         foreach (var level in ordered)
@@ -187,6 +200,7 @@ public static class GenerateCommand
                 options.cornerPassengers.min + (options.cornerPassengers.max - options.cornerPassengers.min) * tier);
             var level = BoardDresser.Build(map, dress, random, name);
             level.version = options.version;
+            PortraitView.DropUnseenDecorations(level);
             var problems = LevelValidator.Validate(LevelFiles.WithSolution(level, "R"));
             if (problems.Count > 0 && options.map is not null && !options.solve)
             {
@@ -207,7 +221,7 @@ public static class GenerateCommand
         return candidates;
     }
 
-    private static LevelEnvironment Environment(string spec)
+    public static LevelEnvironment Environment(string spec)
     {
         var parts = spec.Split(':');
         return new LevelEnvironment { name = parts[0], visuals = parts.Length > 1 ? parts[1].Split('+') : [parts[0]] };
@@ -224,7 +238,7 @@ public static class GenerateCommand
     public static Dictionary<string, LevelSolver.Report> SolveAll(List<LevelFile> levels, Options options)
     {
         var reports = new ConcurrentDictionary<string, LevelSolver.Report>();
-        Parallel.ForEach(levels, new ParallelOptions { MaxDegreeOfParallelism = System.Environment.ProcessorCount }, level =>
+        Parallel.ForEach(levels, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, options.parallel) }, level =>
         {
             var report = LevelSolver.Solve(level, new LevelSolver.Options(options.draws, 60, options.seconds, 1));
             reports[level.name] = report;
@@ -240,7 +254,7 @@ public static class GenerateCommand
         var (columns, rows) = SolveCommand.BoardSize(level);
         int collectibles = CurveReport.Collectibles(level);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{level.name,-22} {columns}x{rows} junctions={report.junctions,-2} collect={collectibles,-3} moves={report.moves,-3} losing={report.losingBranches,-3} seconds={report.seconds,6:0.00} difficulty={report.difficulty:0}");
+            $"{level.name,-22} {columns}x{rows} junctions={report.junctions,-2} collect={collectibles,-3} moves={report.moves,-3} losing={report.losingBranches + "/" + report.otherChoices,-5} seconds={report.seconds,6:0.00} difficulty={report.difficulty:0}");
     }
 
     public static bool TryParse(string[] args, out Options options, out string error)
@@ -271,6 +285,10 @@ public static class GenerateCommand
                 "--list" => options.list = options.solve = true,
                 "--draws" => arguments.Int(out options.draws, min: 1),
                 "--seconds" => arguments.Positive(out options.seconds),
+                "--parallel" => arguments.Int(out options.parallel, min: 1),
+                "--append" => (options.appendFrom = arguments.Value()) is not null,
+                "--need" => (options.need = arguments.Value()) is "crossing" or "corners" or "long" or "generous",
+                "--difficulty" => TryFloatRange(arguments.Value(), out var d, allowZero: true, highest: 1000f) && (options.difficulty = d) is not null,
                 "--pool" => arguments.Double(out options.poolFactor, min: 1),
                 _ => false,
             };
@@ -303,14 +321,14 @@ public static class GenerateCommand
         return true;
     }
 
-    private static bool TryFloatRange(string? text, out (float min, float max) range, bool allowZero = false)
+    private static bool TryFloatRange(string? text, out (float min, float max) range, bool allowZero = false, float highest = 1f)
     {
         range = default;
         var parts = text?.Split('-') ?? [];
         if (parts.Length is < 1 or > 2
             || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float min)
             || !float.TryParse(parts[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out float max)
-            || min > max || min < 0f || (min == 0f && !allowZero) || max > 1f)
+            || min > max || min < 0f || (min == 0f && !allowZero) || max > highest)
             return false;
         range = (min, max);
         return true;
@@ -321,11 +339,15 @@ public static class GenerateCommand
         Console.WriteLine("usage: generate --kind main|bonus|epic|tutorial [--count N] [--seed S] [--columns A-B] [--rows A-B]");
         Console.WriteLine("                [--loops A-B] [--junctions A-B] [--platforms A-B] [--per-platform A-B] [--coverage F-G] [--corner-passengers F-G] [--map TEXT]");
         Console.WriteLine("                [--environments NAME:PRESET+PRESET,...] [--version V] [--out DIR]");
-        Console.WriteLine("                [--solve [--draws N] [--seconds S] [--pool F]] [--list]");
+        Console.WriteLine("                [--solve [--draws N] [--seconds S] [--pool F] [--parallel P]] [--list]");
+        Console.WriteLine("       generate --kind main|bonus|epic --append DIR [--count N] [--need crossing|corners|long|generous] [--environments ...] [--difficulty A-B]");
         Console.WriteLine("  candidate levels from random connection maps (rows north first, e.g. \"6,12/3,9\"): every side");
         Console.WriteLine("  matched, at least one junction, a board the portrait camera frames; platforms beside the track,");
         Console.WriteLine("  or coins (bonus) and gems (epic) along it; a start; decorations on empty cells.");
         Console.WriteLine("  --solve keeps only levels won under every one of N draws (default 20), with their solution;");
-        Console.WriteLine("  --list writes them into content/levels/<kind>, replacing its generated levels, ordered by difficulty.");
+        Console.WriteLine("  --list writes them into a list that holds no generated levels yet, ordered by difficulty.");
+        Console.WriteLine("  --append adds N solved levels of DIR (made with --solve --out DIR) to the end of the list as one stretch:");
+        Console.WriteLine("  the idea it needs alone on the smallest board first, then a gentle climb with a breather every fifth,");
+        Console.WriteLine("  no two neighbours alike; the list's entries stay where they are.");
     }
 }

@@ -43,6 +43,18 @@ public static class PortraitView
         return true;
     }
 
+    /// <summary>
+    /// Leaves out the decorations a portrait window would cut off, as the level check sees them, so
+    /// a candidate is not lost for a tree at its edge.
+    /// </summary>
+    public static void DropUnseenDecorations(LevelFile level) =>
+        level.decorations.RemoveAll(d =>
+        {
+            var faults = new List<string>();
+            LevelValidator.CheckPortraitView(new LevelFile { rails = level.rails, decorations = [d] }, faults);
+            return faults.Count > 0;
+        });
+
     private static View Measure(int columns)
     {
         // A loop of the board's width with a chord across it: two junctions, a coin to gather.

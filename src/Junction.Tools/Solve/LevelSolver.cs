@@ -19,6 +19,7 @@ public static class LevelSolver
         int moves,
         int junctions,
         int losingBranches,
+        int otherChoices,
         float seconds,
         long nodes,
         TimeSpan searchTime,
@@ -27,6 +28,9 @@ public static class LevelSolver
         IReadOnlyList<(string route, LevelReplay.Outcome failure)> refusals)
     {
         public bool solved => verdict == RouteSolver.Verdict.Solved;
+
+        /// <summary>Every other choice along the route wins too: only fit for a deliberate breather.</summary>
+        public bool everyRouteWins => solved && losingBranches == 0;
 
         /// <summary>One number to order levels by: every move counts, every wrong turn that loses counts double.</summary>
         public double difficulty => moves + 2.0 * losingBranches;
@@ -56,8 +60,8 @@ public static class LevelSolver
             return true;
         }
         var result = solver.Solve(Confirm, options.maxMoves, TimeSpan.FromSeconds(options.seconds));
-        int losing = result.verdict == RouteSolver.Verdict.Solved && options.measureLosing ? solver.LosingBranches(result.route) : 0;
-        return new Report(level.name, result.verdict, result.route, result.route.Length, model.junctionCount, losing,
+        var (losing, choices) = result.verdict == RouteSolver.Verdict.Solved && options.measureLosing ? solver.Branches(result.route) : (0, 0);
+        return new Report(level.name, result.verdict, result.route, result.route.Length, model.junctionCount, losing, choices,
             confirmed.Length == 0 ? 0f : confirmed.Max(o => o.seconds), result.nodes, clock.Elapsed, result.rejected, confirmed, refusals);
     }
 }

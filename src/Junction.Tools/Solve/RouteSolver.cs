@@ -189,14 +189,14 @@ public sealed class RouteSolver
     }
 
     /// <summary>
-    /// Along a route, the other choices at its halts that lose: the leg crashes or ends blocked, or
-    /// no win follows within a few moves more than the route itself needs from there.
+    /// Along a route, the other choices at its halts and how many of them lose: the leg crashes or
+    /// ends blocked, or no win follows within a few moves more than the route itself needs from there.
     /// </summary>
-    public int LosingBranches(string solution, int slack = 2, long nodesPerBranch = 20000)
+    public (int losing, int choices) Branches(string solution, int slack = 2, long nodesPerBranch = 20000)
     {
         ResetState();
         accept = _ => true;
-        int losing = 0;
+        int losing = 0, choices = 0;
         int halt = model.spawnHalt;
         for (int i = 0; i < solution.Length; i++)
         {
@@ -204,7 +204,10 @@ public sealed class RouteSolver
                 continue;
             foreach (var other in model.halts[halt].choices)
             {
-                if (other.leg != taken && !Wins(other, solution.Length - i - 1 + slack, nodesPerBranch))
+                if (other.leg == taken)
+                    continue;
+                choices++;
+                if (!Wins(other, solution.Length - i - 1 + slack, nodesPerBranch))
                     losing++;
             }
             var (outcome, _, _) = RunLeg(taken);
@@ -214,7 +217,7 @@ public sealed class RouteSolver
                 throw new InvalidOperationException($"The route {solution} fails at move {i + 1}.");
             halt = model.legs[taken].to;
         }
-        return losing;
+        return (losing, choices);
     }
 
     private bool Wins(RouteModel.Choice choice, int movesAfter, long nodeBudget)

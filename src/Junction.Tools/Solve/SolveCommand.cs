@@ -20,7 +20,7 @@ public static class SolveCommand
             return args.Length == 0 ? 1 : 0;
         }
         string? levelArg = null, fileArg = null, typeArg = null, listArg = null;
-        int draws = 20, maxMoves = 60;
+        int draws = 20, maxMoves = 60, parallel = Environment.ProcessorCount;
         double seconds = 60;
         bool write = false;
         var arguments = new ToolArguments(args);
@@ -34,6 +34,7 @@ public static class SolveCommand
                 case "--type": typeArg = arguments.Value(); break;
                 case "--write": write = true; break;
                 case "--draws" when arguments.Int(out draws, min: 1): break;
+                case "--parallel" when arguments.Int(out parallel, min: 1): break;
                 case "--max-moves" when arguments.Int(out maxMoves, min: 1): break;
                 case "--seconds" when arguments.Positive(out seconds): break;
                 default:
@@ -43,7 +44,7 @@ public static class SolveCommand
             }
         }
         if (listArg is not null)
-            return MeasureList(listArg, draws, seconds);
+            return MeasureList(listArg, draws, seconds, parallel);
         LevelFile level;
         string fullPath;
         try
@@ -81,6 +82,9 @@ public static class SolveCommand
         Console.WriteLine("route: " + string.Join(",", report.route.Select(c => c.ToString())));
         foreach (var outcome in report.outcomes)
             Console.WriteLine("  " + outcome);
+        Console.WriteLine(report.everyRouteWins
+            ? $"choices: none of the {report.otherChoices} other choice(s) along the route loses: fit only for a breather"
+            : $"choices: {report.losingBranches} of the {report.otherChoices} other choice(s) along the route lose");
         if (write)
         {
             StoreSolution(fullPath, report.route);
@@ -89,12 +93,12 @@ public static class SolveCommand
                 Generate.CurveReport.UpdateRow(Path.Combine(ToolPaths.levels, Generate.CurveReport.FILE), levelArg.Split(':')[0], int.Parse(levelArg.Split(':')[1]), LevelFiles.WithSolution(level, report.route), report);
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"solved {level.name}: moves={report.moves} junctions={report.junctions} losing={report.losingBranches} seconds={report.seconds:0.00} draws={report.outcomes.Count} search={report.searchTime.TotalSeconds:0.00}s"));
+            $"solved {level.name}: moves={report.moves} junctions={report.junctions} losing={report.losingBranches}/{report.otherChoices} seconds={report.seconds:0.00} draws={report.outcomes.Count} search={report.searchTime.TotalSeconds:0.00}s"));
         return 0;
     }
 
     /// <summary>Solves every level of a list side by side and rewrites that list's rows of the curve report; the stored solutions stay.</summary>
-    private static int MeasureList(string listName, int draws, double seconds)
+    private static int MeasureList(string listName, int draws, double seconds, int parallel)
     {
         List<LevelFile> levels;
         try
@@ -110,11 +114,17 @@ public static class SolveCommand
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        var reports = Generate.GenerateCommand.SolveAll(levels, new Generate.GenerateCommand.Options { draws = draws, seconds = seconds });
+        var reports = Generate.GenerateCommand.SolveAll(levels, new Generate.GenerateCommand.Options { draws = draws, seconds = seconds, parallel = parallel });
         var rows = levels.Select(l => (l, reports[l.name])).ToList();
         Generate.CurveReport.Update(Path.Combine(ToolPaths.levels, Generate.CurveReport.FILE), listName, rows);
         foreach (var (level, report) in rows)
             Console.WriteLine(Generate.CurveReport.Row(listName, levels.IndexOf(level), level, report));
+        // Every fifth place is a breather; anywhere else a level should have a choice that loses.
+        var flat = rows.Select((r, i) => (r, i))
+            .Where(x => x.r.Item2.everyRouteWins && x.i % Generate.ListCurator.BreatherEvery != Generate.ListCurator.BreatherEvery - 1)
+            .Select(x => $"{x.i} {x.r.l.name}").ToList();
+        if (flat.Count > 0)
+            Console.WriteLine($"every choice wins on {flat.Count} level(s) off the breather places: {string.Join(", ", flat)}");
         int unsolved = rows.Count(r => !r.Item2.solved);
         Console.WriteLine($"measured {rows.Count - unsolved}/{rows.Count} levels of the {listName} list");
         return unsolved == 0 ? 0 : 2;
@@ -173,9 +183,9 @@ public static class SolveCommand
     private static void PrintUsage()
     {
         Console.WriteLine("usage: solve (--level <list>:<index> | --file PATH [--type regular|bonus|epic]) [--draws N] [--max-moves M] [--seconds S] [--write]");
-        Console.WriteLine("       solve --list <list> [--draws N] [--seconds S]   (measures every level of a list into content/levels/curve.tsv)");
+        Console.WriteLine("       solve --list <list> [--draws N] [--seconds S] [--parallel P]   (measures every level of a list into content/levels/curve.tsv)");
         Console.WriteLine("  searches the swipes at the junctions for a route that gathers everything without touching a wagon,");
         Console.WriteLine("  confirms it in the real game under N passenger draws (default 20) and reports its difficulty;");
-        Console.WriteLine("  last line: solved <level>: moves=<m> junctions=<j> losing=<l> seconds=<s> draws=<n> search=<t>s");
+        Console.WriteLine("  last line: solved <level>: moves=<m> junctions=<j> losing=<losing>/<other choices> seconds=<s> draws=<n> search=<t>s");
     }
 }

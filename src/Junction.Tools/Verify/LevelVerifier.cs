@@ -24,9 +24,9 @@ public static class LevelVerifier
         public bool passed => outcomes.Count > 0 && outcomes.All(o => o.won) && unproved is null;
     }
 
-    public sealed record Report(IReadOnlyList<LevelContentException> faults, IReadOnlyList<LevelResult> levels, int draws)
+    public sealed record Report(IReadOnlyList<LevelContentException> faults, IReadOnlyList<LevelResult> levels, int draws, IReadOnlyList<string> keyRoom)
     {
-        public bool passed => faults.Count == 0 && levels.All(l => l.passed);
+        public bool passed => faults.Count == 0 && keyRoom.Count == 0 && levels.All(l => l.passed);
 
         public int Passed(string list) => levels.Count(l => l.list == list && l.passed);
 
@@ -79,6 +79,28 @@ public static class LevelVerifier
                 levels.Add(new LevelResult(list.name, i, list.files[i]?.path ?? $"{list.name}:{i}", played, unproved.GetValueOrDefault((list.name, i))));
             }
         }
-        return new Report(faults, levels, draws);
+        return new Report(faults, levels, draws, CheckKeyRoom(lists));
+    }
+
+    /// <summary>
+    /// Every regular level the key schedule can give keys has room for as many as it can be given,
+    /// so a key level never slips its keys: one message per level that has too little room.
+    /// </summary>
+    public static List<string> CheckKeyRoom(LevelLists lists)
+    {
+        var schedule = KeySchedule.Follow(lists.tutorialLevels.levels.Count);
+        var tooFew = new List<string>();
+        foreach (var list in new[] { lists.tutorialLevels, lists.mainLevels })
+        {
+            for (int i = 0; i < list.files.Count; i++)
+            {
+                if (list.files[i] is not { } file)
+                    continue;
+                int asked = ReferenceEquals(list, lists.tutorialLevels) ? schedule.MostInTutorial(i) : schedule.mostInMain;
+                if (file.maxKeys < asked)
+                    tooFew.Add($"{file.path} ({list.name}:{i}) has room for {file.maxKeys} of the {asked} key(s) the schedule can give it: add junctions and raise maxKeys");
+            }
+        }
+        return tooFew;
     }
 }

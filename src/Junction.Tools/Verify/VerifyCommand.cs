@@ -40,6 +40,8 @@ public static class VerifyCommand
         var report = LevelVerifier.Verify(content ?? ToolPaths.content, draws, parallel);
         foreach (var fault in report.faults)
             Console.WriteLine("FAULT " + fault.Message);
+        foreach (var room in report.keyRoom)
+            Console.WriteLine("KEYS " + room);
         foreach (var level in report.levels.Where(l => !l.passed))
         {
             Console.WriteLine($"FAIL {level.path} ({level.list}:{level.index})");
@@ -57,7 +59,8 @@ public static class VerifyCommand
     {
         Console.WriteLine("usage: verify-levels [--draws N] [--content DIR] [--parallel P]");
         Console.WriteLine("  checks every level file, replays every stored solution in the real game under N draws (default 5)");
-        Console.WriteLine("  and in the solver's model, which proves it for every draw;");
+        Console.WriteLine("  and in the solver's model, which proves it for every draw; checks that every regular level");
+        Console.WriteLine("  has room for the keys the key schedule can give it;");
         Console.WriteLine("  exits 1 naming each failing level; last line:");
         Console.WriteLine("  verified <n>/<total> levels (tutorial <t>, main <m>, bonus <b>, epic <e>), <N> draws each");
     }

@@ -94,6 +94,22 @@ public class GeneratorBoardTests
         Assert.Equal(fits, PortraitView.Fits(columns, rows));
 
     [Fact]
+    public void A_candidate_keeps_the_decorations_the_portrait_view_shows_and_loses_the_others()
+    {
+        var level = BoardDresser.Build(ConnectionMap.Parse("6,14,12/5,5,5/3,11,9"), new BoardDresser.Dress(LevelLayout.Type.Bonus, 0, (2, 2)), new Random(4), "view-test");
+        level.decorations.Clear();
+        var near = new LevelDecoration { kind = DecorationKind.Tree, position = new Vector2(2f, 6.2f), scale = 1f };
+        var beside = new LevelDecoration { kind = DecorationKind.Pine, position = new Vector2(7.5f, 2f), scale = 1f };
+        var beyond = new LevelDecoration { kind = DecorationKind.Rock, position = new Vector2(2f, 30f), scale = 1f };
+        level.decorations.AddRange([near, beside, beyond]);
+
+        PortraitView.DropUnseenDecorations(level);
+
+        Assert.Equal([near], level.decorations);
+        Assert.DoesNotContain(LevelValidator.Validate(LevelFiles.WithSolution(level, "R")), f => f.Contains("portrait", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_list_climbs_in_difficulty_with_an_easier_level_every_fifth()
     {
         var difficulties = Enumerable.Range(1, 40).Select(d => (double)d).Reverse().ToList();

@@ -19,6 +19,8 @@ public class SolverTests
         Assert.All(report.outcomes, o => Assert.True(o.won, o.ToString()));
         Assert.Equal(1, report.junctions);
         Assert.True(report.losingBranches >= 1);
+        Assert.InRange(report.otherChoices, report.losingBranches, 3 * report.moves);
+        Assert.False(report.everyRouteWins);
     }
 
     [Fact]

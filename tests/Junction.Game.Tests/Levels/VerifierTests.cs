@@ -72,4 +72,19 @@ public sealed class VerifierTests : IDisposable
         Assert.True(report.passed);
         Assert.Equal("verified 1/1 levels (tutorial 1, main 0, bonus 0, epic 0), 2 draws each", report.Summary());
     }
+
+    [Fact]
+    public void A_main_level_without_room_for_two_keys_fails_though_its_solution_wins()
+    {
+        var main = SolverBoards.CrowdedFigureEight("RU");
+        main.name = "main-eight";
+        Content(("tutorial", SolverBoards.CrowdedFigureEight("RU")), ("main", main));
+
+        var report = LevelVerifier.Verify(root, draws: 2, parallelism: 2);
+
+        Assert.All(report.levels, l => Assert.True(l.passed));
+        Assert.False(report.passed);
+        var message = Assert.Single(report.keyRoom);
+        Assert.Contains("main-eight.json (main:0) has room for 0 of the 2 key(s)", message);
+    }
 }

@@ -17,8 +17,8 @@ public sealed class MainMenuTests
         Assert.Same(f.director, StaticHelper.uiDirector);
         Assert.Equal(play, menu.playButton!.gameObject.activeSelf);
         Assert.Equal(illustration, menu.tutorial!.activeSelf);
-        // Screens of later issues are absent, so their buttons are not shown at all.
-        Assert.False(menu.customizeButton!.gameObject.activeSelf);
+        // The customize button shows from the second level.
+        Assert.Equal(play, menu.customizeButton!.gameObject.activeSelf);
         Assert.True(menu.settingsButton!.gameObject.activeSelf);
         // The gem machine's button shows past the first level, locked until its level.
         Assert.Equal(play, menu.gemMachineButton!.gameObject.activeSelf);

@@ -33,7 +33,8 @@ public sealed class ResultScreenTests
         var win = Win(f);
         Assert.Equal("LEVEL 5", win.levelText!.text);
         Assert.False(win.chestsRoomButton!.gameObject.activeSelf);
-        Assert.False(win.customizeButton!.gameObject.activeSelf);
+        // The wallet pays for the next coin train, so the customize offer comes instead of the new-train button.
+        Assert.True(win.customizeButton!.gameObject.activeSelf);
         Assert.False(win.winNewTrainUnlockButton!.gameObject.activeSelf);
         f.host.RunSeconds(0.6f);
         Assert.Equal(0f, win.nextButton!.transform.localScale.X);

@@ -17,6 +17,9 @@ internal sealed class ScreensFixture
     public readonly ScriptedSdk sdk = new();
     public readonly KeyValueStore store = new MemoryKeyValueStore();
 
+    /// <summary>Run as a development build (developer menu and keys), set before the launch.</summary>
+    public bool development;
+
     public ScreensFixture(int day = 1, Action<ScreensFixture>? beforeLaunch = null)
     {
         ScreenScenarios.StoreSave(store, day);
@@ -36,6 +39,7 @@ internal sealed class ScreensFixture
     public ScreensFixture Launch()
     {
         world = new World(1) { store = store };
+        world.Extension<DevelopmentSwitch>().on = development;
         PublishingSdk.Install(world, sdk);
         host = new HeadlessHost(world, WorldTime.FixedStep);
         GameLaunch.StartGame(world);

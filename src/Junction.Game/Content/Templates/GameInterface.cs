@@ -61,6 +61,7 @@ public sealed class GameInterface
         ui.AddScreens();
         RewardsTemplates.AddPanels(ui);
         SettingsTemplates.AddPanels(ui);
+        CustomizeTemplate.AddPanels(ui);
         ui.CreateDirector();
         ui.AddPause();
         return ui;

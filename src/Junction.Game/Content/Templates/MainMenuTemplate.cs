@@ -62,21 +62,13 @@ public static class MainMenuTemplate
         var face = button.face!.rectTransform;
         button.icon!.gameObject.SetActive(false);
 
-        menu.stateGemMachineDefault = UIFactory.Icon(face, "Default", UISprites.Gem, Vector2.Zero, 96f).gameObject;
-        menu.stateGemMachinePickup = UIFactory.Icon(face, "Pickup", UISprites.Checkmark, Vector2.Zero, 96f).gameObject;
-        var locked = UIFactory.Node(face, "Locked", Vector2.Zero, new Vector2(SIDE_BUTTON_SIZE, SIDE_BUTTON_SIZE));
-        UIFactory.Icon(locked, "Lock", UISprites.Lock, new Vector2(0f, 14f), 76f);
-        menu.gemMachineReachlevel = UIFactory.Label(locked, "ReachLevel", "REACH LEVEL 20", 26, new Vector2(0f, -124f), new Vector2(260f, 44f));
-        menu.stateGemMachineLocked = locked.gameObject;
-        var wait = UIFactory.Node(face, "Wait", Vector2.Zero, new Vector2(SIDE_BUTTON_SIZE, SIDE_BUTTON_SIZE));
-        UIFactory.Icon(wait, "Gem", UISprites.Gem, new Vector2(0f, 18f), 70f).color = new Color(1f, 1f, 1f, 0.6f);
-        var timerText = UIFactory.Label(wait, "Timer", "00:00", 34, new Vector2(0f, -40f), new Vector2(160f, 48f));
-        var timer = timerText.gameObject.AddComponent<UITextTimer>();
-        timer.format = UITextTimer.Format.MINUTES;
-        menu.gemMachineTimer = timer;
-        menu.stateGemMachineWait = wait.gameObject;
-        foreach (var state in new[] { menu.stateGemMachineDefault, menu.stateGemMachinePickup, locked.gameObject, wait.gameObject })
-            state.SetActive(false);
+        var faces = GemMachineFace.Build(face, SIDE_BUTTON_SIZE);
+        menu.stateGemMachineDefault = faces.ready;
+        menu.stateGemMachinePickup = faces.pickup;
+        menu.stateGemMachineLocked = faces.locked;
+        menu.gemMachineReachlevel = faces.reachLevel;
+        menu.stateGemMachineWait = faces.wait;
+        menu.gemMachineTimer = faces.timer;
     }
 
     /// <summary>A shade rising from the bottom edge, in soft steps, so the buttons stand out on any board.</summary>

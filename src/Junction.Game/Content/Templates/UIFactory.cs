@@ -280,10 +280,12 @@ public static class UIFactory
         return spinner;
     }
 
-    private static void FitInto(Text text)
+    /// <summary>Lets a text shrink to half its size to fit its box.</summary>
+    public static Text FitInto(Text text)
     {
         text.bestFit = true;
         text.maxSize = text.fontSize;
         text.minSize = Math.Max(10, text.fontSize / 2);
+        return text;
     }
 }

@@ -1,0 +1,353 @@
+using System.Globalization;
+using System.Numerics;
+using Junction.Engine;
+using Junction.Engine.Tweening;
+using Junction.Engine.UI;
+using Junction.Game.Session;
+
+namespace Junction.Game.Trains;
+
+/// <summary>
+/// One train of a customize page: its icon on a piece of track and one of four looks (locked,
+/// owned, selected, highlighted). On video pages it also shows the train's progress, shaking and
+/// squeezing on each step and flashing when the goal is reached. A tap selects an owned train,
+/// leaves the screen on the selected one, and on a missions page shows the train's mission.
+/// </summary>
+public sealed class CustomizePageCell : Component
+{
+    public enum State
+    {
+        Locked = 0,
+        Simple = 1,
+        Selected = 2,
+        Highlighted = 3,
+        Unset = 4,
+    }
+
+    public const float FADE = 0.1f;
+    public const float MATERIAL_FADE = 0.15f;
+    public const float DELAY_SELECT = 1.25f;
+    public const float MISSION_LOCKED_RATIO = 0.4f;
+    public const int FLASHES = 4;
+
+    /// <summary>A rest after each blink keeps the flashing under three a second.</summary>
+    public const float FLASH_GAP = 0.1f;
+
+    /// <summary>Each half of the single glow that replaces the blinking with reduced motion.</summary>
+    public const float CALM_GLOW = 0.35f;
+    public const float ICON_PIVOT_START = 1.5f;
+    public const float ICON_SLIDE = 0.5f;
+
+    public TrainVisualData data = null!;
+    public CustomizePage page = null!;
+    public State state = State.Unset;
+    public bool unlocked;
+    public bool selected;
+    public int progress = -1;
+    public bool playingUnlockAnimation;
+    public bool delaySelect;
+
+    public CanvasGroup? stateSimple;
+    public CanvasGroup? stateLocked;
+    public CanvasGroup? stateSelected;
+    public CanvasGroup? stateHighlighted;
+
+    /// <summary>Rings behind the tile that go with the selected and highlighted looks.</summary>
+    public CanvasGroup? ringSelected;
+    public CanvasGroup? ringHighlighted;
+    public Image? icon;
+    public Image? background;
+    public Image? rail;
+    public Image? railLocked;
+    public CanvasGroup? videoUnlock;
+    public Image? videoUnlockProgress;
+    public Image? videoUnlockProgressUnder;
+    public Text? videoUnlockLabel;
+
+    public Color color_bgSimple = Color.white;
+    public Color color_bgLocked = new(0.78f, 0.8f, 0.86f, 1f);
+    public Color color_bgSelected = Color.green;
+    public Color color_bgHighlighted = Color.yellow;
+
+    private static TrainUnlockSystem trains => StaticHelper.trainUnlockSystem;
+
+    private bool onMissionsPage => page.GetUnlockType() == TrainUnlockSystem.UnlockType.Missions;
+
+    private bool onVideoPage => page.GetUnlockType() == TrainUnlockSystem.UnlockType.Video;
+
+    public void Init(TrainVisualData train)
+    {
+        data = train;
+        foreach (var group in Groups())
+            group.gameObject.SetActive(true);
+        if (icon is not null)
+        {
+            icon.sprite = TrainIcon.SpriteFor(train.name);
+            icon.SetMaterialFloat(Graphic.GreyRatio, 0f);
+            // A train without a model has no picture to paint.
+            if (train.meshMain is null && train.trainModelTemplate is null)
+                icon.color = icon.color with { a = 0f };
+        }
+        videoUnlock?.gameObject.SetActive(false);
+        InitState(false, false);
+    }
+
+    public void InitState(bool with_animation, bool force)
+    {
+        selected = trains.IsTrainSelected(data.name);
+        unlocked = trains.IsTrainUnlocked(data.name);
+        var target = !unlocked ? State.Locked : selected ? State.Selected : State.Simple;
+        if (onMissionsPage && !force && !unlocked && state == State.Highlighted)
+            target = State.Highlighted;
+        if (delaySelect && selected)
+        {
+            // Once only: the delayed call applies the look, however the cell stands by then.
+            delaySelect = false;
+            Tweens.DelayedCall(DELAY_SELECT, () => InitState(with_animation, false)).SetTarget(this);
+            return;
+        }
+        SetState(target, with_animation);
+    }
+
+    public void UpdateData()
+    {
+        if (playingUnlockAnimation)
+            return;
+        bool wasLocked = !unlocked;
+        InitState(false, false);
+        videoUnlock?.gameObject.SetActive(false);
+        delaySelect = false;
+
+        if (onVideoPage && wasLocked)
+        {
+            videoUnlock?.gameObject.SetActive(true);
+            if (videoUnlock is not null)
+                videoUnlock.alpha = 1f;
+            int stored = trains.GetTrainUnlockProgress(data.name);
+            bool justUnlocked = unlocked;
+            if (justUnlocked)
+                SetState(State.Locked, false);
+            if (progress == -1)
+            {
+                DrawProgress(stored, false, justUnlocked);
+            }
+            else if (stored != progress)
+            {
+                playingUnlockAnimation = true;
+                Tweens.Kill(transform);
+                transform.localScale = Vector3.One;
+                transform.localRotation = Quaternion.Identity;
+                transform.ShakeRotation(0.42f, new Vector3(0f, 0f, 20f), 50, 40f, true);
+                Tweens.Sequence()
+                    .Append(transform.ScaleTo(0.8f, 0.5f).SetEase(Ease.OutSine))
+                    .Append(transform.ScaleTo(1f, 0.15f).SetEase(Ease.OutBack, 8f))
+                    .AppendCallback(() => DrawProgress(stored, true, justUnlocked))
+                    .SetTarget(transform);
+            }
+            else if (justUnlocked)
+            {
+                InitState(false, false);
+            }
+            progress = stored;
+            return;
+        }
+        if (onMissionsPage)
+            return;
+        if (wasLocked && unlocked)
+        {
+            playingUnlockAnimation = true;
+            SetState(State.Locked, false);
+            if (page.GetUnlockType() == TrainUnlockSystem.UnlockType.Coins)
+                StaticHelper.audio.customizeUnlock.Play();
+            icon?.MaterialFloatTo(Graphic.GreyRatio, 0f, MATERIAL_FADE);
+            Flash(() =>
+            {
+                InitState(true, false);
+                playingUnlockAnimation = false;
+            });
+        }
+    }
+
+    /// <summary>The bars and the "progress/goal" label; a goal of 0 or less is a full bar with no count.</summary>
+    private void DrawProgress(int value, bool with_animation, bool justUnlocked)
+    {
+        int goal = trains.GetTrainUnlockGoal(data.name);
+        float fill = goal <= 0 ? 1f : Math.Clamp((float)value / goal, 0f, 1f);
+        if (videoUnlockLabel is not null)
+            videoUnlockLabel.text = goal <= 0 ? string.Empty : string.Create(CultureInfo.InvariantCulture, $"{value}/{goal}");
+        if (with_animation)
+        {
+            videoUnlockProgressUnder?.FillTo(fill, 0.1f).SetEase(Ease.OutBack, 4f);
+            videoUnlockProgress?.FillTo(fill, 0.15f).SetDelay(0.8f);
+        }
+        else
+        {
+            if (videoUnlockProgressUnder is not null)
+                videoUnlockProgressUnder.fillAmount = fill;
+            if (videoUnlockProgress is not null)
+                videoUnlockProgress.fillAmount = fill;
+        }
+        if (!justUnlocked)
+        {
+            playingUnlockAnimation = false;
+            return;
+        }
+        playingUnlockAnimation = true;
+        var sequence = Tweens.Sequence().AppendInterval(0.25f).SetTarget(this);
+        if (videoUnlock is not null)
+            sequence.Append(videoUnlock.FadeTo(0f, 0.25f));
+        sequence.AppendCallback(() =>
+        {
+            icon?.MaterialFloatTo(Graphic.GreyRatio, 0f, MATERIAL_FADE);
+            Flash(() =>
+            {
+                playingUnlockAnimation = false;
+                InitState(true, false);
+            });
+        });
+    }
+
+    /// <summary>The background blinks to the highlight colour four times; with reduced motion it glows once, slowly.</summary>
+    private void Flash(Action then)
+    {
+        if (background is null)
+        {
+            then();
+            return;
+        }
+        var sequence = Tweens.Sequence().SetTarget(this);
+        if (ReducedMotion.enabled)
+        {
+            sequence.Append(background.ColorTo(color_bgHighlighted, CALM_GLOW))
+                .Append(background.ColorTo(color_bgLocked, CALM_GLOW))
+                .AppendCallback(then);
+            return;
+        }
+        for (int i = 0; i < FLASHES; i++)
+        {
+            sequence.Append(background.ColorTo(color_bgHighlighted, 0.1f))
+                .AppendInterval(0.05f)
+                .Append(background.ColorTo(color_bgLocked, 0.1f))
+                .AppendInterval(FLASH_GAP);
+        }
+        sequence.AppendCallback(then);
+    }
+
+    public void SetState(State s, bool with_animation)
+    {
+        if (s == state)
+            return;
+        state = s;
+        var groups = Groups();
+        foreach (var group in groups)
+            Tweens.Kill(group);
+        SetGroup(stateSimple, s == State.Simple, with_animation);
+        SetGroup(stateSelected, s == State.Selected, with_animation);
+        SetGroup(stateLocked, s == State.Locked, with_animation);
+        SetGroup(stateHighlighted, s == State.Highlighted, with_animation);
+        SetGroup(ringSelected, s == State.Selected, with_animation);
+        SetGroup(ringHighlighted, s == State.Highlighted, with_animation);
+
+        bool lockedLook = s == State.Locked || !unlocked;
+        float ratio = onMissionsPage ? (lockedLook ? MISSION_LOCKED_RATIO : 0f) : (lockedLook ? 1f : 0f);
+        if (icon is not null)
+        {
+            Tweens.Kill(icon);
+            if (with_animation)
+                icon.MaterialFloatTo(Graphic.GreyRatio, ratio, MATERIAL_FADE).SetTarget(icon);
+            else
+                icon.SetMaterialFloat(Graphic.GreyRatio, ratio);
+        }
+        SetAlpha(railLocked, unlocked ? 0f : 1f, with_animation);
+        SetAlpha(rail, unlocked ? 1f : 0f, with_animation);
+        if (background is not null)
+        {
+            var colour = s switch
+            {
+                State.Locked => color_bgLocked,
+                State.Selected => color_bgSelected,
+                State.Highlighted => color_bgHighlighted,
+                _ => color_bgSimple,
+            };
+            Tweens.Kill(background);
+            if (with_animation)
+                background.ColorTo(colour, FADE).SetTarget(background);
+            else
+                background.color = colour;
+        }
+        if (s == State.Highlighted)
+            StaticHelper.audio.customizeBleep.Play();
+    }
+
+    public bool IsUnlocked() => unlocked;
+
+    public bool IsSelected() => selected;
+
+    /// <summary>The cell's button: a player's tap.</summary>
+    public void OnClick() => Click(byPlayer: true);
+
+    /// <summary>A tap; only a player's tap may use the developer menu's free unlock.</summary>
+    internal void Click(bool byPlayer)
+    {
+        if (onMissionsPage)
+        {
+            int id = trains.GetTrainValue(data.name);
+            if (id == -1 || StaticHelper.missionController.GetMission(id) is not { } mission)
+                return;
+            page.customize?.OnMissionTrainClick(this, mission);
+        }
+        if (unlocked)
+        {
+            if (selected)
+                page.customize?.OnBackButton();
+            else
+                trains.SetTrainSelected(data.name, true, false);
+            return;
+        }
+        if (!byPlayer || !DeveloperUnlocks())
+            return;
+        if (onVideoPage)
+            trains.IncrementTrainUnlockProgress(data.name, 1, true);
+        else
+            trains.SetTrainUnlocked(data.name, true);
+    }
+
+    /// <summary>The scene's developer menu is there in this build and its free-unlock switch is on.</summary>
+    private static bool DeveloperUnlocks() =>
+        StaticHelper.debugUI is { values.devCustomize: true } menu && (BuildFlags.development || menu.enabledInRelease);
+
+    public void PlayEnter(float delay)
+    {
+        if (icon is null)
+            return;
+        var rect = icon.rectTransform;
+        Tweens.Kill(rect);
+        rect.pivot = new Vector2(ICON_PIVOT_START, rect.pivot.Y);
+        rect.PivotXTo(0.5f, ICON_SLIDE).SetDelay(delay).SetTarget(rect);
+    }
+
+    private CanvasGroup[] Groups() => groupsCache ??= new[] { stateSimple, stateLocked, stateSelected, stateHighlighted, ringSelected, ringHighlighted }.OfType<CanvasGroup>().ToArray();
+
+    private CanvasGroup[]? groupsCache;
+
+    private static void SetGroup(CanvasGroup? group, bool on, bool with_animation)
+    {
+        if (group is null)
+            return;
+        if (with_animation)
+            group.FadeTo(on ? 1f : 0f, FADE);
+        else
+            group.alpha = on ? 1f : 0f;
+    }
+
+    private static void SetAlpha(Image? image, float alpha, bool with_animation)
+    {
+        if (image is null)
+            return;
+        Tweens.Kill(image);
+        if (with_animation)
+            image.FadeTo(alpha, MATERIAL_FADE).SetTarget(image);
+        else
+            image.color = image.color with { a = alpha };
+    }
+}

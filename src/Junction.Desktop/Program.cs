@@ -1,3 +1,4 @@
+using Junction.Desktop.Art;
 using Junction.Desktop.Cli;
 using Junction.Desktop.Hosting;
 using Junction.Desktop.Platform;
@@ -64,13 +65,16 @@ public static class Program
         try
         {
             // Scripted runs neither read nor change where the player keeps the window.
+            // The sprites are painted and the font rasterised on workers while the window opens; only their upload waits for them.
+            var atlasPainting = Task.Run(SpriteAtlas.Paint);
+            var fontRastering = Task.Run(() => FontRasters.Make(FontFinder.Find(platform), FontLibrary.Sizes, FontLibrary.Codepoints()));
             using var window = DesktopWindow.Open(options, options.IsScripted ? null : new FileKeyValueStore(data.WindowFile));
             if (window is null)
             {
                 Log.Error("The window could not be created (no usable display or OpenGL 3.3 driver).");
                 return ExitNoDisplay;
             }
-            return Run(window, options, scenario, platform, data);
+            return Run(window, options, scenario, platform, data, atlasPainting, fontRastering);
         }
         catch (Exception e) when (LogFatal(e))
         {
@@ -83,9 +87,9 @@ public static class Program
         }
     }
 
-    private static int Run(DesktopWindow window, CommandLineOptions options, string scenario, DesktopPlatform platform, DataFolder data)
+    private static int Run(DesktopWindow window, CommandLineOptions options, string scenario, DesktopPlatform platform, DataFolder data, Task<AtlasImage> atlasPainting, Task<FontRasters> fontRastering)
     {
-        using var resources = HostResources.Load(platform, options.Development);
+        using var resources = HostResources.Load(platform, options.Development, window.SoftwareRenderer, atlasPainting, fontRastering);
         if (resources is null)
             return ExitFailure;
         if (options.Development)
@@ -106,13 +110,13 @@ public static class Program
             return ExitFailure;
         }
         using var scene = built;
-        var stats = new FrameStats(options.Frames ?? 1 << 16);
+        var stats = new FrameStats(options.Frames ?? 1 << 16, scene is BareScene ? BareScene.WarmUpFrames : FrameStats.WarmUpFrames);
         int frame = 0;
         var capture = options.ScreenshotPath is null ? null : new ScreenCapture(options.ScreenshotPath);
         bool screenshotSaved = false;
         while (!window.ShouldClose && !scene.QuitRequested && (options.Frames is null || frame < options.Frames))
         {
-            stats.Mark();
+            stats.Mark(scene.LoadCount);
             float frameTime = window.BeginFrame();
             if (!window.Paused)
                 scene.Update(frameTime);
@@ -126,9 +130,10 @@ public static class Program
             if (capture is not null && frame == options.Frames)
                 screenshotSaved = capture.Save();
             Raylib.EndDrawing();
+            stats.Presented(stats.AwaitingMenu && scene.MenuTakesInput);
             window.EndFrame();
         }
-        stats.Mark();
+        stats.Mark(scene.LoadCount);
 
         if (options.FrameStatsPath is not null)
         {

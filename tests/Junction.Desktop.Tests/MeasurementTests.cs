@@ -37,7 +37,7 @@ public class MeasurementTests
 
         var hundred = Enumerable.Range(1, 200).Select(i => (double)i).ToArray();
         var s = FrameStats.Summarise(hundred, 0);
-        Assert.Equal((200, 198.0, 200.0), (s.Frames, s.P99Ms, s.MaxMs));
+        Assert.Equal((200, 198.0, 200.0, 199), (s.Frames, s.P99Ms, s.MaxMs, s.WorstFrame));
         Assert.Equal(0, FrameStats.Summarise([], 0).Frames);
     }
 
@@ -49,6 +49,44 @@ public class MeasurementTests
             stats.Mark();
         Assert.Equal(5, stats.Recorded);
     }
+
+    [Fact]
+    public void Frame_stats_count_a_load_and_its_next_frame_apart_from_steady_frames()
+    {
+        var stats = new FrameStats(capacity: 100, warmUpFrames: 0);
+        int loads = 0;
+        var kept = new List<byte[]>();
+        for (int frame = 0; frame < 10; frame++)
+        {
+            stats.Mark(loads);
+            if (frame == 5)
+            {
+                loads++;
+                kept.Add(new byte[100_000]);
+            }
+            if (frame == 6)
+                kept.Add(new byte[50_000]);
+        }
+        stats.Mark(loads);
+        var s = stats.Summarise();
+        Assert.Equal(1, s.Loads);
+        Assert.InRange(s.MaxLoadAllocatedBytes, 150_000, 160_000);
+        Assert.InRange(s.MaxAllocatedBytes, 0, 1_000);
+        Assert.True(stats.AwaitingMenu);
+        stats.Presented(menuTakesInput: true);
+        Assert.InRange(stats.Summarise().InteractiveMs, 0, 600_000);
+        GC.KeepAlive(kept);
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("SwiftShader Device (Subzero)", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData(null, false)]
+    public void A_software_rasteriser_is_told_by_its_renderer_string(string? renderer, bool software) =>
+        Assert.Equal(software, GlRenderer.IsSoftware(renderer));
 
     [Fact]
     public void A_single_colour_picture_looks_blank_and_a_drawn_one_does_not()

@@ -21,6 +21,8 @@ public sealed class CommandLineOptions
     public bool Development { get; set; }
     /// <summary>The game plays itself: the campaign with the stored solutions, through the screens' buttons.</summary>
     public bool Autoplay { get; set; }
+    /// <summary>A scripted run advances by the real frame time instead of a fixed sixtieth.</summary>
+    public bool RealTime { get; set; }
     /// <summary>With <see cref="Autoplay"/>: the player also buys trains on the customize screen.</summary>
     public bool Shop { get; set; }
     /// <summary>Checks a saved picture instead of opening the window.</summary>

@@ -18,6 +18,8 @@ public static class CommandLineParser
           --screenshot FILE    save the last frame as a PNG file (runs 120 frames unless --frames)
           --frame-stats FILE   write frame-time statistics as JSON (frame cap off while measuring)
           --scenario NAME      open a scenario instead of the game (--scenario list names them)
+          --real-time          a run of N frames still advances by the real frame time, as a
+                               player's does (for start-up figures with --frame-stats)
           --autoplay           play the campaign from the current save with the levels' stored
                                solutions, pressing the screens' buttons (the mouse is left out)
           --shop               with --autoplay: buy a coin or gem train whenever one is affordable
@@ -54,6 +56,9 @@ public static class CommandLineParser
                     break;
                 case "--dev":
                     options.Development = true;
+                    break;
+                case "--real-time":
+                    options.RealTime = true;
                     break;
                 case "--autoplay":
                     options.Autoplay = true;

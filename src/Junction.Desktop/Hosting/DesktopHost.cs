@@ -3,6 +3,7 @@ using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
 using Junction.Engine;
 using Junction.Engine.Storage;
+using Junction.Game.Screens;
 using Junction.Game.Services.Sdk;
 using Junction.Game.Session;
 using Raylib_cs;
@@ -64,6 +65,17 @@ public sealed class DesktopHost : IDesktopScene
 
     public bool QuitRequested => device.quitRequested;
 
+    public int LoadCount => world.loadCount;
+
+    public bool MenuTakesInput
+    {
+        get
+        {
+            world.MakeCurrent();
+            return GameLaunch.MainMenuTakesInput(world);
+        }
+    }
+
     public void Update(float frameTime)
     {
         world.MakeCurrent();
@@ -89,8 +101,10 @@ public sealed class DesktopHost : IDesktopScene
     {
         world.MakeCurrent();
         var box = CurrentLetterbox();
+        resources.Smoothing?.Begin();
         resources.Draws.Clear(default, WorldRenderer.Background(world, Backdrop));
         renderer.Render(world, box);
+        resources.Smoothing?.End();
         canvas.Paint(world, box);
         renderer.RenderInterfaceOverlays(world, box);
         if ((world.FindExtension<IPublishingSdk>() as DesktopSdk)?.activeBreak is { } shown)

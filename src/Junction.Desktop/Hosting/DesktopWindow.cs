@@ -2,6 +2,7 @@ using Junction.Desktop.Art;
 using Junction.Desktop.Cli;
 using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
+using Junction.Engine;
 using Junction.Engine.Storage;
 using Raylib_cs;
 
@@ -25,6 +26,7 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
 
     private readonly bool scripted;
     private readonly bool measuring;
+    private bool realTime { get; init; }
     private bool hadFocus;
     private bool open = true;
     private int frameRate;
@@ -39,6 +41,9 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
         this.scripted = scripted;
         this.measuring = measuring;
     }
+
+    /// <summary>True when the GL renderer is a software rasteriser: no multisampling, a cheap smoothing pass instead.</summary>
+    public bool SoftwareRenderer { get; private init; }
 
     /// <summary>The window's input, recorded at every poll.</summary>
     public DesktopInput Input { get; } = new();
@@ -63,12 +68,23 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
         bool measuring = options.FrameStatsPath is not null;
         // No vsync: the window paces its frames itself, polling input while it waits (see EndFrame).
         // Hidden until it has its place, so it never shows at a size or a spot it then leaves.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
+        if (!InitWindow(width, height, flags | ConfigFlags.Msaa4xHint))
             return null;
+        // A software rasteriser spends most of a frame on 4× multisampling: such a window is opened
+        // again (still hidden) without it, and the scene's edges are smoothed by a cheap pass instead.
+        string? renderer = GlRenderer.Current();
+        bool software = GlRenderer.IsSoftware(renderer);
+        int samples = GlRenderer.Samples();
+        if (software)
+        {
+            Raylib.CloseWindow();
+            if (!InitWindow(width, height, flags))
+                return null;
+        }
+        if (options.Development)
+            Log.Info("GL renderer: {0}, {1} samples{2}", renderer ?? "unknown", samples, software ? " (software: opened again without multisampling)" : "");
 
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -86,11 +102,20 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
             frameRate = measuring ? 0 : FrameRateCap(),
             frameStart = Raylib.GetTime(),
             placementStore = placementStore,
+            realTime = options.RealTime,
+            SoftwareRenderer = software,
         };
         window.NoteWindowedPlacement();
         if (remembered is not null)
             window.savedPlacement = Junction.Engine.Json.JsonRecord.Serialize(remembered);
         return window;
+    }
+
+    private static bool InitWindow(int width, int height, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        return Raylib.IsWindowReady();
     }
 
     /// <summary>Window coordinates per window unit: the density on Windows and Linux, where windows are sized in pixels; 1 on macOS.</summary>
@@ -174,7 +199,7 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
         // Nothing pressed while the world stands still reaches it later.
         if (Paused)
             Input.Queue.Clear();
-        return scripted ? ScriptedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+        return scripted && !realTime ? ScriptedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Junction.Desktop.Art;
 using Junction.Desktop.Audio;
 using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
@@ -32,8 +33,12 @@ public sealed class HostResources : IDisposable
     public BlobShadows Shadows { get; }
     public IAudioOutput Audio { get; }
 
+    /// <summary>The scene's antialiasing on a software rasteriser (which gets no multisampling); null on a GPU.</summary>
+    public EdgeSmoothing? Smoothing { get; private init; }
+
     /// <summary>Loads everything; null (with the reason logged) when the 3D shader does not compile.</summary>
-    public static HostResources? Load(DesktopPlatform platform, bool development = false)
+    public static HostResources? Load(DesktopPlatform platform, bool development = false, bool softwareRenderer = false,
+        Task<AtlasImage>? atlasPainting = null, Task<FontRasters>? fontRastering = null)
     {
         var shader = LowPolyShader.Load();
         var grey = GreyShader.Load();
@@ -45,18 +50,23 @@ public sealed class HostResources : IDisposable
             return null;
         }
         var draws = new DrawCalls();
-        var atlas = SpriteAtlas.Create(draws);
-        string? fontPath = FontFinder.Find(platform);
-        var fonts = FontLibrary.Load(fontPath, draws);
+        var atlas = SpriteAtlas.Create(draws, atlasPainting?.GetAwaiter().GetResult());
+        var fonts = fontRastering is null
+            ? FontLibrary.Load(FontFinder.Find(platform), draws)
+            : FontLibrary.Load(fontRastering.GetAwaiter().GetResult(), draws);
         if (fonts.SourcePath is null)
             Log.Info("No bold TrueType font found; using the built-in font.");
         var audio = RaylibAudioOutput.Create(message => Log.Info(message), quiet: !development);
-        return new HostResources(draws, atlas, fonts, shader, grey, audio);
+        var smoothing = softwareRenderer ? EdgeSmoothing.Load(draws) : null;
+        if (softwareRenderer && smoothing is null)
+            Log.Warning("The edge-smoothing shader did not compile; edges stay jagged.");
+        return new HostResources(draws, atlas, fonts, shader, grey, audio) { Smoothing = smoothing };
     }
 
     public void Dispose()
     {
         (Audio as IDisposable)?.Dispose();
+        Smoothing?.Dispose();
         Fonts.Dispose();
         Atlas.Dispose();
         Grey.Dispose();

@@ -10,4 +10,10 @@ public interface IDesktopScene : IDisposable
 
     /// <summary>Draws the frame; called between the start and the end of drawing.</summary>
     void Draw();
+
+    /// <summary>How many scenes and levels the scene has loaded so far, for frame stats to tell load frames apart.</summary>
+    int LoadCount => 0;
+
+    /// <summary>True once the game's main menu takes input, for frame stats' start-up time.</summary>
+    bool MenuTakesInput => false;
 }

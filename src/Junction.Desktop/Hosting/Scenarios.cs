@@ -16,11 +16,14 @@ public static class Scenarios
 {
     public const string Default = "game";
 
+    /// <summary>"bare:&lt;scenario&gt;" replays a frame of that scenario; plain "bare" one of the default scene.</summary>
+    public const string BarePrefix = "bare:";
+
     private static readonly (string Name, string Description, Func<HostServices, IDesktopScene> Create)[] Table =
     [
         ("game", "the game from launch: the loading scene fades into the main menu over the level", s => Game(s, autoplay: false, shop: false)),
         ("artboard", "the art pieces together: sprites, fonts, panels and a lit diorama", s => new ArtBoardScene(s.Resources)),
-        ("bare", "the default scene's draw calls replayed straight to raylib, for frame-time comparison", s => new BareScene(s.Resources, Create(Default, s))),
+        ("bare", "a frame of the default scene, recorded after warm-up, replayed straight to raylib for frame-time comparison", s => new BareScene(s.Resources, Create(Default, s))),
         (TrainIconSheet.SCENARIO, "every train look's icon with its name on one sheet, and the first one greyed, tinted and faded", s =>
         {
             var world = DesktopHost.CreateWorld(s);
@@ -33,6 +36,7 @@ public static class Scenarios
     private static readonly (string Name, string Description)[] GameTable =
     [
         (GameScenarios.PLAY_PREFIX + "<list>:<index>", "plays a level of a content list (tutorial, main, bonus, epic), again after a win or a crash"),
+        (BarePrefix + "<scenario>", "a frame of that scenario, recorded after warm-up, replayed straight to raylib"),
         (GameScenarios.BUSY, "a train with 20 wagons driving round a loop past 40 passengers"),
         .. ScreenScenarios.table,
     ];
@@ -40,7 +44,11 @@ public static class Scenarios
     public static IEnumerable<string> Names => Table.Select(t => t.Name).Concat(GameTable.Select(t => t.Name));
 
     /// <summary>Whether the name is one of the host's scenes or has the form of one of the game's.</summary>
-    public static bool Exists(string name) => Table.Any(t => t.Name == name) || IsGameScenario(name);
+    public static bool Exists(string name) =>
+        Table.Any(t => t.Name == name) || IsGameScenario(name) || (BareReference(name) is { } reference && reference != "bare" && Exists(reference));
+
+    private static string? BareReference(string name) =>
+        name.StartsWith(BarePrefix, StringComparison.Ordinal) ? name[BarePrefix.Length..] : null;
 
     public static string Describe() =>
         string.Join(Environment.NewLine, Table.Select(t => (t.Name, t.Description)).Concat(GameTable).Select(t => $"  {t.Item1,-22} {t.Item2}"));
@@ -50,6 +58,8 @@ public static class Scenarios
     {
         if (name == Default)
             return Game(services, autoplay, shop);
+        if (BareReference(name) is { } reference)
+            return new BareScene(services.Resources, Create(reference, services, autoplay, shop));
         foreach (var entry in Table)
             if (entry.Name == name)
                 return entry.Create(services);

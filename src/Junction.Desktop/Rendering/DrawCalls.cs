@@ -144,6 +144,19 @@ public sealed partial class DrawCalls
         StartGrey(shader, ratio);
     }
 
+    /// <summary>Draws what follows through a whole-picture shader, until <see cref="EndScreenShader"/>.</summary>
+    public void BeginScreenShader(Shader shader)
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.BeginScreenShader, Program = shader });
+        Raylib.BeginShaderMode(shader);
+    }
+
+    public void EndScreenShader()
+    {
+        Keep(new DrawCommand { Kind = DrawCommandKind.EndScreenShader });
+        Raylib.EndShaderMode();
+    }
+
     public void EndGrey()
     {
         Keep(new DrawCommand { Kind = DrawCommandKind.EndGrey });
@@ -257,6 +270,8 @@ public sealed partial class DrawCalls
                 case DrawCommandKind.DepthWriteOff: SetDepthWrite(false); break;
                 case DrawCommandKind.BeginGrey: StartGrey(c.Grey!, c.Amount); break;
                 case DrawCommandKind.EndGrey: Raylib.EndShaderMode(); break;
+                case DrawCommandKind.BeginScreenShader: Raylib.BeginShaderMode(c.Program); break;
+                case DrawCommandKind.EndScreenShader: Raylib.EndShaderMode(); break;
                 case DrawCommandKind.BeginClip:
                     Raylib.BeginScissorMode((int)c.Destination.X, (int)c.Destination.Y, (int)c.Destination.Width, (int)c.Destination.Height);
                     break;

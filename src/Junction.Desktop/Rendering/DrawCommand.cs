@@ -31,4 +31,5 @@ public struct DrawCommand
     public bool Flag;
     public RenderTexture2D Target;
     public BlendMode Blend;
+    public Shader Program;
 }

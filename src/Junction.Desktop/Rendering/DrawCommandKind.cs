@@ -28,4 +28,6 @@ public enum DrawCommandKind
     EndTarget,
     BeginBlend,
     EndBlend,
+    BeginScreenShader,
+    EndScreenShader,
 }

@@ -43,28 +43,35 @@ public sealed class FontLibrary : IDisposable
     public string? SourcePath { get; }
 
     /// <summary>Loads the font at every size; needs an open window.</summary>
-    public static FontLibrary Load(string? path, DrawCalls draws)
+    public static FontLibrary Load(string? path, DrawCalls draws) => Load(FontRasters.Make(path, Sizes, Codepoints()), draws);
+
+    /// <summary>Uploads fonts rasterised beforehand (on a worker, say); needs an open window.</summary>
+    public static FontLibrary Load(FontRasters rasters, DrawCalls draws)
     {
-        if (path is null || !FontFinder.IsUsable(path))
-            return BuiltIn(draws);
-        int[] codepoints = Codepoints();
-        var tiers = new List<Tier>();
-        foreach (int size in Sizes)
+        var fonts = rasters.Upload();
+        bool usable = fonts.Length == Sizes.Length;
+        foreach (var font in fonts)
+            usable &= font is { } f && Raylib.IsFontValid(f) && f.Texture.Id != Raylib.GetFontDefault().Texture.Id;
+        if (!usable)
         {
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            foreach (var font in fonts)
             {
-                foreach (var loaded in tiers)
-                    Raylib.UnloadFont(loaded.Font);
-                return BuiltIn(draws);
+                if (font is { } f)
+                    Raylib.UnloadFont(f);
             }
+            return BuiltIn(draws);
+        }
+        var tiers = new List<Tier>();
+        foreach (var loaded in fonts)
+        {
+            var font = loaded!.Value;
             var texture = font.Texture;
             Raylib.GenTextureMipmaps(ref texture);
             font.Texture = texture;
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             tiers.Add(new Tier(font, owned: true, spacing: 0f));
         }
-        return new FontLibrary([.. tiers], path, draws);
+        return new FontLibrary([.. tiers], rasters.Path, draws);
     }
 
     public static int[] Codepoints()

@@ -28,9 +28,13 @@ public sealed class SpriteAtlas : IDisposable
     public IReadOnlyCollection<string> Names => sprites.Keys;
 
     /// <summary>Paints every sprite and uploads the atlas; needs an open window.</summary>
-    public static SpriteAtlas Create(DrawCalls draws)
+    /// <summary>Paints the atlas's pixels without touching GL, so it can run on a worker while the window opens.</summary>
+    public static AtlasImage Paint() => AtlasImage.Paint(SpriteArt.All, Width);
+
+    /// <summary>Uploads the atlas, painting it first unless it was painted already.</summary>
+    public static SpriteAtlas Create(DrawCalls draws, AtlasImage? painted = null)
     {
-        var image = AtlasImage.Paint(SpriteArt.All, Width);
+        var image = painted ?? Paint();
         var pixels = RaylibImages.FromCanvas(image.Canvas);
         var texture = Raylib.LoadTextureFromImage(pixels);
         Raylib.UnloadImage(pixels);

@@ -69,6 +69,7 @@ public sealed class SceneCollection
         old.roots.Clear();
         old.isLoaded = false;
 
+        world.NoteLoad();
         var scene = new Scene(name, index);
         active = scene;
         using (world.BeginConstruction())

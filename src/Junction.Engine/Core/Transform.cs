@@ -18,6 +18,8 @@ public class Transform : Component, IEnumerable<Transform>
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
     private bool worldDirty = true;
+    private Matrix4x4 inverseWorld;
+    private int inverseVersion = -1;
 
     public Transform? parent { get; private set; }
 
@@ -122,10 +124,31 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    /// <summary>Kept until the pose changes: children placed in world space under a still parent ask for it every step.</summary>
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            UpdateWorld();
+            if (inverseVersion != changeVersion)
+            {
+                inverseWorld = Matrix4x4.Invert(worldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseVersion = changeVersion;
+            }
+            return inverseWorld;
+        }
+    }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        // At the root the world pose is the local one: both are set and marked once (a rect transform places itself).
+        if (parent is null && GetType() == typeof(Transform))
+        {
+            localPositionValue = position;
+            localRotationValue = Quaternion.Normalize(rotation);
+            MarkDirty();
+            return;
+        }
         this.position = position;
         this.rotation = rotation;
     }
@@ -318,9 +341,13 @@ public class Transform : Component, IEnumerable<Transform>
     {
         if (!worldDirty)
             return;
-        var local = Matrix4x4.CreateScale(localScaleValue)
-            * Matrix4x4.CreateFromQuaternion(localRotationValue)
-            * Matrix4x4.CreateTranslation(localPosition);
+        // Scale × rotation × translation, written out: the rotation's rows scaled, the position below.
+        var local = Matrix4x4.CreateFromQuaternion(localRotationValue);
+        var s = localScaleValue;
+        local.M11 *= s.X; local.M12 *= s.X; local.M13 *= s.X;
+        local.M21 *= s.Y; local.M22 *= s.Y; local.M23 *= s.Y;
+        local.M31 *= s.Z; local.M32 *= s.Z; local.M33 *= s.Z;
+        local.Translation = localPosition;
         if (parent is null)
         {
             worldMatrix = local;

@@ -114,6 +114,12 @@ public sealed class World
 
     public bool isTicking { get; private set; }
 
+    /// <summary>Scenes and levels loaded so far: frames that load may allocate, the others should not.</summary>
+    public int loadCount { get; private set; }
+
+    /// <summary>Counts a load; scene loads count themselves, the game notes its level loads.</summary>
+    public void NoteLoad() => loadCount++;
+
     /// <summary>Grows whenever any object changes parent, so caches of "which body is above me" know to refresh.</summary>
     internal int hierarchyVersion;
 
@@ -135,11 +141,11 @@ public sealed class World
             RunStarts();
             input.ProcessFrame();
             RunFixedSteps();
-            RunList(updateList, static c => c.Update(), nameof(Component.Update));
+            RunList(updateList, Loop.Update);
             coroutines.Tick();
             // Tweens advance here
             tweens.Update(time.deltaTime, time.unscaledDeltaTime);
-            RunList(lateUpdateList, static c => c.LateUpdate(), nameof(Component.LateUpdate));
+            RunList(lateUpdateList, Loop.LateUpdate);
             audio.Tick(time.unscaledDeltaTime);
             RunDelayedDestroys();
             CompactLists();
@@ -160,7 +166,7 @@ public sealed class World
             time.inFixedStep = true;
             try
             {
-                RunList(fixedUpdateList, static c => c.FixedUpdate(), nameof(Component.FixedUpdate));
+                RunList(fixedUpdateList, Loop.FixedUpdate);
                 physics.Step();
             }
             finally
@@ -171,7 +177,15 @@ public sealed class World
         }
     }
 
-    private static void RunList(List<Component> list, Action<Component> call, string stage)
+    private enum Loop
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
+    }
+
+    /// <summary>Calls the loop's method on every listed component; a direct call, as this runs for every component every frame.</summary>
+    private static void RunList(List<Component> list, Loop loop)
     {
         // Count is read once: components joining mid-pass wait for the next frame.
         int count = list.Count;
@@ -180,7 +194,24 @@ public sealed class World
             var c = list[i];
             if (!c.onEnableRaised || c.isDestroyed)
                 continue;
-            Invoke(c, call, stage);
+            try
+            {
+                switch (loop)
+                {
+                    case Loop.FixedUpdate:
+                        c.FixedUpdate();
+                        break;
+                    case Loop.Update:
+                        c.Update();
+                        break;
+                    default:
+                        c.LateUpdate();
+                        break;
+                }
+            }
+            catch (Exception e) when (FaultLog.ContainFor(e, c, loop.ToString()))
+            {
+            }
         }
     }
 
@@ -226,7 +257,8 @@ public sealed class World
             c.started = true;
             Invoke(c, static x => x.Start(), nameof(Component.Start));
         }
-        pendingStart.RemoveAll(static c => c.started || c.isDestroyed);
+        // One disabled before its start leaves too: enabling it again puts it back.
+        pendingStart.RemoveAll(static c => c.started || c.isDestroyed || !c.onEnableRaised);
     }
 
     private void RunDelayedDestroys()

@@ -29,5 +29,6 @@ public sealed class BoxCollider : Collider
         shape.axisY = sy > 0f ? y / sy : Vector3.UnitY;
         shape.axisZ = sz > 0f ? z / sz : Vector3.UnitZ;
         shape.ComputeBoxBounds();
+        NoteReach((center * new Vector3(sx, sy, sz)).Length(), shape.halfExtents.Length());
     }
 }

@@ -22,6 +22,44 @@ public abstract class Collider : Component
 
     internal abstract bool ShapeChanged();
 
+    // How far the shape reaches from the object's position at most, for an object at the root of
+    // the hierarchy at the scale it was measured at; −1 when unknown.
+    private float reach = -1f;
+    private Vector3 reachScale;
+
+    /// <summary>
+    /// A box sure to hold the shape, from the object's position alone: cheap for a moved object
+    /// whose scale and shape are as last measured. False when it cannot be had that way.
+    /// </summary>
+    internal bool TryOuterBounds(out Vector3 min, out Vector3 max)
+    {
+        var t = transform;
+        if (reach < 0f || t.parent is not null || t.localScale != reachScale || ShapeChanged())
+        {
+            min = max = default;
+            return false;
+        }
+        var p = t.localPosition;
+        var r = new Vector3(reach);
+        min = p - r;
+        max = p + r;
+        return true;
+    }
+
+    /// <summary>Notes the shape's reach after a capture: <paramref name="offset"/> to its centre plus <paramref name="extent"/> to its farthest point.</summary>
+    private protected void NoteReach(float offset, float extent)
+    {
+        var t = transform;
+        if (t.parent is not null)
+        {
+            reach = -1f;
+            return;
+        }
+        // A little room for rounding: the measured shape must never poke out of the outer box.
+        reach = (offset + extent) * 1.0001f + 1e-4f;
+        reachScale = t.localScale;
+    }
+
     /// <summary>The rigid body on this object or a parent, if any.</summary>
     public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>(includeInactive: true);
 

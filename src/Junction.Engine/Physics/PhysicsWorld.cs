@@ -12,6 +12,14 @@ public sealed class PhysicsWorld
     private readonly World world;
     private readonly List<Collider> colliders = new(256);
     private ColliderShape[] shapes = new ColliderShape[256];
+    // The sweep reads these side by side, so most pairs are turned away without touching a collider.
+    private Vector3[] mins = new Vector3[256];
+    private Vector3[] maxs = new Vector3[256];
+    private Rigidbody?[] bodies = new Rigidbody?[256];
+    private bool[] triggers = new bool[256];
+    // Moved colliders that only a body's sweep could reach are measured when one does: until then
+    // they are known only by a box sure to hold them.
+    private bool[] stale = new bool[256];
     private HashSet<long> touching = new(512);
     private HashSet<long> touchingNext = new(512);
     private readonly List<(Collider, Collider)> pendingEnters = new(32);
@@ -32,7 +40,15 @@ public sealed class PhysicsWorld
         colliders.Add(c);
         c.cachedBody = c.attachedRigidbody;
         if (shapes.Length < colliders.Count)
-            Array.Resize(ref shapes, shapes.Length * 2);
+        {
+            int size = shapes.Length * 2;
+            Array.Resize(ref shapes, size);
+            Array.Resize(ref mins, size);
+            Array.Resize(ref maxs, size);
+            Array.Resize(ref bodies, size);
+            Array.Resize(ref triggers, size);
+            Array.Resize(ref stale, size);
+        }
     }
 
     internal void Remove(Collider c)
@@ -44,6 +60,10 @@ public sealed class PhysicsWorld
         colliders[i] = colliders[last];
         colliders[i].physicsIndex = i;
         shapes[i] = shapes[last];
+        mins[i] = mins[last];
+        stale[i] = stale[last];
+        maxs[i] = maxs[last];
+        bodies[last] = null;
         colliders.RemoveAt(last);
         c.physicsIndex = -1;
         c.capturedVersion = -1;
@@ -63,13 +83,17 @@ public sealed class PhysicsWorld
         {
             var c = colliders[i];
             // Still pick-ups keep last step's shape; only what moved is measured again.
-            if (c.NeedsCapture())
-            {
-                c.Capture(ref shapes[i]);
-                c.capturedVersion = c.transform.changeVersion;
-            }
             if (refreshBodies)
                 c.cachedBody = c.attachedRigidbody;
+            if (c.NeedsCapture())
+            {
+                if (c.cachedBody is null && c.TryOuterBounds(out mins[i], out maxs[i]))
+                    stale[i] = true;
+                else
+                    Capture(c, i);
+            }
+            bodies[i] = c.cachedBody;
+            triggers[i] = c.isTrigger;
             if (c.cachedBody is not null)
                 bodied.Add(i);
         }
@@ -81,19 +105,37 @@ public sealed class PhysicsWorld
         {
             int i = bodied[k];
             var a = colliders[i];
+            var aBody = bodies[i];
+            bool aTrigger = triggers[i];
+            var aMin = mins[i];
+            var aMax = maxs[i];
             for (int j = 0; j < n; j++)
             {
+                // The same test as the bounds check that begins every overlap test, done here first.
+                var bMin = mins[j];
+                var bMax = maxs[j];
+                if (Apart(aMin, aMax, bMin, bMax))
+                    continue;
                 if (j == i)
                     continue;
-                var b = colliders[j];
-                if (b.cachedBody is not null && j < i)
+                var bBody = bodies[j];
+                if (bBody is not null && j < i)
                     continue;
-                if (!a.isTrigger && !b.isTrigger)
+                if (!aTrigger && !triggers[j])
                     continue;
-                if (ReferenceEquals(a.cachedBody, b.cachedBody))
+                if (ReferenceEquals(aBody, bBody))
                     continue;
+                if (stale[j])
+                {
+                    Capture(colliders[j], j);
+                    bMin = mins[j];
+                    bMax = maxs[j];
+                    if (Apart(aMin, aMax, bMin, bMax))
+                        continue;
+                }
                 if (!ColliderShape.Overlap(shapes[i], shapes[j]))
                     continue;
+                var b = colliders[j];
                 long key = PairKey(a, b);
                 touchingNext.Add(key);
                 if (!touching.Contains(key))
@@ -110,6 +152,19 @@ public sealed class PhysicsWorld
             Deliver(b, a);
         }
         pendingEnters.Clear();
+    }
+
+    private static bool Apart(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
+        aMin.X > bMax.X || aMax.X < bMin.X || aMin.Z > bMax.Z || aMax.Z < bMin.Z || aMin.Y > bMax.Y || aMax.Y < bMin.Y;
+
+    private void Capture(Collider c, int i)
+    {
+        ref var shape = ref shapes[i];
+        c.Capture(ref shape);
+        c.capturedVersion = c.transform.changeVersion;
+        mins[i] = shape.bounds.min;
+        maxs[i] = shape.bounds.max;
+        stale[i] = false;
     }
 
     private static long PairKey(Collider a, Collider b)

@@ -23,5 +23,6 @@ public sealed class SphereCollider : Collider
         shape.center = t.TransformPoint(center);
         shape.radius = MathF.Abs(radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
         shape.bounds = new Bounds(shape.center, new Vector3(shape.radius * 2f));
+        NoteReach((center * scale).Length(), shape.radius);
     }
 }

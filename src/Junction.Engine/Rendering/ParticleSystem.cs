@@ -5,8 +5,9 @@ namespace Junction.Engine.Rendering;
 
 /// <summary>
 /// Particles simulated headless each frame with the world's random source, for the host to draw
-/// as billboards from <see cref="particles"/>. Storage grows to <see cref="ParticleMainModule.maxParticles"/>
-/// at most and is then reused, so a playing system allocates nothing.
+/// as billboards from <see cref="particles"/>. Storage for <see cref="ParticleMainModule.maxParticles"/>
+/// is made when the system first plays (as its object is built and enabled) and then reused, so a
+/// playing system allocates nothing.
 /// <para>States: <see cref="isEmitting"/> while a run emits; <see cref="isPlaying"/> from Play (or
 /// Emit) until emission has ended and the last particle has died, so a stopped system stays playing
 /// while its particles play out. Enabling the system plays it when
@@ -83,6 +84,7 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnEnable()
     {
+        ReserveStorage();
         gameObject.world.render.Add(this);
         if (main.playOnAwake)
             PlaySelf();
@@ -109,17 +111,24 @@ public sealed class ParticleSystem : Component
             Finish();
     }
 
+    private void ReserveStorage()
+    {
+        int max = Math.Max(main.maxParticles, 0);
+        if (buffer.Length < max)
+            Array.Resize(ref buffer, max);
+        if (burstCyclesFired.Length != emission.burstCount)
+            burstCyclesFired = new int[emission.burstCount];
+    }
+
     private void PlaySelf()
     {
         if (emitting || !isActiveAndEnabled)
             return;
+        ReserveStorage();
         runTime = 0f;
         delayLeft = main.startDelay;
         rateCarry = 0f;
-        if (burstCyclesFired.Length != emission.burstCount)
-            burstCyclesFired = new int[emission.burstCount];
-        else
-            Array.Clear(burstCyclesFired);
+        Array.Clear(burstCyclesFired);
         playing = true;
         emitting = true;
     }
@@ -150,12 +159,14 @@ public sealed class ParticleSystem : Component
         var gravity = new Vector3(0f, -Gravity * main.gravityModifier, 0f);
         if (main.simulationSpace == ParticleSystemSimulationSpace.Local && gravity != Vector3.Zero)
             gravity = transform.InverseTransformDirection(gravity);
-        bool tint = colorOverLifetime.enabled;
+        var tint = colorOverLifetime.enabled ? colorOverLifetime.color : null;
         bool resize = sizeOverLifetime.enabled;
+        float sizeFrom = sizeOverLifetime.startMultiplier, sizeTo = sizeOverLifetime.endMultiplier;
+        var particlesNow = buffer.AsSpan(0, count);
         int write = 0;
-        for (int read = 0; read < count; read++)
+        for (int read = 0; read < particlesNow.Length; read++)
         {
-            ref var p = ref buffer[read];
+            ref var p = ref particlesNow[read];
             p.remainingLifetime -= dt;
             if (p.remainingLifetime <= 0f)
                 continue;
@@ -163,10 +174,10 @@ public sealed class ParticleSystem : Component
             p.position += p.velocity * dt;
             p.rotation += p.angularVelocity * dt;
             float age = p.normalizedAge;
-            p.color = tint ? p.startColor * colorOverLifetime.color.Evaluate(age) : p.startColor;
-            p.size = resize ? p.startSize * MathUtil.LerpUnclamped(sizeOverLifetime.startMultiplier, sizeOverLifetime.endMultiplier, age) : p.startSize;
+            p.color = tint is not null ? p.startColor * tint.Evaluate(age) : p.startColor;
+            p.size = resize ? p.startSize * MathUtil.LerpUnclamped(sizeFrom, sizeTo, age) : p.startSize;
             if (write != read)
-                buffer[write] = p;
+                particlesNow[write] = p;
             write++;
         }
         count = write;
@@ -241,7 +252,7 @@ public sealed class ParticleSystem : Component
         if (count >= max)
             return;
         if (count == buffer.Length)
-            Array.Resize(ref buffer, Math.Min(max, Math.Max(16, buffer.Length * 2)));
+            ReserveStorage();
 
         SampleShape(random, out var position, out var direction);
         if (shape.randomDirectionAmount > 0f)

@@ -40,6 +40,6 @@ public sealed class Coin : RewardToken
         flying = false;
         StaticHelper.screens.AddCoinsAmount(rewardAmount);
         StaticHelper.audio.coinCounter.Play();
-        Destroy(gameObject);
+        Remove();
     }
 }

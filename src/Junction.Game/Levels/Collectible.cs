@@ -24,6 +24,9 @@ public abstract class Collectible : Component
     public Vector3 startJumpPos;
     public float jumpHeight = 1f;
 
+    // The pooled burst playing under the visual: handed back before the visual goes, as it would have gone with it.
+    private GameObject? startJumpEffect;
+
     protected override void Awake() => visual = transform.Find(VISUAL_NAME) ?? transform;
 
     public virtual void PickUp(Train train)
@@ -39,7 +42,21 @@ public abstract class Collectible : Component
     }
 
     /// <summary>Lying under the train when it was placed: removed without counting as picked up.</summary>
-    public void SpawnedOnTrainRadius() => Destroy(gameObject);
+    public void SpawnedOnTrainRadius() => Remove();
+
+    /// <summary>Destroys the collectible, handing its pooled burst back first.</summary>
+    protected void Remove()
+    {
+        ReleaseStartJumpEffect();
+        Destroy(gameObject);
+    }
+
+    private void ReleaseStartJumpEffect()
+    {
+        if (startJumpEffect is not null && StaticHelper.loaded.effects is { } effects && effects)
+            effects.Release(startJumpEffect);
+        startJumpEffect = null;
+    }
 
     public virtual void StartJumpToTrainAnimation()
     {
@@ -51,7 +68,7 @@ public abstract class Collectible : Component
     {
         if (startJumpEffectTemplate is null)
             return;
-        startJumpEffectTemplate.Instantiate(visual.position + startJumpEffectTemplate.position, startJumpEffectTemplate.rotation, visual);
+        startJumpEffect = StaticHelper.effects.Play(startJumpEffectTemplate, visual.position + startJumpEffectTemplate.position, startJumpEffectTemplate.rotation, visual);
     }
 
     protected override void Update() => UpdateJump();
@@ -77,6 +94,6 @@ public abstract class Collectible : Component
     {
         train?.OnCollectibleEntered(this);
         HapticFeedback.Emit(0, HapticFeedback.Place.Collectible);
-        Destroy(gameObject);
+        Remove();
     }
 }

@@ -47,7 +47,7 @@ public sealed class Gem : RewardToken
         flying = false;
         StaticHelper.screens.AddGemsAmount(rewardAmount);
         StaticHelper.audio.gemCounter.Play();
-        Destroy(gameObject);
+        Remove();
     }
 
     public override void StartJumpToTrainAnimation()

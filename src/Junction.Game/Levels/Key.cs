@@ -63,7 +63,7 @@ public sealed class Key : Component
             .SetEase(Ease.OutBack)
             .OnComplete(() => flying = true);
         if (pickupEffectTemplate is not null)
-            pickupEffectTemplate.Instantiate(transform.position, pickupEffectTemplate.rotation, StaticHelper.effects.transform);
+            StaticHelper.effects.Play(pickupEffectTemplate, transform.position, pickupEffectTemplate.rotation);
         StaticHelper.audio.chestKeyCollect.Play();
     }
 

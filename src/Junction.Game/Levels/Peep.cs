@@ -26,6 +26,11 @@ public sealed class Peep : Collectible
     private Vector3 roamTo;
     private float roamElapsed;
 
+    // A hop starts on any free frame with chance roamChance: rather than a draw every frame, the
+    // count of free frames before the next hop is drawn once, with the same (geometric) odds.
+    private int freeFramesBeforeHop = -1;
+    private float hopOddsDrawnFor;
+
     protected override void Start()
     {
         startPos = visual.position;
@@ -36,10 +41,37 @@ public sealed class Peep : Collectible
     {
         UpdateJump();
         UpdateRoam();
-        if (!roaming && !enteringTrain && Time.time - lastRoamTime > NO_ROAM_DURATION && World.current!.random.value < roamChance)
+        if (!roaming && !enteringTrain && Time.time - lastRoamTime > NO_ROAM_DURATION && HopDue())
             Roam();
         if (enteringTrain && train is not null)
             FaceTrain();
+    }
+
+    private bool HopDue()
+    {
+        if (freeFramesBeforeHop < 0 || hopOddsDrawnFor != roamChance)
+        {
+            freeFramesBeforeHop = FreeFramesBeforeHop(roamChance, World.current!.random.value);
+            hopOddsDrawnFor = roamChance;
+        }
+        if (freeFramesBeforeHop > 0)
+        {
+            freeFramesBeforeHop--;
+            return false;
+        }
+        freeFramesBeforeHop = -1;
+        return true;
+    }
+
+    /// <summary>How many frames pass without a hop when each hops with <paramref name="chance"/>, for a uniform draw in [0, 1].</summary>
+    public static int FreeFramesBeforeHop(float chance, float uniform)
+    {
+        if (chance >= 1f)
+            return 0;
+        if (chance <= 0f)
+            return int.MaxValue;
+        double frames = Math.Log(Math.Max(uniform, 1e-12)) / Math.Log(1.0 - chance);
+        return frames >= int.MaxValue ? int.MaxValue : (int)frames;
     }
 
     private void Roam()

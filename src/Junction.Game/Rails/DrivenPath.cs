@@ -3,30 +3,35 @@ using System.Numerics;
 namespace Junction.Game.Rails;
 
 /// <summary>
-/// The train's recorded positions, oldest first, with the length of each step kept beside its
-/// point. It is a ring that only drops points lying farther back than any wagon can be placed, so
-/// recording the trail allocates nothing once the ring has grown to the train's length.
+/// The train's recorded positions, oldest first, each with the distance driven up to it kept
+/// beside it, so the point a given distance behind the train is found by a search instead of a
+/// walk over the whole trail. It is a ring that only drops points lying farther back than any
+/// wagon can be placed, so recording the trail allocates nothing once the ring has grown to the
+/// train's length. Distances add up in double precision: a long drive loses nothing to rounding.
 /// </summary>
 public sealed class DrivenPath
 {
     private Vector3[] points;
-    private float[] stepLengths;
+    private double[] driven;
     private int start;
 
     public DrivenPath(int capacity = 1024)
     {
         capacity = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(capacity, 16));
         points = new Vector3[capacity];
-        stepLengths = new float[capacity];
+        driven = new double[capacity];
     }
 
     public int Count { get; private set; }
 
     /// <summary>The i-th point, counting from the oldest kept.</summary>
-    public Vector3 this[int i] => points[(start + i) & (points.Length - 1)];
+    public Vector3 this[int i] => points[Slot(i)];
 
     /// <summary>The distance from point i − 1 to point i (0 for the oldest).</summary>
-    public float StepLength(int i) => i == 0 ? 0f : stepLengths[(start + i) & (points.Length - 1)];
+    public float StepLength(int i) => i == 0 ? 0f : (float)(driven[Slot(i)] - driven[Slot(i - 1)]);
+
+    /// <summary>The distance along the trail from point i to the newest.</summary>
+    public double DistanceBack(int i) => driven[Slot(Count - 1)] - driven[Slot(i)];
 
     public Vector3 Newest => this[Count - 1];
 
@@ -34,6 +39,7 @@ public sealed class DrivenPath
     {
         start = 0;
         Count = 0;
+        Dropped = 0;
     }
 
     /// <summary>Appends a point; the points more than <paramref name="keepDistance"/> of trail behind the newest may be dropped to make room.</summary>
@@ -41,31 +47,67 @@ public sealed class DrivenPath
     {
         if (Count == points.Length)
             MakeRoom(keepDistance);
-        float step = Count == 0 ? 0f : Vector3.Distance(Newest, point);
-        int slot = (start + Count) & (points.Length - 1);
+        double total = Count == 0 ? 0.0 : driven[Slot(Count - 1)] + Vector3.Distance(Newest, point);
+        int slot = Slot(Count);
         points[slot] = point;
-        stepLengths[slot] = step;
+        driven[slot] = total;
         Count++;
     }
+
+    /// <summary>Points dropped from the old end since the trail was cleared: index i is point number <c>Dropped + i</c> of the drive.</summary>
+    public long Dropped { get; private set; }
+
+    /// <summary>
+    /// The newest point, at or below <paramref name="below"/>, that lies at least
+    /// <paramref name="distanceBack"/> behind the newest; −1 when the trail is shorter. The search
+    /// starts at <paramref name="hint"/>: where the same place was last step, a point or so back,
+    /// so a short scan from there finds it (a binary search's branches cost more than that).
+    /// </summary>
+    public int NewestAtLeast(double distanceBack, int below, int hint)
+    {
+        double limit = driven[Slot(Count - 1)] - distanceBack;
+        if (below < 0 || driven[Slot(0)] > limit)
+            return -1;
+        int i = Math.Clamp(hint, 0, below);
+        if (driven[Slot(i)] <= limit)
+        {
+            while (i < below && driven[Slot(i + 1)] <= limit)
+                i++;
+        }
+        else
+        {
+            // Point 0 lies within the limit, so this stops there at the latest.
+            while (driven[Slot(i)] > limit)
+                i--;
+        }
+        return i;
+    }
+
+    private int Slot(int i) => (start + i) & (points.Length - 1);
 
     private void MakeRoom(float keepDistance)
     {
         // Keep the older end of the step that reaches past keepDistance, so the full distance stays walkable.
-        float covered = 0f;
+        double limit = driven[Slot(Count - 1)] - keepDistance;
         int oldestNeeded = 0;
-        for (int i = Count - 1; i > 0; i--)
+        if (driven[Slot(0)] < limit)
         {
-            covered += StepLength(i);
-            if (covered > keepDistance)
+            int low = 0, high = Count - 2;
+            while (low < high)
             {
-                oldestNeeded = i - 1;
-                break;
+                int middle = (low + high + 1) >> 1;
+                if (driven[Slot(middle)] < limit)
+                    low = middle;
+                else
+                    high = middle - 1;
             }
+            oldestNeeded = low;
         }
         if (oldestNeeded >= points.Length / 2)
         {
-            start = (start + oldestNeeded) & (points.Length - 1);
+            start = Slot(oldestNeeded);
             Count -= oldestNeeded;
+            Dropped += oldestNeeded;
             return;
         }
         Grow();
@@ -74,15 +116,15 @@ public sealed class DrivenPath
     private void Grow()
     {
         var newPoints = new Vector3[points.Length * 2];
-        var newLengths = new float[points.Length * 2];
+        var newDriven = new double[points.Length * 2];
         for (int i = 0; i < Count; i++)
         {
-            int slot = (start + i) & (points.Length - 1);
+            int slot = Slot(i);
             newPoints[i] = points[slot];
-            newLengths[i] = stepLengths[slot];
+            newDriven[i] = driven[slot];
         }
         points = newPoints;
-        stepLengths = newLengths;
+        driven = newDriven;
         start = 0;
     }
 }

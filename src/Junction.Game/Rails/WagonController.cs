@@ -18,6 +18,12 @@ public sealed class WagonController : Component
 
     private static readonly Vector3 offBoard = new(200f, 200f, 0f);
 
+    // Where each hinge and wagon place was found last step (as a point number of the drive), to search from.
+    private readonly long[] placeHints = new long[512];
+
+    // Wagon k's delayed synchronised trigger, kept for restarting: the wagon and delay it was made for.
+    private readonly List<(Sequence? call, Wagon? wagon, float delay)> triggerCalls = new(64);
+
     public ObjectTemplate? wagonTemplate;
     public ObjectTemplate? wagonVisualReplacement;
     public float distanceAfterHinge = 1f;
@@ -85,46 +91,53 @@ public sealed class WagonController : Component
         UpdateWagons();
     }
 
-    /// <summary>Walks the trail back from the train, finding a hinge point and then a wagon's place in turn.</summary>
+    /// <summary>
+    /// Finds, going back along the trail from the train, a hinge point and then a wagon's place in
+    /// turn; each is searched for among the points older than the last one's step.
+    /// </summary>
     public void UpdateWagons()
     {
         int n = drivenPath.Count;
         if (wagons.Count == 0 || n < 2)
             return;
-        float target = distanceAfterTrain;
-        float covered = 0f;
+        double target = distanceAfterTrain;
+        int newest = n - 1;
         int index = 0;
+        int place = 0;
         bool hingeDue = true;
         var hinge = Vector3.Zero;
-        for (int k = 0; k < n - 1; k++)
+        long dropped = drivenPath.Dropped;
+        while (newest > 0)
         {
-            int newerIndex = n - 1 - k;
-            float coveredNew = covered + drivenPath.StepLength(newerIndex);
-            if (target <= coveredNew)
+            int hint = place < placeHints.Length ? (int)Math.Clamp(placeHints[place] - dropped, 0, newest - 1) : newest - 1;
+            int older = drivenPath.NewestAtLeast(target, newest - 1, hint);
+            if (older < 0)
+                return;
+            if (place < placeHints.Length)
+                placeHints[place] = dropped + older;
+            place++;
+            int newer = older + 1;
+            double covered = drivenPath.DistanceBack(newer);
+            double span = drivenPath.DistanceBack(older) - covered;
+            float f = span > 0.0 ? Math.Clamp((float)((target - covered) / span), 0f, 1f) : 0f;
+            var newerPoint = drivenPath[newer];
+            var point = newerPoint + f * (drivenPath[older] - newerPoint);
+            if (hingeDue)
             {
-                var newer = drivenPath[newerIndex];
-                var older = drivenPath[newerIndex - 1];
-                float span = coveredNew - covered;
-                float f = span > 0f ? Math.Clamp((target - covered) / span, 0f, 1f) : 0f;
-                var point = newer + f * (older - newer);
-                if (hingeDue)
-                {
-                    hinge = point;
-                    target += distanceAfterHinge;
-                    hingeDue = false;
-                }
-                else
-                {
-                    var t = wagons[index].transform;
-                    t.SetPositionAndRotation(point, LookAlong(hinge - point));
-                    index++;
-                    if (index == wagons.Count)
-                        return;
-                    target += distanceAfterWagon;
-                    hingeDue = true;
-                }
+                hinge = point;
+                target += distanceAfterHinge;
+                hingeDue = false;
             }
-            covered = coveredNew;
+            else
+            {
+                wagons[index].transform.SetPositionAndRotation(point, LookAlong(hinge - point));
+                index++;
+                if (index == wagons.Count)
+                    return;
+                target += distanceAfterWagon;
+                hingeDue = true;
+            }
+            newest = older;
         }
     }
 
@@ -141,6 +154,20 @@ public sealed class WagonController : Component
         float halfCos = MathF.Sqrt(MathF.Max(0f, (1f + cos) * 0.5f));
         float halfSin = MathF.CopySign(MathF.Sqrt(MathF.Max(0f, (1f - cos) * 0.5f)), direction.X);
         return new Quaternion(0f, halfSin, 0f, halfCos);
+    }
+
+    /// <summary>
+    /// Builds what the first wagon would otherwise build mid-play (its shared meshes and the
+    /// look's material) by making one and throwing it away at once; draws no random numbers.
+    /// </summary>
+    public void PrepareWagons()
+    {
+        if (wagonTemplate is null || wagonMaterial is not null)
+            return;
+        var go = wagonTemplate.Instantiate(offBoard, Quaternion.Identity);
+        if (go.GetComponent<Wagon>() is { } wagon)
+            ApplyVisualToWagon(wagon);
+        DestroyImmediate(go);
     }
 
     public Wagon AddWagon()
@@ -212,22 +239,46 @@ public sealed class WagonController : Component
             wagon.GetAnimator()?.SetFloat("random", random.value);
     }
 
-    /// <summary>The synchronised trigger runs down the chain: wagon k gets it k × delay later.</summary>
+    /// <summary>
+    /// The synchronised trigger runs down the chain: wagon k gets it k × delay later. Each wagon's
+    /// delayed call is made once and restarted at every send, as the animation sends it every few seconds.
+    /// </summary>
     public void SendOutTriggers(float delayPerVagon)
     {
         for (int k = 0; k < wagons.Count; k++)
         {
             var wagon = wagons[k];
             if (k == 0)
+            {
                 wagon.GetAnimator()?.SetTrigger("synchronized_trigger");
-            else
-                Tweens.DelayedCall(k * delayPerVagon, () =>
-                {
-                    if (wagon)
-                        wagon.GetAnimator()?.SetTrigger("synchronized_trigger");
-                });
+                continue;
+            }
+            while (triggerCalls.Count <= k)
+                triggerCalls.Add(default);
+            var (call, forWagon, delay) = triggerCalls[k];
+            bool pending = call is not null && call.IsActive() && call.IsPlaying();
+            if (call is not null && call.IsActive() && !pending && ReferenceEquals(forWagon, wagon) && delay == delayPerVagon)
+            {
+                call.Restart();
+                continue;
+            }
+            if (pending)
+            {
+                // The last send has not reached this wagon yet: both reach it, as they always did.
+                DelayedTrigger(wagon, k * delayPerVagon);
+                continue;
+            }
+            call?.Kill();
+            call = DelayedTrigger(wagon, k * delayPerVagon).SetAutoKill(false);
+            triggerCalls[k] = (call, wagon, delayPerVagon);
         }
     }
+
+    private static Sequence DelayedTrigger(Wagon wagon, float delay) => Tweens.DelayedCall(delay, () =>
+    {
+        if (wagon)
+            wagon.GetAnimator()?.SetTrigger("synchronized_trigger");
+    });
 
     public void OnInputStart() => WagonAnimatorSetTrigger("input_started");
 

@@ -39,15 +39,20 @@ public static class RewardScreenPresses
             return false;
         if (director.GetPanel<ChestsPanel>() is { } chests && chests.IsInteractable())
             return PressInChestRoom(presses, chests);
-        foreach (var win in new RewardWinPanel?[] { director.GetPanel<BonusWin>(), director.GetPanel<EpicWin>() })
-        {
-            if (win is null || !win.IsInteractable())
-                continue;
-            return presses.TryClick(win.nextButton?.GetComponent<Button>())
-                || (win is BonusWin && win.videoSpinner is { adAvailable: true } && presses.TryClick(win.watchAdButton?.GetComponent<Button>()))
-                || presses.TryClick(win.noThanksButton?.GetComponent<Button>());
-        }
-        return false;
+        // Looked at every frame: the two panels are tried in turn without building a list of them.
+        return TryWin(presses, director.GetPanel<BonusWin>(), out bool pressed) ? pressed : TryWin(presses, director.GetPanel<EpicWin>(), out pressed) && pressed;
+    }
+
+    /// <summary>True when the panel is up; <paramref name="pressed"/> says whether one of its buttons took the press.</summary>
+    private static bool TryWin(PlayerPresses presses, RewardWinPanel? win, out bool pressed)
+    {
+        pressed = false;
+        if (win is null || !win.IsInteractable())
+            return false;
+        pressed = presses.TryClick(win.nextButton?.GetComponent<Button>())
+            || (win is BonusWin && win.videoSpinner is { adAvailable: true } && presses.TryClick(win.watchAdButton?.GetComponent<Button>()))
+            || presses.TryClick(win.noThanksButton?.GetComponent<Button>());
+        return true;
     }
 
     private static bool PressInChestRoom(PlayerPresses presses, ChestsPanel chests)

@@ -31,6 +31,15 @@ public static class GameLaunch
         world.scenes.Load(GameScene.NAME);
     }
 
+    /// <summary>Whether the main menu is up over a level and a swipe would start it.</summary>
+    public static bool MainMenuTakesInput(World world)
+    {
+        if (world.scenes.active.name != GameScene.NAME)
+            return false;
+        var registry = world.Extension<StaticHelper.Registry>();
+        return registry.levelController?.currentLevel is not null && registry.screens.IsMainMenuInteractable();
+    }
+
     /// <summary>The player's language and reduced motion, stored, take effect before the first text or tween.</summary>
     private static void ApplySettings()
     {

@@ -43,6 +43,8 @@ public sealed class LevelController : Component
     public LevelList? epicLevels;
     public LevelLayout? currentLevel;
     public ObjectTemplate? peepTemplate;
+    public const int POOLED_PICKUP_BURSTS = 8;
+
     public float peepSpawnOffset = 0.1f;
     public float numPeepsPerSpawnPoint = 0.5f;
 
@@ -382,6 +384,7 @@ public sealed class LevelController : Component
     public void LoadLevel(ObjectTemplate template, LevelLayout.Type type)
     {
         ArgumentNullException.ThrowIfNull(template);
+        World.current!.NoteLoad();
         UnloadCurrentLevel();
         var level = template.Instantiate(transform);
         currentLevel = level.GetComponent<LevelLayout>()
@@ -391,6 +394,9 @@ public sealed class LevelController : Component
         StaticHelper.screens.SetLevelText(data.levelIndex);
         if (currentLevel.IsRegular())
             currentLevel.SpawnKeys();
+        // Bursts of pick-ups that can overlap, made with the level rather than at each pick-up.
+        StaticHelper.effects.Prewarm(EffectTemplates.pickupBurst, POOLED_PICKUP_BURSTS);
+        StaticHelper.train.wagonController.PrepareWagons();
         OnLevelLoaded?.Invoke();
     }
 

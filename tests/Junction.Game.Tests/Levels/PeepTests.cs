@@ -42,4 +42,19 @@ public class PeepTests
         play.host.RunSeconds(Collectible.JUMP_DURATION + 0.05f);
         Assert.False(peep);
     }
+
+    [Theory]
+    [InlineData(0.004f)]
+    [InlineData(0.25f)]
+    public void The_frames_before_a_hop_follow_the_odds_of_one_draw_a_frame(float chance)
+    {
+        // Over evenly spread draws, the share of waits of at least k frames is (1 − chance)^k, as frame-by-frame draws give.
+        const int draws = 200_000;
+        var waits = Enumerable.Range(0, draws).Select(i => Peep.FreeFramesBeforeHop(chance, (i + 0.5f) / draws)).ToArray();
+        foreach (int k in new[] { 0, 1, 5, (int)(1 / chance) })
+            Assert.Equal(Math.Pow(1 - chance, k), waits.Count(w => w >= k) / (double)draws, 2);
+        Assert.Equal(0, Peep.FreeFramesBeforeHop(1f, 0.5f));
+        Assert.Equal(int.MaxValue, Peep.FreeFramesBeforeHop(0f, 0.5f));
+        Assert.Equal(0, Peep.FreeFramesBeforeHop(chance, 1f));
+    }
 }

@@ -30,6 +30,7 @@ public static class TrainEffectTemplates
         puff.shape.radius = 0.2f;
         puff.emission.rateOverTime = 0f;
         puff.emission.SetBursts(new ParticleBurst(0f, 22, 28));
+        puff.main.maxParticles = 28;
         puff.sizeOverLifetime.enabled = true;
         puff.sizeOverLifetime.startMultiplier = 1f;
         puff.sizeOverLifetime.endMultiplier = 1.8f;
@@ -49,6 +50,7 @@ public static class TrainEffectTemplates
         ring.shape.rotation = new Vector3(-90f, 0f, 0f);
         ring.emission.rateOverTime = 0f;
         ring.emission.SetBursts(new ParticleBurst(0.05f, 30));
+        ring.main.maxParticles = 30;
         ring.sizeOverLifetime.enabled = true;
         ring.sizeOverLifetime.startMultiplier = 1f;
         ring.sizeOverLifetime.endMultiplier = 2.2f;
@@ -76,6 +78,8 @@ public static class TrainEffectTemplates
             rain.shape.scale = new Vector3(12f, 0.5f, 4f);
             rain.shape.randomDirectionAmount = 0.6f;
             rain.emission.rateOverTime = 9f;
+            // At most 9 a second living 3.5 s: room made once for all that can be in the air.
+            rain.main.maxParticles = 40;
             rain.rotationOverLifetime.enabled = true;
             rain.rotationOverLifetime.angularVelocity = new MinMaxCurve(90f, 360f);
         }

@@ -53,7 +53,7 @@ public sealed class TrainUnlockSystem : Component
         public int GetScaledSecondaryValue(int scale) =>
             secondaryValues.Length == 0 ? DEFAULT_SECONDARY_VALUE : Scaled(secondaryValues, scale < 0 ? GetUnlockedTrainsCount() : scale);
 
-        private static int Scaled(int[] values, int scale) => values[Math.Clamp(scale, 0, values.Length - 1)];
+        private static int Scaled(int[] values, int scale) => values.Length == 0 ? 0 : values[Math.Clamp(scale, 0, values.Length - 1)];
 
         /// <summary>The system that holds this page; set when the system wakes.</summary>
         internal TrainUnlockSystem? owner;
@@ -159,20 +159,35 @@ public sealed class TrainUnlockSystem : Component
             missionController.OnMissionProgressChanged -= OnMissionProgressChanged;
     }
 
-    /// <summary>The configured price lists replace the scene's where the page layout expects them.</summary>
+    /// <summary>
+    /// The configured price lists replace the scene's where the page layout expects them; a list
+    /// that is empty or holds a negative price keeps the scene's, with one warning, since a page
+    /// without a price could never be shown and a negative one would pay the player.
+    /// </summary>
     private void ApplyConfiguration()
     {
         if (pages.Length >= 1)
-            pages[0].prices = [.. OrvaneConfigAccess.GetPage1PriceList()];
+            ApplyPrices(0, OrvaneConfigAccess.GetPage1PriceList());
         if (pages.Length >= 4)
         {
-            pages[3].prices = [.. OrvaneConfigAccess.GetPage3PriceList()];
+            ApplyPrices(3, OrvaneConfigAccess.GetPage3PriceList());
             pages[3].secondaryValues = [OrvaneConfigAccess.GetCustomizeVideoCoinPrice()];
         }
         if (pages.Length >= 5)
-            pages[4].prices = [.. OrvaneConfigAccess.GetPage4PriceList()];
+            ApplyPrices(4, OrvaneConfigAccess.GetPage4PriceList());
         if (pages.Length >= 6)
-            pages[5].prices = [.. OrvaneConfigAccess.GetPage5PriceList()];
+            ApplyPrices(5, OrvaneConfigAccess.GetPage5PriceList());
+    }
+
+    private void ApplyPrices(int page, List<int> configured)
+    {
+        if (configured.Count > 0 && configured.TrueForAll(price => price >= 0))
+        {
+            pages[page].prices = [.. configured];
+            return;
+        }
+        Log.Warning("The configured prices of the page '{0}' ({1}) are unusable; the catalogue's prices apply.",
+            pages[page].name, string.Join(",", configured));
     }
 
     private void Store()

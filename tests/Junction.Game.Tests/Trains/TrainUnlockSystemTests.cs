@@ -1,3 +1,4 @@
+using Junction.Engine;
 using Junction.Engine.Json;
 using Junction.Game.Rails;
 using Junction.Game.Session;
@@ -84,6 +85,20 @@ public class TrainUnlockSystemTests
         Assert.Equal(1, Unlocks.unlockedTrains.unlocks.Count(t => t == train));
         Assert.Equal(1, changes);
         Assert.Equal(2, s.missions.GetProgressForType(MissionType.UNLOCK_TRAINS));
+    }
+
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("[0,-250,500]")]
+    public void An_unusable_configured_price_list_keeps_the_catalogues_prices_with_one_warning(string prices)
+    {
+        using var capture = Log.Capture();
+        var s = new SessionFixture(beforeLaunch: f => f.sdk.config.customize_page1_prices = prices);
+        s.game.AddCoins(100000, false);
+
+        Assert.True(Unlocks.IsUnlockAvailable(0));
+        Assert.True(Unlocks.GetAllPages()[0].GetScaledUnlockValue(1) > 0);
+        Assert.Single(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("prices", StringComparison.Ordinal));
     }
 
     [Fact]

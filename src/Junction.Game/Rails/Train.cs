@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Physics;
 using Junction.Engine.Rendering;
 using Junction.Engine.Tweening;
 using Junction.Game.Levels;

@@ -116,7 +116,7 @@ public static class Program
         bool screenshotSaved = false;
         while (!window.ShouldClose && !scene.QuitRequested && (options.Frames is null || frame < options.Frames))
         {
-            stats.Mark(scene.LoadCount);
+            stats.Mark(scene.LoadCount, scene.LevelLoadCount);
             float frameTime = window.BeginFrame();
             if (!window.Paused)
                 scene.Update(frameTime);
@@ -133,7 +133,7 @@ public static class Program
             stats.Presented(stats.AwaitingMenu && scene.MenuTakesInput);
             window.EndFrame();
         }
-        stats.Mark(scene.LoadCount);
+        stats.Mark(scene.LoadCount, scene.LevelLoadCount);
 
         if (options.FrameStatsPath is not null)
         {

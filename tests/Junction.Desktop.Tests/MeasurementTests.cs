@@ -78,6 +78,37 @@ public class MeasurementTests
         GC.KeepAlive(kept);
     }
 
+    [Fact]
+    public void Frame_stats_hold_level_loads_apart_from_the_scene_load()
+    {
+        var stats = new FrameStats(capacity: 100, warmUpFrames: 0);
+        int loads = 0, levels = 0;
+        var kept = new List<byte[]>();
+        for (int frame = 0; frame < 12; frame++)
+        {
+            stats.Mark(loads, levels);
+            if (frame == 2)
+            {
+                // The scene builds its first level in the same frame.
+                loads += 2;
+                levels++;
+                kept.Add(new byte[400_000]);
+            }
+            if (frame == 7)
+            {
+                loads++;
+                levels++;
+                kept.Add(new byte[30_000]);
+            }
+        }
+        stats.Mark(loads, levels);
+        var s = stats.Summarise();
+        Assert.Equal((2, 1), (s.Loads, s.LevelLoads));
+        Assert.InRange(s.MaxLoadAllocatedBytes, 400_000, 410_000);
+        Assert.InRange(s.MaxLevelLoadAllocatedBytes, 30_000, 40_000);
+        GC.KeepAlive(kept);
+    }
+
     [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
     [InlineData("SwiftShader Device (Subzero)", true)]

@@ -56,5 +56,7 @@ public sealed class BareScene : IDesktopScene
 
     public int LoadCount => reference.LoadCount;
 
+    public int LevelLoadCount => reference.LevelLoadCount;
+
     public void Dispose() => reference.Dispose();
 }

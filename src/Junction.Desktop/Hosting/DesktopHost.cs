@@ -67,6 +67,8 @@ public sealed class DesktopHost : IDesktopScene
 
     public int LoadCount => world.loadCount;
 
+    public int LevelLoadCount => world.levelLoadCount;
+
     public bool MenuTakesInput
     {
         get

@@ -25,6 +25,7 @@ public sealed class FrameStats
     private long lastTimestamp;
     private long lastBytes;
     private int lastLoads;
+    private int lastLevelLoads;
     private long steadyBytes;
     private int steadyFrames;
     private long maxSteadyBytes;
@@ -32,6 +33,9 @@ public sealed class FrameStats
     private int loadFramesLeft;
     private long loadBytes;
     private long maxLoadBytes;
+    private bool loadHasScene;
+    private int levelLoads;
+    private long maxLevelLoadBytes;
     private double firstFrameMs = -1;
     private double interactiveMs = -1;
 
@@ -48,20 +52,25 @@ public sealed class FrameStats
     /// <summary>True until a frame with the main menu taking input has been presented.</summary>
     public bool AwaitingMenu => interactiveMs < 0;
 
-    /// <summary>Called once at the start of every loop pass, with how many loads the scene has made so far.</summary>
-    public void Mark(int loadCount = 0)
+    /// <summary>
+    /// Called once at the start of every loop pass, with how many loads the scene has made so far
+    /// and how many of them were level loads.
+    /// </summary>
+    public void Mark(int loadCount = 0, int levelLoadCount = 0)
     {
         long now = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         if (seen > warmUpFrames && recorded < milliseconds.Length)
         {
             milliseconds[recorded++] = Stopwatch.GetElapsedTime(lastTimestamp, now).TotalMilliseconds;
-            CountAllocation(bytes - lastBytes, loadCount != lastLoads);
+            int newLevels = levelLoadCount - lastLevelLoads;
+            CountAllocation(bytes - lastBytes, loadCount - lastLoads, newLevels);
         }
         seen++;
         lastTimestamp = now;
         lastBytes = GC.GetAllocatedBytesForCurrentThread();
         lastLoads = loadCount;
+        lastLevelLoads = levelLoadCount;
     }
 
     /// <summary>Called after each frame is presented, with whether the main menu takes input on it.</summary>
@@ -75,13 +84,20 @@ public sealed class FrameStats
 
     private double SinceStart() => (DateTime.UtcNow - processStart).TotalMilliseconds;
 
-    private void CountAllocation(long bytes, bool loaded)
+    private void CountAllocation(long bytes, int newLoads, int newLevelLoads)
     {
-        if (loaded)
+        if (newLoads > 0)
         {
             loads++;
+            if (newLevelLoads == newLoads)
+                levelLoads++;
             if (loadFramesLeft == 0)
+            {
                 loadBytes = 0;
+                loadHasScene = false;
+            }
+            // A scene load that builds its first level counts as the scene's: only loads of levels alone are held to the level budget.
+            loadHasScene |= newLoads > newLevelLoads;
             loadFramesLeft = FramesPerLoad;
         }
         if (loadFramesLeft > 0)
@@ -89,6 +105,8 @@ public sealed class FrameStats
             loadBytes += bytes;
             maxLoadBytes = Math.Max(maxLoadBytes, loadBytes);
             loadFramesLeft--;
+            if (loadFramesLeft == 0 && !loadHasScene)
+                maxLevelLoadBytes = Math.Max(maxLevelLoadBytes, loadBytes);
             return;
         }
         steadyBytes += bytes;
@@ -102,6 +120,9 @@ public sealed class FrameStats
             MaxAllocatedBytes = maxSteadyBytes,
             Loads = loads,
             MaxLoadAllocatedBytes = maxLoadBytes,
+            LevelLoads = levelLoads,
+            // A level load still open when the run ended counts with what it allocated so far.
+            MaxLevelLoadAllocatedBytes = loadFramesLeft > 0 && !loadHasScene ? Math.Max(maxLevelLoadBytes, loadBytes) : maxLevelLoadBytes,
             FirstFrameMs = firstFrameMs,
             InteractiveMs = interactiveMs,
         };
@@ -139,6 +160,8 @@ public sealed class FrameStats
         json.WriteNumber("maxAllocatedBytes", summary.MaxAllocatedBytes);
         json.WriteNumber("loads", summary.Loads);
         json.WriteNumber("maxLoadAllocatedBytes", summary.MaxLoadAllocatedBytes);
+        json.WriteNumber("levelLoads", summary.LevelLoads);
+        json.WriteNumber("maxLevelLoadAllocatedBytes", summary.MaxLevelLoadAllocatedBytes);
         json.WriteNumber("firstFrameMs", Math.Round(summary.FirstFrameMs, 1));
         json.WriteNumber("interactiveMs", Math.Round(summary.InteractiveMs, 1));
         json.WriteEndObject();
@@ -146,6 +169,6 @@ public sealed class FrameStats
 
     public static string Describe(FrameStatsSummary s) => string.Create(CultureInfo.InvariantCulture,
         $"{s.Frames} frames: median {s.MedianMs:0.00} ms, p99 {s.P99Ms:0.00} ms, max {s.MaxMs:0.00} ms (frame {s.WorstFrame}), "
-        + $"{s.AllocatedBytesPerFrame:0.#} B/frame (at most {s.MaxAllocatedBytes} B), {s.Loads} loads (at most {s.MaxLoadAllocatedBytes} B each), "
+        + $"{s.AllocatedBytesPerFrame:0.#} B/frame (at most {s.MaxAllocatedBytes} B), {s.Loads} loads (at most {s.MaxLoadAllocatedBytes} B each; {s.LevelLoads} of levels, at most {s.MaxLevelLoadAllocatedBytes} B), "
         + $"first frame {s.FirstFrameMs:0} ms, interactive {s.InteractiveMs:0} ms");
 }

@@ -13,6 +13,10 @@ public readonly record struct FrameStatsSummary(int Frames, double MedianMs, dou
     public long MaxAllocatedBytes { get; init; }
     public int Loads { get; init; }
     public long MaxLoadAllocatedBytes { get; init; }
+
+    /// <summary>The loads of a level alone (not of a scene building its first level), and the most one of them allocated.</summary>
+    public int LevelLoads { get; init; }
+    public long MaxLevelLoadAllocatedBytes { get; init; }
     public double FirstFrameMs { get; init; } = -1;
     public double InteractiveMs { get; init; } = -1;
 }

@@ -14,6 +14,9 @@ public interface IDesktopScene : IDisposable
     /// <summary>How many scenes and levels the scene has loaded so far, for frame stats to tell load frames apart.</summary>
     int LoadCount => 0;
 
+    /// <summary>The level loads among <see cref="LoadCount"/>.</summary>
+    int LevelLoadCount => 0;
+
     /// <summary>True once the game's main menu takes input, for frame stats' start-up time.</summary>
     bool MenuTakesInput => false;
 }

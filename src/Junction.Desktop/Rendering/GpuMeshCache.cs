@@ -16,7 +16,10 @@ public sealed class GpuMeshCache : IDisposable
 
     private readonly Dictionary<EngineMesh, Entry> entries = [];
     private readonly List<EngineMesh> expired = new(64);
-    private Color[] colorScratch = [];
+    /// <summary>Sized for the game's biggest single mesh, so uploading a new one in play allocates nothing here.</summary>
+    public const int ColorScratchCapacity = 1 << 14;
+
+    private Color[] colorScratch = new Color[ColorScratchCapacity];
     private int frame;
 
     /// <summary>The GPU mesh for an engine mesh; false for a mesh with nothing to draw.</summary>

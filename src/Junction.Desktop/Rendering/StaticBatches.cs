@@ -31,10 +31,17 @@ public sealed class StaticBatches : IDisposable
     private readonly Dictionary<BatchKey, StaticBatch> batches = [];
     private readonly List<StaticBatch> batchList = [];
     private readonly List<MeshRenderer> forgotten = new(64);
-    private readonly List<Vector3> positions = [];
-    private readonly List<int> triangles = [];
-    private readonly List<Vector2> uvs = [];
-    private readonly List<RaylibColor> colors = [];
+    /// <summary>
+    /// The merge lists are sized well above the biggest batch play makes (under 9k vertices), so
+    /// rebuilding one in play never grows them.
+    /// </summary>
+    public const int MergeVertexCapacity = 1 << 15;
+    public const int MergeIndexCapacity = 1 << 16;
+
+    private readonly List<Vector3> positions = new(MergeVertexCapacity);
+    private readonly List<int> triangles = new(MergeIndexCapacity);
+    private readonly List<Vector2> uvs = new(MergeVertexCapacity);
+    private readonly List<RaylibColor> colors = new(MergeVertexCapacity);
     private int frame;
 
     /// <summary>The batches, each drawn in one call when it has geometry.</summary>

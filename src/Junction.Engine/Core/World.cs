@@ -119,8 +119,18 @@ public sealed class World
     /// <summary>Scenes and levels loaded so far: frames that load may allocate, the others should not.</summary>
     public int loadCount { get; private set; }
 
-    /// <summary>Counts a load; scene loads count themselves, the game notes its level loads.</summary>
+    /// <summary>The levels among <see cref="loadCount"/>: loads within a running scene, held to a tighter budget than a scene's.</summary>
+    public int levelLoadCount { get; private set; }
+
+    /// <summary>Counts a scene load; scene loads count themselves.</summary>
     public void NoteLoad() => loadCount++;
+
+    /// <summary>Counts a level load, which the game notes itself.</summary>
+    public void NoteLevelLoad()
+    {
+        loadCount++;
+        levelLoadCount++;
+    }
 
     /// <summary>Grows whenever any object changes parent, so caches of "which body is above me" know to refresh.</summary>
     internal int hierarchyVersion;

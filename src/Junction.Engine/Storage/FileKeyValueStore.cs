@@ -28,6 +28,13 @@ public sealed class FileKeyValueStore : KeyValueStore
     // Set when an unreadable file could not be moved aside: writing would destroy it.
     private bool writeRefused;
 
+    // Reused from write to write, as the game saves on every pick-up, win and press.
+    private readonly string? folder;
+    private readonly List<string> sortedKeys = new();
+    private readonly StringBuilder text = new(1024);
+    private char[] chars = new char[1024];
+    private byte[] encoded = new byte[1024];
+
     public FileKeyValueStore(string path)
         : this(path, () => DateTime.UtcNow)
     {
@@ -38,6 +45,7 @@ public sealed class FileKeyValueStore : KeyValueStore
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         Path = System.IO.Path.GetFullPath(path);
         tempPath = Path + ".tmp";
+        folder = System.IO.Path.GetDirectoryName(Path);
         this.utcNow = utcNow;
         Load();
     }
@@ -53,13 +61,13 @@ public sealed class FileKeyValueStore : KeyValueStore
             return;
         try
         {
-            byte[] bytes = strictUtf8.GetBytes(Encode(current));
-            string? folder = System.IO.Path.GetDirectoryName(Path);
-            if (folder is not null)
+            int length = Encode(current);
+            if (folder is not null && !Directory.Exists(folder))
                 Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Unbuffered: the bytes are written in one call anyway.
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                stream.Write(bytes);
+                stream.Write(encoded, 0, length);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(tempPath, Path, overwrite: true);
@@ -156,17 +164,26 @@ public sealed class FileKeyValueStore : KeyValueStore
         }
     }
 
-    private static string Encode(IReadOnlyDictionary<string, StoredValue> values)
+    /// <summary>Encodes the store as UTF-8 into <see cref="encoded"/>; returns the byte count.</summary>
+    private int Encode(IReadOnlyDictionary<string, StoredValue> values)
     {
-        var keys = new string[values.Count];
-        int count = 0;
-        foreach (string key in values.Keys)
-            keys[count++] = key;
-        Array.Sort(keys, StringComparer.Ordinal);
+        var keys = sortedKeys;
+        keys.Clear();
+        if (values is Dictionary<string, StoredValue> dictionary)
+        {
+            foreach (string key in dictionary.Keys)
+                keys.Add(key);
+        }
+        else
+        {
+            foreach (string key in values.Keys)
+                keys.Add(key);
+        }
+        keys.Sort(StringComparer.Ordinal);
 
-        var builder = new StringBuilder(32 + 24 * keys.Length);
+        var builder = text.Clear();
         builder.Append('{');
-        for (int i = 0; i < keys.Length; i++)
+        for (int i = 0; i < keys.Count; i++)
         {
             if (i > 0)
                 builder.Append(',');
@@ -180,11 +197,19 @@ public sealed class FileKeyValueStore : KeyValueStore
             }
             else
             {
-                builder.Append(":{\"i\":").Append(value.Number.ToString(CultureInfo.InvariantCulture)).Append('}');
+                builder.Append(":{\"i\":").Append(CultureInfo.InvariantCulture, $"{value.Number}").Append('}');
             }
         }
         builder.Append('}');
-        return builder.ToString();
+
+        if (chars.Length < builder.Length)
+            chars = new char[builder.Length * 2];
+        var span = chars.AsSpan(0, builder.Length);
+        builder.CopyTo(0, span, builder.Length);
+        int length = strictUtf8.GetByteCount(span);
+        if (encoded.Length < length)
+            encoded = new byte[length * 2];
+        return strictUtf8.GetBytes(span, encoded);
     }
 
     private static bool TryDecode(string text, List<KeyValuePair<string, StoredValue>> entries, out string problem)

@@ -45,11 +45,17 @@ public abstract class Collectible : Component
     /// <summary>Lying under the train when it was placed: removed without counting as picked up.</summary>
     public void SpawnedOnTrainRadius() => Remove();
 
-    /// <summary>Destroys the collectible, handing its pooled burst back first.</summary>
+    /// <summary>Set on a reward token from the game controller's pool: it is switched off for its next flight rather than destroyed.</summary>
+    public bool pooled;
+
+    /// <summary>Destroys the collectible (a pooled one is switched off), handing its pooled burst back first.</summary>
     protected void Remove()
     {
         ReleaseStartJumpEffect();
-        Destroy(gameObject);
+        if (pooled)
+            gameObject.SetActive(false);
+        else
+            Destroy(gameObject);
     }
 
     private void ReleaseStartJumpEffect()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
+using Junction.Engine.Tweening;
 using Junction.Game.Session;
 
 namespace Junction.Game.Levels;
@@ -24,6 +25,11 @@ public abstract class RewardToken : Collectible
     public float flyCamZDistance = 30f;
     public int rewardAmount = 1;
 
+    // Kept for the pooled token's next flight: one pop for each peak and size.
+    private Sequence? pop;
+    private Sequence? popInRect;
+    private Action? startFlying;
+
     protected override void Awake()
     {
         base.Awake();
@@ -37,7 +43,8 @@ public abstract class RewardToken : Collectible
     {
         flyCamZDistance = FLY_CAM_Z_DISTANCE_UI;
         originalScale = fullScale;
-        RewardTokenFlight.Pop(this, peak, originalScale, () => flying = true);
+        flySpeed = 0f;
+        RewardTokenFlight.Pop(this, peak, originalScale, startFlying ??= () => flying = true, ref peak == SPAWN_PEAK_IN_RECT ? ref popInRect : ref pop);
     }
 
     /// <summary>One frame of the flight to the counter; true when the token has arrived.</summary>

@@ -18,17 +18,27 @@ internal static class RewardTokenFlight
     public const float POP_UP_DURATION = 0.1f;
     public const float POP_DOWN_DURATION = 0.3f;
 
-    /// <summary>A token never counts as a pick-up: its trigger goes, and it pops; <paramref name="onPopped"/> starts the flight.</summary>
-    public static void Pop(Collectible token, float peak, Vector3 fullScale, Action onPopped)
+    /// <summary>
+    /// A token never counts as a pick-up: its trigger goes, and it pops; <paramref name="onPopped"/>
+    /// starts the flight. The pop is kept in <paramref name="pop"/> and restarted when the pooled
+    /// token flies again.
+    /// </summary>
+    public static void Pop(Collectible token, float peak, Vector3 fullScale, Action onPopped, ref Sequence? pop)
     {
         if (token.GetComponent<Collider>() is { } trigger)
             trigger.enabled = false;
         var visual = token.visual;
         visual.localScale = Vector3.Zero;
-        Tweens.Sequence()
+        if (pop is not null && pop.IsActive())
+        {
+            pop.Restart();
+            return;
+        }
+        pop = Tweens.Sequence()
             .Append(visual.ScaleTo(peak, POP_UP_DURATION).SetEase(Ease.InQuart))
             .Append(visual.ScaleTo(fullScale, POP_DOWN_DURATION).SetEase(Ease.OutQuart))
             .OnComplete(onPopped)
+            .SetAutoKill(false)
             .SetTarget(token);
     }
 

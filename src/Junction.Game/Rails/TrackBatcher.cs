@@ -19,6 +19,9 @@ public sealed class TrackBatcher : Component
 
     private LevelController? subscribed;
 
+    // Kept from level to level, so its lists grow only on a level bigger than any before.
+    private readonly MeshBuilder builder = new();
+
     /// <summary>The controller whose loaded levels are batched; the scene builder sets it.</summary>
     public LevelController? levels;
 
@@ -39,15 +42,18 @@ public sealed class TrackBatcher : Component
     {
         var level = subscribed?.currentLevel;
         if (level is not null)
-            Batch(level.transform);
+            Batch(level.transform, builder);
     }
 
-    /// <summary>Merges the track renderers below <paramref name="root"/> and switches the originals off; returns the batches made.</summary>
-    public static List<MeshRenderer> Batch(Transform root)
+    /// <summary>
+    /// Merges the track renderers below <paramref name="root"/> and switches the originals off;
+    /// returns the batches made. Merges in <paramref name="builder"/> when given (it is left empty).
+    /// </summary>
+    public static List<MeshRenderer> Batch(Transform root, MeshBuilder? builder = null)
     {
         var batches = new List<MeshRenderer>();
         var toWorldInverse = root.worldToLocalMatrix;
-        var builder = new MeshBuilder();
+        builder ??= new MeshBuilder();
         Material? material = null;
         foreach (var rail in root.GetComponentsInChildren<Rail>())
         {

@@ -50,6 +50,9 @@ public sealed class GameController : Component
         public int totalPickedUpKeys;
     }
 
+    /// <summary>Reward tokens of each kind made with the scene: as many as the biggest reward flies at once.</summary>
+    public const int TOKEN_POOL_CAPACITY = Rewards.RewardWinPanel.MAX_FLYING_PIECES;
+
     public int continuesAvailable = 1;
     public Data data = new();
     public ObjectTemplate? keyTemplate;
@@ -62,11 +65,31 @@ public sealed class GameController : Component
 
     private static OrvaneGameConfig config => PublishingSdk.current.GetGameConfig();
 
+    // Flying coins and gems, switched off when they arrive and flown again, so a reward makes no objects.
+    private readonly Dictionary<ObjectTemplate, List<GameObject>> tokenPools = new();
+
     protected override void Awake()
     {
         data = PersistentData.LoadJsonData<Data>(GAMECONTROLLER_DATA_KEY);
         KeepWalletInRange();
         continuesAvailable = config.continue_count;
+    }
+
+    /// <summary>Once every start-up component has run, so the tokens find the interface camera.</summary>
+    protected override void Start()
+    {
+        PrewarmTokens(coinTemplate);
+        PrewarmTokens(uiGemTemplate);
+    }
+
+    private void PrewarmTokens(ObjectTemplate? template)
+    {
+        if (template is null || StaticHelper.loaded.uiCamera is not { } cam || !cam)
+            return;
+        for (int i = 0; i < TOKEN_POOL_CAPACITY; i++)
+            TakeToken(template, cam.transform);
+        foreach (var token in tokenPools[template])
+            token.SetActive(false);
     }
 
     protected override void Update()
@@ -313,11 +336,11 @@ public sealed class GameController : Component
         }
     }
 
-    private static void SpawnPiece(ObjectTemplate template, int worth, Vector3 position, bool inRect)
+    private void SpawnPiece(ObjectTemplate template, int worth, Vector3 position, bool inRect)
     {
         var cam = StaticHelper.uiCamera;
         var random = World.current!.random;
-        var piece = template.Instantiate(cam.transform);
+        var piece = TakeToken(template, cam.transform);
         piece.transform.position = position;
         piece.transform.localRotation = Rotations.Euler(0f, random.Range(-45f, 45f), 0f);
         piece.SetLayerRecursively(LayerMask.UILayer);
@@ -337,6 +360,30 @@ public sealed class GameController : Component
             else
                 gem.AnimateSpawnUI();
         }
+    }
+
+    /// <summary>A switched-off token of the template's pool, switched on, or a new one when all are flying.</summary>
+    private GameObject TakeToken(ObjectTemplate template, Transform parent)
+    {
+        if (!tokenPools.TryGetValue(template, out var pool))
+        {
+            pool = new List<GameObject>(TOKEN_POOL_CAPACITY);
+            tokenPools[template] = pool;
+        }
+        for (int i = 0; i < pool.Count; i++)
+        {
+            var waiting = pool[i];
+            if (waiting && !waiting.activeSelf && waiting.transform.parent == parent)
+            {
+                waiting.SetActive(true);
+                return waiting;
+            }
+        }
+        var made = template.Instantiate(parent);
+        if (made.GetComponent<Collectible>() is { } token)
+            token.pooled = true;
+        pool.Add(made);
+        return made;
     }
 
     private static Vector3 RandomViewPoint(float zPos)

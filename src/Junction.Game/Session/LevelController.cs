@@ -385,7 +385,7 @@ public sealed class LevelController : Component
     public void LoadLevel(ObjectTemplate template, LevelLayout.Type type)
     {
         ArgumentNullException.ThrowIfNull(template);
-        World.current!.NoteLoad();
+        World.current!.NoteLevelLoad();
         UnloadCurrentLevel();
         var level = template.Instantiate(transform);
         currentLevel = level.GetComponent<LevelLayout>()

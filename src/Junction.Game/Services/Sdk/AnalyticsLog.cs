@@ -15,24 +15,34 @@ public sealed class AnalyticsLog
     private readonly string path;
     private bool failing;
 
+    // Kept from event to event, so logging one allocates nothing.
+    private readonly StringBuilder line = new(128);
+    private char[] chars = new char[128];
+    private byte[] bytes = new byte[256];
+
     public AnalyticsLog(string path) => this.path = path;
 
     public bool enabled { get; set; } = true;
 
     /// <summary>Writes {"time":...,"event":name, fields...}; field values are ints.</summary>
-    public void Write(string eventName, params (string name, int value)[] fields)
+    public void Write(string eventName, params ReadOnlySpan<(string name, int value)> fields)
     {
         if (!enabled)
             return;
-        var line = new StringBuilder(96);
-        line.Append("{\"time\":\"").Append(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture)).Append('"');
-        line.Append(",\"event\":").Append(Quote(eventName));
+        line.Clear();
+        line.Append(CultureInfo.InvariantCulture, $"{{\"time\":\"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ}\"");
+        line.Append(",\"event\":");
+        AppendQuoted(eventName);
         foreach (var (name, value) in fields)
-            line.Append(',').Append(Quote(name)).Append(':').Append(value.ToString(CultureInfo.InvariantCulture));
+        {
+            line.Append(',');
+            AppendQuoted(name);
+            line.Append(CultureInfo.InvariantCulture, $":{value}");
+        }
         line.Append("}\n");
         try
         {
-            File.AppendAllText(path, line.ToString());
+            AppendLine();
             failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -43,18 +53,33 @@ public sealed class AnalyticsLog
         }
     }
 
-    private static string Quote(string s)
+    /// <summary>Appends the line to the file as UTF-8 in one unbuffered write.</summary>
+    private void AppendLine()
     {
-        var sb = new StringBuilder(s.Length + 2).Append('"');
+        if (chars.Length < line.Length)
+            chars = new char[line.Length * 2];
+        var text = chars.AsSpan(0, line.Length);
+        line.CopyTo(0, text, line.Length);
+        int count = Encoding.UTF8.GetByteCount(text);
+        if (bytes.Length < count)
+            bytes = new byte[count * 2];
+        count = Encoding.UTF8.GetBytes(text, bytes);
+        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        stream.Write(bytes, 0, count);
+    }
+
+    private void AppendQuoted(string s)
+    {
+        line.Append('"');
         foreach (char c in s)
         {
             if (c is '"' or '\\')
-                sb.Append('\\').Append(c);
+                line.Append('\\').Append(c);
             else if (c < ' ')
-                sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                line.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
             else
-                sb.Append(c);
+                line.Append(c);
         }
-        return sb.Append('"').ToString();
+        line.Append('"');
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Junction.Desktop.Hosting;
 using Junction.Engine;
+using Junction.Engine.Input;
 using Junction.Engine.UI;
 
 namespace Junction.Desktop.Tests;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Junction.Desktop.Rendering;
 using Junction.Game.Content;
+using Junction.Game.Content.Templates;
 
 namespace Junction.Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Input;
 using Raylib_cs;
 
 namespace Junction.Desktop.Hosting;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Input;
 
 namespace Junction.Desktop.Hosting;
 

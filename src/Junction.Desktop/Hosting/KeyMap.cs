@@ -1,4 +1,5 @@
 using Junction.Engine;
+using Junction.Engine.Input;
 using Raylib_cs;
 
 namespace Junction.Desktop.Hosting;

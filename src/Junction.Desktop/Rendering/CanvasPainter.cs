@@ -8,9 +8,9 @@ using Junction.Game.Trains;
 using Raylib_cs;
 using EngineColor = Junction.Engine.Color;
 using Image = Junction.Engine.UI.Image;
+using RaylibColor = Raylib_cs.Color;
 using Texture2D = Raylib_cs.Texture2D;
 using Transform = Junction.Engine.Transform;
-using RaylibColor = Raylib_cs.Color;
 
 namespace Junction.Desktop.Rendering;
 

@@ -3,9 +3,9 @@ using Junction.Engine;
 using Junction.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Junction.Engine.Color;
-using RaylibColor = Raylib_cs.Color;
 using EngineMaterial = Junction.Engine.Rendering.Material;
 using EngineMesh = Junction.Engine.Rendering.Mesh;
+using RaylibColor = Raylib_cs.Color;
 
 namespace Junction.Desktop.Rendering;
 

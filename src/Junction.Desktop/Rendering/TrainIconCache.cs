@@ -3,6 +3,7 @@ using System.Numerics;
 using Junction.Desktop.Hosting;
 using Junction.Engine;
 using Junction.Game.Content;
+using Junction.Game.Content.Templates;
 using Junction.Game.Trains;
 using Raylib_cs;
 using Color = Raylib_cs.Color;

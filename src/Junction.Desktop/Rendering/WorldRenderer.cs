@@ -7,8 +7,8 @@ using Junction.Engine.UI;
 using Raylib_cs;
 using EngineColor = Junction.Engine.Color;
 using EngineMaterial = Junction.Engine.Rendering.Material;
-using Shader = Junction.Engine.Rendering.Shader;
 using RaylibColor = Raylib_cs.Color;
+using Shader = Junction.Engine.Rendering.Shader;
 using Transform = Junction.Engine.Transform;
 
 namespace Junction.Desktop.Rendering;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Junction.Engine.Physics;
 
 namespace Junction.Engine;
 

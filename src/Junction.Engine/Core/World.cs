@@ -1,4 +1,6 @@
 using Junction.Engine.Audio;
+using Junction.Engine.Input;
+using Junction.Engine.Physics;
 using Junction.Engine.Randomness;
 using Junction.Engine.Rendering;
 using Junction.Engine.Storage;

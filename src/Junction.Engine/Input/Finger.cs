@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Junction.Engine;
+namespace Junction.Engine.Input;
 
 /// <summary>
 /// One finger on the screen (the mouse is finger 0). Positions are in logical screen units with

@@ -1,4 +1,4 @@
-namespace Junction.Engine;
+namespace Junction.Engine.Input;
 
 /// <summary>Receives the pointer each frame before game code sees it (the canvas's buttons).</summary>
 internal interface IPointerHandler

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Junction.Engine;
+namespace Junction.Engine.Input;
 
 /// <summary>The current world's input, as game code reads it.</summary>
 public static class Input

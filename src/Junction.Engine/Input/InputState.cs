@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Junction.Engine;
+namespace Junction.Engine.Input;
 
 /// <summary>
 /// The input of one world, fed by the host before each tick: the pointer, keys and swipes from keys.

@@ -1,4 +1,4 @@
-namespace Junction.Engine;
+namespace Junction.Engine.Input;
 
 /// <summary>The keys the game and its developer shortcuts read. Escape is the device back key.</summary>
 public enum KeyCode

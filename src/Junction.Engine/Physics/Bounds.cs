@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Junction.Engine;
+namespace Junction.Engine.Physics;
 
 /// <summary>An axis-aligned box given by its centre and extents (half sizes).</summary>
 public struct Bounds

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Junction.Engine;
+namespace Junction.Engine.Physics;
 
 /// <summary>A box collider given in the object's local space, turned and scaled with it.</summary>
 public sealed class BoxCollider : Collider

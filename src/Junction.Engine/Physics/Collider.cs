@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Junction.Engine;
+namespace Junction.Engine.Physics;
 
 /// <summary>
 /// A shape on an object for trigger contacts and box queries. Two colliders touch when at least one

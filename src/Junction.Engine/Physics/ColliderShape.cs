@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Junction.Engine;
+namespace Junction.Engine.Physics;
 
 /// <summary>A collider's world-space shape for one physics step: an oriented box or a sphere.</summary>
 internal struct ColliderShape

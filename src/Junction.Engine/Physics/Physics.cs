@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Junction.Engine;
+namespace Junction.Engine.Physics;
 
 /// <summary>The current world's physics queries, as game code reads them.</summary>
 public static class Physics

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Junction.Engine;
+namespace Junction.Engine.Physics;
 
 /// <summary>
 /// Kinematic contacts of one world. Each fixed step captures every enabled collider's shape, tests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Junction.Engine;
+namespace Junction.Engine.Physics;
 
 /// <summary>A kinematic body: it is moved by setting its pose and lets its colliders raise trigger contacts.</summary>
 public sealed class Rigidbody : Component

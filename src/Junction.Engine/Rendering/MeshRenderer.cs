@@ -1,3 +1,5 @@
+using Junction.Engine.Physics;
+
 namespace Junction.Engine.Rendering;
 
 /// <summary>Draws the mesh of the <see cref="MeshFilter"/> on the same object.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Junction.Engine.Physics;
 
 namespace Junction.Engine.Rendering;
 

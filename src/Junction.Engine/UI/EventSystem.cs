@@ -1,4 +1,5 @@
 using System.Numerics;
+using Junction.Engine.Input;
 
 namespace Junction.Engine.UI;
 

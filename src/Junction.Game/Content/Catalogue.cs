@@ -1,10 +1,10 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
 using Junction.Engine;
+using Junction.Game.Common;
 using Junction.Game.Trains;
 using PageData = Junction.Game.Trains.TrainUnlockSystem.PageData;
 using UnlockType = Junction.Game.Trains.TrainUnlockSystem.UnlockType;
-using Junction.Game.Common;
 
 namespace Junction.Game.Content;
 

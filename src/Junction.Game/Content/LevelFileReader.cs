@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
-using Junction.Game.Levels;
 using Junction.Game.Common;
+using Junction.Game.Levels;
 
 namespace Junction.Game.Content;
 

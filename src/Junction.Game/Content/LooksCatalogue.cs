@@ -1,9 +1,10 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
 using Junction.Engine;
+using Junction.Game.Content.Templates;
 using Junction.Game.Services.Synth;
 using Junction.Game.Trains;
-using Slot = Junction.Game.Content.LooksPalette.Slot;
+using Slot = Junction.Game.Content.Templates.LooksPalette.Slot;
 
 namespace Junction.Game.Content;
 

@@ -1,4 +1,5 @@
 using Junction.Engine;
+using Junction.Game.Content.Templates;
 using Junction.Game.Services.Synth;
 
 namespace Junction.Game.Content;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Junction.Engine;
+using Junction.Engine.Input;
 using Junction.Game.Session;
 
 namespace Junction.Game.DebugTools;

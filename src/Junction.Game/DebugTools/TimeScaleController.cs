@@ -1,4 +1,5 @@
 using Junction.Engine;
+using Junction.Engine.Input;
 using Junction.Game.Session;
 
 namespace Junction.Game.DebugTools;

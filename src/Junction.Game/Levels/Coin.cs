@@ -1,7 +1,4 @@
 using System.Numerics;
-using Junction.Engine;
-using Junction.Engine.Rendering;
-using Junction.Engine.Tweening;
 using Junction.Game.Session;
 
 namespace Junction.Game.Levels;
@@ -11,33 +8,9 @@ namespace Junction.Game.Levels;
 /// the game controller as a reward token, it pops in front of the interface camera and flies to the
 /// coins counter, adding its worth there.
 /// </summary>
-public sealed class Coin : Collectible
+public sealed class Coin : RewardToken
 {
-    public const float FLY_CAM_Z_DISTANCE_UI = 18f;
     public const float SPAWN_PEAK = 2.5f;
-    public const float SPAWN_PEAK_IN_RECT = 1.5f;
-
-    public Vector3 originalScale;
-    public bool flying;
-    public float flyAcceleration = 10f;
-    public float flySpeed;
-    public Vector3 targetFlyPosition;
-    public Camera? cam;
-    public float flyCamZDistance = 30f;
-    public int rewardAmount = 1;
-
-    // Kept for the pooled token's next flight: one pop for each peak.
-    private Sequence? pop;
-    private Sequence? popInRect;
-    private Action? startFlying;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        cam = StaticHelper.uiCamera;
-        originalScale = visual.localScale;
-        jumpHeight = 2f;
-    }
 
     /// <summary>Consecutive coins between two halts climb in pitch: 1.04 for the first, up to 2.</summary>
     public static float PickUpPitch(int collectedSinceLastHalt) => MathF.Min(1f + 0.04f * collectedSinceLastHalt, 2f);
@@ -51,22 +24,14 @@ public sealed class Coin : Collectible
         sound.Play();
     }
 
-    public void AnimateSpawnUI() => AnimateSpawn(SPAWN_PEAK);
+    public void AnimateSpawnUI() => AnimateSpawn(SPAWN_PEAK, Vector3.One);
 
-    public void AnimateSpawnUIInRect() => AnimateSpawn(SPAWN_PEAK_IN_RECT);
-
-    private void AnimateSpawn(float peak)
-    {
-        flyCamZDistance = FLY_CAM_Z_DISTANCE_UI;
-        originalScale = Vector3.One;
-        flySpeed = 0f;
-        RewardTokenFlight.Pop(this, peak, originalScale, startFlying ??= () => flying = true, ref peak == SPAWN_PEAK ? ref pop : ref popInRect);
-    }
+    public void AnimateSpawnUIInRect() => AnimateSpawn(SPAWN_PEAK_IN_RECT, Vector3.One);
 
     protected override void Update()
     {
         UpdateJump();
-        if (flying && RewardTokenFlight.Step(this, cam, flyCamZDistance, flyAcceleration, ref flySpeed, ref targetFlyPosition, originalScale))
+        if (UpdateFlight())
             Arrive();
     }
 

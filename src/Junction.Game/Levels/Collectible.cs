@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Physics;
 using Junction.Game.Rails;
 using Junction.Game.Services.Haptics;
 using Junction.Game.Session;

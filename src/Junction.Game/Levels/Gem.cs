@@ -1,6 +1,5 @@
 using System.Numerics;
 using Junction.Engine;
-using Junction.Engine.Rendering;
 using Junction.Engine.Tweening;
 using Junction.Game.Session;
 
@@ -11,40 +10,22 @@ namespace Junction.Game.Levels;
 /// now and then flashes its "Spark" and "Glow". Spawned by the game controller as a reward token, it
 /// pops in front of the interface camera and flies to the gems counter, adding its worth there.
 /// </summary>
-public sealed class Gem : Collectible
+public sealed class Gem : RewardToken
 {
     public const string SPARK_NAME = "Spark";
     public const string GLOW_NAME = "Glow";
     public const string QUAD_NAME = "Quad";
     public const float SHINE_CHANCE = 0.002f;
-    public const float FLY_CAM_Z_DISTANCE_UI = 18f;
     public const float SPAWN_PEAK = 2f;
-    public const float SPAWN_PEAK_IN_RECT = 1.5f;
     public const float TOKEN_SCALE = 0.8f;
 
-    public Vector3 originalScale;
     public ConstantHover? hover;
     public Sequence? blikSequence;
     public bool shineEnabled;
-    public bool flying;
-    public float flyAcceleration = 10f;
-    public float flySpeed;
-    public Vector3 targetFlyPosition;
-    public Camera? cam;
-    public float flyCamZDistance = 30f;
-    public int rewardAmount = 1;
-
-    // Kept for the pooled token's next flight: one pop for each peak and size.
-    private Sequence? pop;
-    private Sequence? popInRect;
-    private Action? startFlying;
 
     protected override void Awake()
     {
         base.Awake();
-        cam = StaticHelper.uiCamera;
-        originalScale = visual.localScale;
-        jumpHeight = 2f;
         hover ??= GetComponentInChildren<ConstantHover>(includeInactive: true);
     }
 
@@ -53,21 +34,13 @@ public sealed class Gem : Collectible
         UpdateJump();
         if (shineEnabled && World.current!.random.value < SHINE_CHANCE)
             PlayShine();
-        if (flying && RewardTokenFlight.Step(this, cam, flyCamZDistance, flyAcceleration, ref flySpeed, ref targetFlyPosition, originalScale))
+        if (UpdateFlight())
             Arrive();
     }
 
     public void AnimateSpawnUI() => AnimateSpawn(SPAWN_PEAK, Vector3.One * TOKEN_SCALE);
 
     public void AnimateSpawnUIInRect() => AnimateSpawn(SPAWN_PEAK_IN_RECT, Vector3.One);
-
-    private void AnimateSpawn(float peak, Vector3 fullScale)
-    {
-        flyCamZDistance = FLY_CAM_Z_DISTANCE_UI;
-        originalScale = fullScale;
-        flySpeed = 0f;
-        RewardTokenFlight.Pop(this, peak, originalScale, startFlying ??= () => flying = true, ref peak == SPAWN_PEAK ? ref pop : ref popInRect);
-    }
 
     private void Arrive()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Physics;
 using Junction.Engine.Rendering;
 using Junction.Engine.Tweening;
 using Junction.Game.Session;

@@ -57,7 +57,7 @@ public sealed class TrackBatcher : Component
         Material? material = null;
         foreach (var rail in root.GetComponentsInChildren<Rail>())
         {
-            var track = rail.transform.Find(Content.RailTemplates.TRACK);
+            var track = rail.transform.Find(Content.Templates.RailTemplates.TRACK);
             var renderer = track?.GetComponent<MeshRenderer>();
             var mesh = renderer?.mesh;
             if (renderer is null || mesh is null || !renderer.enabled)

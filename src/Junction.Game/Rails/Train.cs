@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Physics;
 using Junction.Engine.Rendering;
 using Junction.Engine.Tweening;
 using Junction.Game.Levels;
@@ -103,19 +104,21 @@ public sealed class Train : Component
         PlaceTrain();
     }
 
-    /// <summary>The path at the nearest curve end of any other piece of the level: how consecutive pieces connect.</summary>
-    private TrainPath FindClosestPath(Vector3 position, bool mustBeIntersection)
+    private TrainPath FindClosestPath(Vector3 position, bool mustBeIntersection) =>
+        currentLevel is { } level ? FindClosestPath(level.rails, position, currentPath.rail, mustBeIntersection) : TrainPath.empty;
+
+    /// <summary>
+    /// The path at the nearest curve end of any piece but <paramref name="current"/>, the first
+    /// piece winning a tie: how consecutive pieces connect.
+    /// </summary>
+    public static TrainPath FindClosestPath(Rail[] rails, Vector3 position, Rail? current, bool mustBeIntersection)
     {
-        var level = currentLevel;
-        if (level is null)
-            return TrainPath.empty;
-        var rails = level.rails;
         float best = float.MaxValue;
         var found = TrainPath.empty;
         for (int i = 0; i < rails.Length; i++)
         {
             var rail = rails[i];
-            if (ReferenceEquals(rail, currentPath.rail) || (mustBeIntersection && rail.curves.Length <= 1))
+            if (ReferenceEquals(rail, current) || (mustBeIntersection && rail.curves.Length <= 1))
                 continue;
             float distance = rail.GetClosestDistanceToPath(position, out var path);
             if (distance < best)

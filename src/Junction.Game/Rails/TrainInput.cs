@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Input;
 using Junction.Game.Services.Sdk;
 using Junction.Game.Session;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Junction.Engine;
-using Junction.Game.Rails;
+using Junction.Engine.Input;
 using Junction.Engine.Tweening;
 using Junction.Engine.UI;
 using Junction.Game.Content.Templates;
+using Junction.Game.Rails;
 using Junction.Game.Services.Ads;
 using Junction.Game.Services.Sdk;
 using Junction.Game.Session;

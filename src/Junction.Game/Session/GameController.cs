@@ -1,9 +1,11 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Input;
 using Junction.Engine.Rendering;
 using Junction.Engine.Tweening;
 using Junction.Engine.UI;
 using Junction.Game.Content;
+using Junction.Game.Content.Templates;
 using Junction.Game.Levels;
 using Junction.Game.Services.Analytics;
 using Junction.Game.Services.Sdk;

@@ -5,9 +5,9 @@ using Junction.Game.Content;
 using Junction.Game.Content.Templates;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
-using Junction.Game.Trains;
 using Junction.Game.Services.Analytics;
 using Junction.Game.Services.Audio;
+using Junction.Game.Trains;
 
 namespace Junction.Game.Session;
 

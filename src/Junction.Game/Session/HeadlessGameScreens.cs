@@ -2,6 +2,7 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
 using Junction.Game.Content;
+using Junction.Game.Content.Templates;
 
 namespace Junction.Game.Session;
 

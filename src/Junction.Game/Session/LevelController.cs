@@ -1,6 +1,7 @@
 using Junction.Engine;
 using Junction.Engine.Randomness;
 using Junction.Game.Content;
+using Junction.Game.Content.Templates;
 using Junction.Game.Levels;
 using Junction.Game.Services.Sdk;
 

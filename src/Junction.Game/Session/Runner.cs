@@ -1,4 +1,5 @@
 using Junction.Engine;
+using Junction.Engine.Input;
 
 namespace Junction.Game.Session;
 

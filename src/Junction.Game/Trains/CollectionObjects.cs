@@ -1,5 +1,6 @@
 using Junction.Engine;
 using Junction.Game.Content;
+using Junction.Game.Content.Templates;
 
 namespace Junction.Game.Trains;
 

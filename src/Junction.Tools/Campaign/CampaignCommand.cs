@@ -34,7 +34,7 @@ public static class CampaignCommand
 
     public static int Run(string[] args)
     {
-        if (args.Length == 0 || args.Contains("--help") || args.Contains("-h"))
+        if (args.Length == 0 || ToolArguments.WantsHelp(args))
         {
             PrintUsage();
             return args.Length == 0 ? 1 : 0;
@@ -147,23 +147,23 @@ public static class CampaignCommand
         string? dataDir = null;
         float maxSeconds = DEFAULT_MAX_SECONDS;
         bool shop = false;
-        for (int i = 0; i < args.Length; i++)
+        var arguments = new ToolArguments(args);
+        while (arguments.Next())
         {
-            string? Value() => i + 1 < args.Length ? args[++i] : null;
-            switch (args[i])
+            switch (arguments.option)
             {
                 case "--levels":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out levels) || levels <= 0)
+                    if (!arguments.Int(out levels, min: 1, NumberStyles.None))
                     {
                         error = "--levels needs a positive number of levels.";
                         return false;
                     }
                     break;
                 case "--data-dir":
-                    dataDir = Value();
+                    dataDir = arguments.Value();
                     break;
                 case "--max-seconds":
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out maxSeconds) || maxSeconds <= 0f)
+                    if (!arguments.Positive(out maxSeconds))
                     {
                         error = "--max-seconds needs a positive number of seconds.";
                         return false;
@@ -173,7 +173,7 @@ public static class CampaignCommand
                     shop = true;
                     break;
                 default:
-                    error = $"Unknown option '{args[i]}'.";
+                    error = $"Unknown option '{arguments.option}'.";
                     return false;
             }
         }

@@ -26,7 +26,7 @@ public static class FuzzCommand
 
     public static int Run(string[] args)
     {
-        if (args.Length == 0 || args.Contains("--help") || args.Contains("-h"))
+        if (args.Length == 0 || ToolArguments.WantsHelp(args))
         {
             Console.WriteLine(Usage);
             return args.Length == 0 ? 1 : 0;
@@ -34,20 +34,17 @@ public static class FuzzCommand
         string reader = args[0];
         int inputs = 1000, seed = 1;
         string outDirectory = "fuzz-findings";
-        for (int i = 1; i < args.Length; i++)
+        var arguments = new ToolArguments(args, start: 1);
+        while (arguments.Next())
         {
-            bool hasValue = i + 1 < args.Length;
-            switch (args[i])
+            switch (arguments.option)
             {
-                case "--inputs" when hasValue && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out inputs) && inputs > 0:
-                case "--seed" when hasValue && int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed):
-                    i++;
-                    break;
-                case "--out" when hasValue:
-                    outDirectory = args[++i];
+                case "--inputs" when arguments.Int(out inputs, min: 1, NumberStyles.None):
+                case "--seed" when arguments.Int(out seed, styles: NumberStyles.AllowLeadingSign):
+                case "--out" when arguments.Text(out outDirectory):
                     break;
                 default:
-                    Console.Error.WriteLine($"fuzz: unexpected or incomplete argument '{args[i]}'");
+                    Console.Error.WriteLine($"fuzz: unexpected or incomplete argument '{arguments.option}'");
                     return 1;
             }
         }

@@ -50,7 +50,7 @@ public static class GenerateCommand
 
     public static int Run(string[] args)
     {
-        if (args.Length == 0 || args.Contains("--help") || args.Contains("-h"))
+        if (args.Length == 0 || ToolArguments.WantsHelp(args))
         {
             PrintUsage();
             return args.Length == 0 ? 1 : 0;
@@ -261,40 +261,40 @@ public static class GenerateCommand
     {
         options = new Options();
         error = string.Empty;
-        for (int i = 0; i < args.Length; i++)
+        var arguments = new ToolArguments(args);
+        while (arguments.Next())
         {
-            string? Value() => i + 1 < args.Length ? args[++i] : null;
-            bool ok = args[i] switch
+            bool ok = arguments.option switch
             {
-                "--kind" => (options.kind = Value() ?? string.Empty) is "main" or "bonus" or "epic" or "tutorial",
-                "--count" => int.TryParse(Value(), out options.count) && options.count > 0,
-                "--seed" => int.TryParse(Value(), out options.seed),
-                "--columns" => TryRange(Value(), out options.columns, 2, MaxColumns),
-                "--rows" => TryRange(Value(), out options.rows, 2, 2 * MaxColumns),
-                "--loops" => TryRange(Value(), out options.loops, 1, 8),
-                "--junctions" => TryRange(Value(), out options.junctions, 1, 40),
-                "--platforms" => TryRange(Value(), out options.platforms, 0, 20),
-                "--per-platform" => TryRange(Value(), out options.perPlatform, 1, 3),
-                "--coverage" => TryFloatRange(Value(), out options.coverage),
-                "--corner-passengers" => TryFloatRange(Value(), out options.cornerPassengers, allowZero: true),
-                "--map" => (options.map = Value()) is not null,
-                "--out" => (options.outDir = Value()) is not null,
-                "--environments" => (Value() is { } e) && (options.environments = e.Split(',', StringSplitOptions.RemoveEmptyEntries)).Length > 0,
-                "--version" => int.TryParse(Value(), out options.version) && options.version >= 0,
+                "--kind" => (options.kind = arguments.Value() ?? string.Empty) is "main" or "bonus" or "epic" or "tutorial",
+                "--count" => arguments.Int(out options.count, min: 1),
+                "--seed" => arguments.Int(out options.seed),
+                "--columns" => TryRange(arguments.Value(), out options.columns, 2, MaxColumns),
+                "--rows" => TryRange(arguments.Value(), out options.rows, 2, 2 * MaxColumns),
+                "--loops" => TryRange(arguments.Value(), out options.loops, 1, 8),
+                "--junctions" => TryRange(arguments.Value(), out options.junctions, 1, 40),
+                "--platforms" => TryRange(arguments.Value(), out options.platforms, 0, 20),
+                "--per-platform" => TryRange(arguments.Value(), out options.perPlatform, 1, 3),
+                "--coverage" => TryFloatRange(arguments.Value(), out options.coverage),
+                "--corner-passengers" => TryFloatRange(arguments.Value(), out options.cornerPassengers, allowZero: true),
+                "--map" => (options.map = arguments.Value()) is not null,
+                "--out" => (options.outDir = arguments.Value()) is not null,
+                "--environments" => (arguments.Value() is { } e) && (options.environments = e.Split(',', StringSplitOptions.RemoveEmptyEntries)).Length > 0,
+                "--version" => arguments.Int(out options.version, min: 0),
                 "--solve" => options.solve = true,
                 "--list" => options.list = options.solve = true,
-                "--draws" => int.TryParse(Value(), out options.draws) && options.draws > 0,
-                "--seconds" => double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out options.seconds) && options.seconds > 0,
-                "--parallel" => int.TryParse(Value(), out options.parallel) && options.parallel > 0,
-                "--append" => (options.appendFrom = Value()) is not null,
-                "--need" => (options.need = Value()) is "crossing" or "corners" or "long" or "generous",
-                "--difficulty" => TryFloatRange(Value(), out var d, allowZero: true, highest: 1000f) && (options.difficulty = d) is not null,
-                "--pool" => double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out options.poolFactor) && options.poolFactor >= 1,
+                "--draws" => arguments.Int(out options.draws, min: 1),
+                "--seconds" => arguments.Positive(out options.seconds),
+                "--parallel" => arguments.Int(out options.parallel, min: 1),
+                "--append" => (options.appendFrom = arguments.Value()) is not null,
+                "--need" => (options.need = arguments.Value()) is "crossing" or "corners" or "long" or "generous",
+                "--difficulty" => TryFloatRange(arguments.Value(), out var d, allowZero: true, highest: 1000f) && (options.difficulty = d) is not null,
+                "--pool" => arguments.Double(out options.poolFactor, min: 1),
                 _ => false,
             };
             if (!ok)
             {
-                error = $"Unknown or incomplete option '{args[i]}'.";
+                error = $"Unknown or incomplete option '{arguments.option}'.";
                 return false;
             }
         }

@@ -17,7 +17,7 @@ public static class PlayCommand
 
     public static int Run(string[] args)
     {
-        if (args.Length == 0 || args.Contains("--help") || args.Contains("-h"))
+        if (args.Length == 0 || ToolArguments.WantsHelp(args))
         {
             PrintUsage();
             return args.Length == 0 ? 1 : 0;
@@ -77,29 +77,29 @@ public static class PlayCommand
         string? level = null, swipeText = null;
         bool solution = false;
         float maxSeconds = DefaultMaxSeconds;
-        for (int i = 0; i < args.Length; i++)
+        var arguments = new ToolArguments(args);
+        while (arguments.Next())
         {
-            string? Value() => i + 1 < args.Length ? args[++i] : null;
-            switch (args[i])
+            switch (arguments.option)
             {
                 case "--level":
-                    level = Value();
+                    level = arguments.Value();
                     break;
                 case "--solution":
                     solution = true;
                     break;
                 case "--swipes":
-                    swipeText = Value();
+                    swipeText = arguments.Value();
                     break;
                 case "--max-seconds":
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out maxSeconds) || maxSeconds <= 0f)
+                    if (!arguments.Positive(out maxSeconds))
                     {
                         error = "--max-seconds needs a positive number of seconds.";
                         return false;
                     }
                     break;
                 default:
-                    error = $"Unknown option '{args[i]}'.";
+                    error = $"Unknown option '{arguments.option}'.";
                     return false;
             }
         }

@@ -18,22 +18,20 @@ public static class SoakCommand
     {
         int levels = 300;
         string? dataDir = null;
-        for (int i = 0; i < args.Length; i++)
+        var arguments = new ToolArguments(args);
+        while (arguments.Next())
         {
-            bool hasValue = i + 1 < args.Length;
-            switch (args[i])
+            switch (arguments.option)
             {
                 case "--help" or "-h":
                     Console.WriteLine("usage: soak --levels N [--data-dir DIR]  (N > 10; a fresh temporary save unless DIR is given)");
                     return 0;
-                case "--levels" when hasValue && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out levels) && levels > Baseline:
-                    i++;
+                case "--levels" when arguments.Int(out levels, min: Baseline + 1, NumberStyles.None):
                     break;
-                case "--data-dir" when hasValue:
-                    dataDir = args[++i];
+                case "--data-dir" when (dataDir = arguments.Value()) is not null:
                     break;
                 default:
-                    Console.Error.WriteLine($"soak: unexpected or incomplete argument '{args[i]}'");
+                    Console.Error.WriteLine($"soak: unexpected or incomplete argument '{arguments.option}'");
                     return 1;
             }
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Physics;
 using Junction.Game.Content;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
@@ -232,7 +233,7 @@ public sealed class RouteModel
             if (progress > 1f)
             {
                 progress -= 1f;
-                path = ClosestPath(rails, body, path.rail!);
+                path = Train.FindClosestPath(rails, body, path.rail, mustBeIntersection: false);
                 if (path.isEmpty)
                     break;
                 if (path.rail!.IsIntersection())
@@ -257,25 +258,6 @@ public sealed class RouteModel
         leg.facings = facings.ToArray();
         leg.touches = TouchesOf(leg);
         return leg;
-    }
-
-    /// <summary>The nearest curve end of any other piece, the first piece winning a tie, as the train looks for its next curve.</summary>
-    private static TrainPath ClosestPath(Rail[] rails, Vector3 position, Rail current)
-    {
-        float best = float.MaxValue;
-        var found = TrainPath.empty;
-        foreach (var rail in rails)
-        {
-            if (ReferenceEquals(rail, current))
-                continue;
-            float distance = rail.GetClosestDistanceToPath(position, out var path);
-            if (distance < best)
-            {
-                best = distance;
-                found = path;
-            }
-        }
-        return found;
     }
 
     private Touch[] TouchesOf(Leg leg)

@@ -14,7 +14,7 @@ public static class SolveCommand
 {
     public static int Run(string[] args)
     {
-        if (args.Length == 0 || args.Contains("--help") || args.Contains("-h"))
+        if (args.Length == 0 || ToolArguments.WantsHelp(args))
         {
             PrintUsage();
             return args.Length == 0 ? 1 : 0;
@@ -23,22 +23,22 @@ public static class SolveCommand
         int draws = 20, maxMoves = 60, parallel = Environment.ProcessorCount;
         double seconds = 60;
         bool write = false;
-        for (int i = 0; i < args.Length; i++)
+        var arguments = new ToolArguments(args);
+        while (arguments.Next())
         {
-            string? Value() => i + 1 < args.Length ? args[++i] : null;
-            switch (args[i])
+            switch (arguments.option)
             {
-                case "--level": levelArg = Value(); break;
-                case "--file": fileArg = Value(); break;
-                case "--list": listArg = Value(); break;
-                case "--type": typeArg = Value(); break;
+                case "--level": levelArg = arguments.Value(); break;
+                case "--file": fileArg = arguments.Value(); break;
+                case "--list": listArg = arguments.Value(); break;
+                case "--type": typeArg = arguments.Value(); break;
                 case "--write": write = true; break;
-                case "--draws" when int.TryParse(Value(), out draws) && draws > 0: break;
-                case "--parallel" when int.TryParse(Value(), out parallel) && parallel > 0: break;
-                case "--max-moves" when int.TryParse(Value(), out maxMoves) && maxMoves > 0: break;
-                case "--seconds" when double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds > 0: break;
+                case "--draws" when arguments.Int(out draws, min: 1): break;
+                case "--parallel" when arguments.Int(out parallel, min: 1): break;
+                case "--max-moves" when arguments.Int(out maxMoves, min: 1): break;
+                case "--seconds" when arguments.Positive(out seconds): break;
                 default:
-                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'.");
+                    Console.Error.WriteLine($"Unknown or incomplete option '{arguments.option}'.");
                     PrintUsage();
                     return 1;
             }

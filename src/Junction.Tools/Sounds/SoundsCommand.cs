@@ -27,20 +27,19 @@ public static class SoundsCommand
 
     public static int Run(string[] args)
     {
-        ArgumentNullException.ThrowIfNull(args);
         string? outDirectory = null;
-        for (int i = 0; i < args.Length; i++)
+        var arguments = new ToolArguments(args);
+        while (arguments.Next())
         {
-            switch (args[i])
+            switch (arguments.option)
             {
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
-                case "--out" when i + 1 < args.Length:
-                    outDirectory = args[++i];
+                case "--out" when (outDirectory = arguments.Value()) is not null:
                     break;
                 default:
-                    Console.Error.WriteLine($"sounds: unexpected argument '{args[i]}'");
+                    Console.Error.WriteLine($"sounds: unexpected argument '{arguments.option}'");
                     Console.Error.WriteLine(Usage);
                     return 2;
             }

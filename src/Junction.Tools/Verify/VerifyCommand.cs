@@ -14,23 +14,23 @@ public static class VerifyCommand
 
     public static int Run(string[] args)
     {
-        if (args.Contains("--help") || args.Contains("-h"))
+        if (ToolArguments.WantsHelp(args))
         {
             PrintUsage();
             return 0;
         }
         int draws = DefaultDraws, parallel = Environment.ProcessorCount;
         string? content = null;
-        for (int i = 0; i < args.Length; i++)
+        var arguments = new ToolArguments(args);
+        while (arguments.Next())
         {
-            string? Value() => i + 1 < args.Length ? args[++i] : null;
-            switch (args[i])
+            switch (arguments.option)
             {
-                case "--draws" when int.TryParse(Value(), out draws) && draws > 0: break;
-                case "--parallel" when int.TryParse(Value(), out parallel) && parallel > 0: break;
-                case "--content" when (content = Value()) is not null: break;
+                case "--draws" when arguments.Int(out draws, min: 1): break;
+                case "--parallel" when arguments.Int(out parallel, min: 1): break;
+                case "--content" when (content = arguments.Value()) is not null: break;
                 default:
-                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'.");
+                    Console.Error.WriteLine($"Unknown or incomplete option '{arguments.option}'.");
                     PrintUsage();
                     return 1;
             }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Junction.Engine.Logging;
+using Junction.Engine.Physics;
 using Junction.Engine.Tweening;
 using Junction.Engine.UI;
 

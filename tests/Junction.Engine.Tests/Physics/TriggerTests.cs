@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Physics;
 
 namespace Junction.Engine.Tests.Physics;
 
@@ -89,10 +90,10 @@ public class TriggerTests
         wagon.layer = LayerMask.NameToLayer("Wagon");
         Pickup("coin", new Vector3(-1, 0, 0));
 
-        var hits = Engine.Physics.OverlapBox(Vector3.Zero, new Vector3(2, 1, 1), Quaternion.Identity, LayerMask.GetMask("Wagon"));
+        var hits = Engine.Physics.Physics.OverlapBox(Vector3.Zero, new Vector3(2, 1, 1), Quaternion.Identity, LayerMask.GetMask("Wagon"));
         Assert.Equal(["wagon"], hits.Select(c => c.name));
-        Assert.Equal(2, Engine.Physics.OverlapBox(Vector3.Zero, new Vector3(2, 1, 1), Quaternion.Identity).Length);
-        Assert.Empty(Engine.Physics.OverlapBox(new Vector3(0, 5, 0), Vector3.One, Quaternion.Identity));
+        Assert.Equal(2, Engine.Physics.Physics.OverlapBox(Vector3.Zero, new Vector3(2, 1, 1), Quaternion.Identity).Length);
+        Assert.Empty(Engine.Physics.Physics.OverlapBox(new Vector3(0, 5, 0), Vector3.One, Quaternion.Identity));
 
         var collider = wagon.GetComponent<SphereCollider>()!;
         Assert.Equal(new Vector3(0.5f, 0, 0), collider.ClosestPointOnBounds(new Vector3(-3, 0, 0)));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Input;
 using Junction.Engine.Storage;
 using Junction.Engine.UI;
 using Junction.Game.Content.Templates;

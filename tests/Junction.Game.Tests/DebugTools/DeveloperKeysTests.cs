@@ -1,4 +1,5 @@
 using Junction.Engine;
+using Junction.Engine.Input;
 using Junction.Engine.UI;
 using Junction.Game.DebugTools;
 using Junction.Game.Session;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Game.Content;
+using Junction.Game.Content.Templates;
 using Junction.Game.Levels;
 using Junction.Game.Session;
 using Junction.Game.Tests.Rails;

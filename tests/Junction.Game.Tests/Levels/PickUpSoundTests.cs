@@ -1,6 +1,7 @@
 using System.Numerics;
 using Junction.Engine;
 using Junction.Game.Content;
+using Junction.Game.Content.Templates;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
 using Junction.Game.Services.Audio;

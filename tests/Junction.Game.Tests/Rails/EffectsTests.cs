@@ -1,5 +1,6 @@
 using Junction.Engine;
 using Junction.Game.Content;
+using Junction.Game.Content.Templates;
 using Junction.Game.Session;
 
 namespace Junction.Game.Tests.Rails;

@@ -44,7 +44,7 @@ public class GameSceneTests
         var level = StaticHelper.levelController.currentLevel!.transform;
 
         var tracks = level.GetComponentsInChildren<MeshRenderer>()
-            .Where(r => r.name == Junction.Game.Content.RailTemplates.TRACK).ToList();
+            .Where(r => r.name == Junction.Game.Content.Templates.RailTemplates.TRACK).ToList();
         var batch = level.Find(TrackBatcher.BATCH_NAME)!.GetComponent<MeshRenderer>()!;
         Assert.NotEmpty(tracks);
         Assert.All(tracks, r => Assert.False(r.enabled));

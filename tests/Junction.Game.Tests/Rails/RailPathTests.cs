@@ -1,6 +1,7 @@
 using System.Numerics;
 using Junction.Engine;
 using Junction.Game.Content;
+using Junction.Game.Content.Templates;
 using Junction.Game.Rails;
 
 namespace Junction.Game.Tests.Rails;

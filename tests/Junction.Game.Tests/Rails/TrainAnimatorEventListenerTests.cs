@@ -4,6 +4,7 @@ using Junction.Engine.Audio;
 using Junction.Engine.Rendering;
 using Junction.Engine.UI;
 using Junction.Game.Content;
+using Junction.Game.Content.Templates;
 using Junction.Game.Rails;
 using Junction.Game.Services.Audio;
 using Merrow;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Input;
 using Junction.Game.Levels;
 using Junction.Game.Session;
 using Merrow;

@@ -1,4 +1,5 @@
 using Junction.Engine;
+using Junction.Engine.Input;
 using Junction.Engine.Json;
 using Junction.Engine.UI;
 using Junction.Game.Rewards;

@@ -117,9 +117,9 @@ public class RewardWinTests
         f.EndSpecialLevel(LevelLayout.Type.Bonus, total: 40, pickedUp: 40);
         void Escape()
         {
-            f.world.input.FeedKey(Junction.Engine.KeyCode.Escape, true);
+            f.world.input.FeedKey(Junction.Engine.Input.KeyCode.Escape, true);
             f.host.Tick();
-            f.world.input.FeedKey(Junction.Engine.KeyCode.Escape, false);
+            f.world.input.FeedKey(Junction.Engine.Input.KeyCode.Escape, false);
             f.host.Tick();
         }
         f.Run(RewardWinPanel.PANEL_DELAY + RewardWinPanel.PANEL_FADE);

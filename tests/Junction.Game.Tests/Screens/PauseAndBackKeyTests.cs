@@ -1,4 +1,5 @@
 using Junction.Engine;
+using Junction.Engine.Input;
 using Junction.Engine.UI;
 using Junction.Game.Screens;
 using Junction.Game.Session;

@@ -1,4 +1,5 @@
 using Junction.Engine;
+using Junction.Engine.Input;
 using Junction.Engine.Storage;
 using Junction.Game.Screens;
 using Junction.Game.Services.Sdk;

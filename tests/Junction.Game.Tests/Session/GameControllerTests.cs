@@ -1,6 +1,8 @@
 using Junction.Engine;
+using Junction.Engine.Input;
 using Junction.Engine.Rendering;
 using Junction.Game.Content;
+using Junction.Game.Content.Templates;
 using Junction.Game.Levels;
 using Junction.Game.Session;
 

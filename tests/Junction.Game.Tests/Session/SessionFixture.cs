@@ -2,6 +2,7 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Storage;
 using Junction.Game.Content;
+using Junction.Game.Content.Templates;
 using Junction.Game.Levels;
 using Junction.Game.Services.Sdk;
 using Junction.Game.Session;

@@ -1,4 +1,5 @@
 using Junction.Engine;
+using Junction.Engine.Input;
 using Junction.Engine.Rendering;
 using Junction.Engine.Tweening;
 using Junction.Game.DebugTools;

@@ -1,6 +1,7 @@
 using Junction.Engine;
 using Junction.Engine.Rendering;
 using Junction.Game.Content;
+using Junction.Game.Content.Templates;
 using Junction.Game.Rails;
 using Junction.Game.Session;
 using Junction.Game.Tests.Screens;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Physics;
 using Junction.Engine.Rendering;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
-using static Junction.Game.Content.TemplateParts;
+using static Junction.Game.Content.Templates.TemplateParts;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>
 /// The passenger, coin, gem and key. Each root carries its trigger, so the train's touch finds the

@@ -2,9 +2,9 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
 using Junction.Game.Levels;
-using static Junction.Game.Content.TemplateParts;
+using static Junction.Game.Content.Templates.TemplateParts;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>Round trees, pines, rocks, bushes and flowers for the empty cells; the random spot picks one of them on each load.</summary>
 public static class DecorationTemplates

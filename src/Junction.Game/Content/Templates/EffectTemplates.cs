@@ -2,7 +2,7 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>The small star burst that marks a pick-up; it removes itself when its sparks have faded.</summary>
 public static class EffectTemplates

@@ -2,9 +2,9 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
 using Junction.Game.Trains;
-using static Junction.Game.Content.TemplateParts;
+using static Junction.Game.Content.Templates.TemplateParts;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>
 /// The island a level stands on: a grass tile under every cell of the board and a ring of cells

@@ -1,7 +1,7 @@
 using Junction.Engine;
 using Junction.Engine.Rendering;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>
 /// The shared materials of the board's objects, one set per world so that an environment that

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
-using Slot = Junction.Game.Content.LooksPalette.Slot;
+using Slot = Junction.Game.Content.Templates.LooksPalette.Slot;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>
 /// The shapes the look generators put together, each in one palette slot of the look's texture:

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Junction.Engine.Rendering;
-using Slot = Junction.Game.Content.LooksPalette.Slot;
+using Slot = Junction.Game.Content.Templates.LooksPalette.Slot;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>
 /// The locomotive and wagon generators. A locomotive is about 1.1 long, 0.7 wide and 0.8 high,

@@ -3,7 +3,7 @@ using Junction.Engine;
 using Junction.Engine.Rendering;
 using Junction.Engine.UI;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>
 /// The texture of a train look: a 4 × 4 palette with one pixel per part colour. The look's meshes

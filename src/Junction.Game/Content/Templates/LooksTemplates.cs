@@ -5,7 +5,7 @@ using Junction.Game.Rails;
 using Junction.Game.Services.Audio;
 using Junction.Game.Services.Synth;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>
 /// The model templates of a look: the locomotive (its mesh, a soft shadow, the rumble, and for

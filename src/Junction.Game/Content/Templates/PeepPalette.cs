@@ -1,7 +1,7 @@
 using Junction.Engine;
 using Junction.Engine.Rendering;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>
 /// The twelve passenger colours as a palette texture: one column per colour, read by

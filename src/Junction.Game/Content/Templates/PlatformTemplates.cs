@@ -1,9 +1,9 @@
 using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
-using static Junction.Game.Content.TemplateParts;
+using static Junction.Game.Content.Templates.TemplateParts;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>Platforms: raised slabs of pale stone beside the track, on a darker footing, with a yellow kerb line round the top.</summary>
 public static class PlatformTemplates

@@ -3,9 +3,9 @@ using Junction.Engine;
 using Junction.Engine.Rendering;
 using Junction.Engine.UI;
 using Junction.Game.Screens;
+using Junction.Game.Services.Localization;
 using Junction.Game.Session;
 using Junction.Game.Trains;
-using Junction.Game.Services.Localization;
 
 namespace Junction.Game.Content.Templates;
 

@@ -4,7 +4,7 @@ using Junction.Engine.Rendering;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>
 /// The four rail pieces, built in code on the 2-unit grid in their base orientation: each curve runs

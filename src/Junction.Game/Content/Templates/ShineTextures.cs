@@ -2,7 +2,7 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>The soft round glow and the four-pointed star that gems flash and pick-ups scatter, drawn in code.</summary>
 public static class ShineTextures

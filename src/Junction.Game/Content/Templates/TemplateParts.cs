@@ -2,7 +2,7 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>Small steps the code-built templates share: children, drawn parts and their ground shadows.</summary>
 internal static class TemplateParts

@@ -2,7 +2,7 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>The train's effects: the crash's puff and smoke ring, and the confetti of a win.</summary>
 public static class TrainEffectTemplates

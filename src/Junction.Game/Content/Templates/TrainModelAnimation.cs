@@ -4,7 +4,7 @@ using Junction.Engine.Rendering;
 using Junction.Game.Rails;
 using Junction.Game.Services.Audio;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>
 /// The animation of a train model: a locomotive, a wagon model of a look, or the golden wagon of

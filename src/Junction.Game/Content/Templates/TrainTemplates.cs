@@ -1,10 +1,11 @@
 using System.Numerics;
 using Junction.Engine;
+using Junction.Engine.Physics;
 using Junction.Engine.Rendering;
 using Junction.Game.Rails;
 using Junction.Game.Services.Synth;
 
-namespace Junction.Game.Content;
+namespace Junction.Game.Content.Templates;
 
 /// <summary>
 /// The locomotive and its wagon, built in code. The train's pivot runs on the curve at rail level;

@@ -1,6 +1,6 @@
 using Junction.Engine;
-using Junction.Game.Session;
 using Junction.Game.Services.Synth;
+using Junction.Game.Session;
 using Merrow;
 using static Junction.Game.Services.Audio.SoundEffect.ConcurrentLimit;
 using static Junction.Game.Services.Audio.SoundEffect.Mode;

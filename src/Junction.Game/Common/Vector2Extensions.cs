@@ -1,9 +1,0 @@
-using System.Numerics;
-
-namespace Junction.Game.Common;
-
-public static class Vector2Extensions
-{
-    public static Vector2 SetX(this Vector2 v, float x) => new(x, v.Y);
-    public static Vector2 SetY(this Vector2 v, float y) => new(v.X, y);
-}

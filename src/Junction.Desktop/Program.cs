@@ -6,6 +6,7 @@ using Junction.Desktop.Rendering;
 using Junction.Engine;
 using Junction.Engine.Logging;
 using Junction.Engine.Storage;
+using Junction.Game.Screens;
 using Raylib_cs;
 
 namespace Junction.Desktop;
@@ -18,6 +19,8 @@ public static class Program
     {
         if (!CommandLineParser.TryParse(args, out var options, out string error))
             return Fail(error);
+        if (options.Development)
+            StartupLog.Enable();
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLineParser.HelpText);
@@ -62,18 +65,23 @@ public static class Program
         using var logFile = new FileLogSink(data.LogFile);
         Log.AddSink(console);
         Log.AddSink(logFile);
+        StartupLog.Step("runtime start, options, data folder and log");
         try
         {
             // Scripted runs neither read nor change where the player keeps the window.
             // The sprites are painted and the font rasterised on workers while the window opens; only their upload waits for them.
-            var atlasPainting = Task.Run(SpriteAtlas.Paint);
-            var fontRastering = Task.Run(() => FontRasters.Make(FontFinder.Find(platform), FontLibrary.Sizes, FontLibrary.Codepoints()));
+            // The code of the first frames is compiled on workers too, ahead of the main thread's first calls.
+            foreach (var assembly in new[] { typeof(World).Assembly, typeof(GameLaunch).Assembly, typeof(Program).Assembly })
+                CodePreparation.CompileInBackground(assembly);
+            var atlasPainting = Task.Run(() => StartupLog.Ended("sprite atlas painted", SpriteAtlas.Paint()));
+            var fontRastering = Task.Run(() => StartupLog.Ended("fonts rasterised", FontRasters.Make(FontFinder.Find(platform), FontLibrary.Sizes, FontLibrary.Codepoints())));
             using var window = DesktopWindow.Open(options, options.IsScripted ? null : new FileKeyValueStore(data.WindowFile));
             if (window is null)
             {
                 Log.Error("The window could not be created (no usable display or OpenGL 3.3 driver).");
                 return ExitNoDisplay;
             }
+            StartupLog.Step("window placed and shown");
             return Run(window, options, scenario, platform, data, atlasPainting, fontRastering);
         }
         catch (Exception e) when (LogFatal(e))
@@ -92,6 +100,7 @@ public static class Program
         using var resources = HostResources.Load(platform, options.Development, window.SoftwareRenderer, atlasPainting, fontRastering);
         if (resources is null)
             return ExitFailure;
+        StartupLog.Step("shaders, atlas, fonts and sound output loaded");
         if (options.Development)
             Log.Info("Data folder: {0}; font: {1}", data.Path, resources.Fonts.SourcePath ?? "built-in");
         var veil = new PausedVeil(resources);
@@ -110,13 +119,16 @@ public static class Program
             return ExitFailure;
         }
         using var scene = built;
+        StartupLog.Step("scene created");
         var stats = new FrameStats(options.Frames ?? 1 << 16, scene is BareScene ? BareScene.WarmUpFrames : FrameStats.WarmUpFrames);
         int frame = 0;
         var capture = options.ScreenshotPath is null ? null : new ScreenCapture(options.ScreenshotPath);
         bool screenshotSaved = false;
+        int loadsSeen = scene.LoadCount;
         while (!window.ShouldClose && !scene.QuitRequested && (options.Frames is null || frame < options.Frames))
         {
             stats.Mark(scene.LoadCount, scene.LevelLoadCount);
+            StartupLog.FrameBegins();
             float frameTime = window.BeginFrame();
             if (!window.Paused)
                 scene.Update(frameTime);
@@ -130,7 +142,17 @@ public static class Program
             if (capture is not null && frame == options.Frames)
                 screenshotSaved = capture.Save();
             Raylib.EndDrawing();
-            stats.Presented(stats.AwaitingMenu && scene.MenuTakesInput);
+            bool awaitingMenu = stats.AwaitingMenu;
+            stats.Presented(awaitingMenu && scene.MenuTakesInput);
+            if (frame == 1)
+                StartupLog.Step("first frame presented");
+            else if (awaitingMenu && !stats.AwaitingMenu)
+                StartupLog.Step("main menu takes input");
+            if (scene.LoadCount != loadsSeen)
+            {
+                loadsSeen = scene.LoadCount;
+                StartupLog.Step($"frame {frame}, which loaded a scene,", sinceFrameBegan: true);
+            }
             window.EndFrame();
         }
         stats.Mark(scene.LoadCount, scene.LevelLoadCount);

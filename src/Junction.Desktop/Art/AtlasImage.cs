@@ -12,9 +12,13 @@ public sealed class AtlasImage
     {
         Canvas = canvas;
         Sprites = sprites;
+        Rgba = canvas.ToRgba8();
     }
 
     public PixelCanvas Canvas { get; }
+
+    /// <summary>The picture as 8-bit RGBA rows, made with the painting so that its upload only copies it.</summary>
+    public byte[] Rgba { get; }
     public IReadOnlyDictionary<string, AtlasSprite> Sprites { get; }
 
     public static AtlasImage Paint(IReadOnlyList<SpriteDrawing> drawings, int width)
@@ -44,12 +48,16 @@ public sealed class AtlasImage
         while (height < y + rowHeight)
             height *= 2;
         var atlas = new PixelCanvas(width, height);
-        foreach (var (drawing, left, top) in placed)
+        // Each sprite paints its own cell, so the cells are painted side by side and placed in order.
+        var cells = new PixelCanvas[placed.Count];
+        Parallel.For(0, placed.Count, i =>
         {
-            var cell = new PixelCanvas(drawing.Size, drawing.Size);
-            drawing.Paint(cell);
-            atlas.Place(cell, left + Padding, top + Padding);
-        }
+            var drawing = placed[i].drawing;
+            cells[i] = new PixelCanvas(drawing.Size, drawing.Size);
+            drawing.Paint(cells[i]);
+        });
+        for (int i = 0; i < placed.Count; i++)
+            atlas.Place(cells[i], placed[i].x + Padding, placed[i].y + Padding);
         return new AtlasImage(atlas, sprites);
     }
 }

@@ -70,21 +70,16 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
         // Hidden until it has its place, so it never shows at a size or a spot it then leaves.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        // Opened once: raylib keeps a configuration flag once it is set, so closing and opening the
+        // window again without the multisampling hint would still ask for it, and cost a second opening.
         if (!InitWindow(width, height, flags | ConfigFlags.Msaa4xHint))
             return null;
-        // A software rasteriser spends most of a frame on 4× multisampling: such a window is opened
-        // again (still hidden) without it, and the scene's edges are smoothed by a cheap pass instead.
         string? renderer = GlRenderer.Current();
         bool software = GlRenderer.IsSoftware(renderer);
+        StartupLog.Step("window opened");
         int samples = GlRenderer.Samples();
-        if (software)
-        {
-            Raylib.CloseWindow();
-            if (!InitWindow(width, height, flags))
-                return null;
-        }
         if (options.Development)
-            Log.Info("GL renderer: {0}, {1} samples{2}", renderer ?? "unknown", samples, software ? " (software: opened again without multisampling)" : "");
+            Log.Info("GL renderer: {0}, {1} samples{2}", renderer ?? "unknown", samples, software ? " (software rasteriser)" : "");
 
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -49,14 +49,18 @@ public sealed class HostResources : IDisposable
             Log.Error("The graphics driver rejected the shaders (OpenGL 3.3 is needed).");
             return null;
         }
+        StartupLog.Step("shaders compiled");
         var draws = new DrawCalls();
-        var atlas = SpriteAtlas.Create(draws, atlasPainting?.GetAwaiter().GetResult());
+        // The fonts are ready before the atlas: uploading them first gives its painting time to finish.
         var fonts = fontRastering is null
             ? FontLibrary.Load(FontFinder.Find(platform), draws)
             : FontLibrary.Load(fontRastering.GetAwaiter().GetResult(), draws);
+        var atlas = SpriteAtlas.Create(draws, atlasPainting?.GetAwaiter().GetResult());
+        StartupLog.Step("atlas and fonts uploaded");
         if (fonts.SourcePath is null)
             Log.Info("No bold TrueType font found; using the built-in font.");
         var audio = RaylibAudioOutput.Create(message => Log.Info(message), quiet: !development);
+        StartupLog.Step("sound output opened");
         var smoothing = softwareRenderer ? EdgeSmoothing.Load(draws) : null;
         if (softwareRenderer && smoothing is null)
             Log.Warning("The edge-smoothing shader did not compile; edges stay jagged.");

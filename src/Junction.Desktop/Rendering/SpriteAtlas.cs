@@ -35,7 +35,7 @@ public sealed class SpriteAtlas : IDisposable
     public static SpriteAtlas Create(DrawCalls draws, AtlasImage? painted = null)
     {
         var image = painted ?? Paint();
-        var pixels = RaylibImages.FromCanvas(image.Canvas);
+        var pixels = RaylibImages.FromRgba(image.Canvas.Width, image.Canvas.Height, image.Rgba);
         var texture = Raylib.LoadTextureFromImage(pixels);
         Raylib.UnloadImage(pixels);
         Raylib.GenTextureMipmaps(ref texture);

@@ -14,12 +14,15 @@ namespace Junction.Game.Content;
 /// </summary>
 public static class LevelBuilder
 {
-    /// <summary>Validates the file and returns its template; a fault throws <see cref="LevelContentException"/>.</summary>
+    /// <summary>
+    /// Validates the file and returns its template; a fault throws <see cref="LevelContentException"/>.
+    /// The island's meshes are built when the level is first laid out: most levels of a run are never played.
+    /// </summary>
     public static ObjectTemplate Build(LevelFile level)
     {
         LevelValidator.ThrowIfInvalid(level);
-        var ground = GroundTemplates.Island(IslandCells(level));
-        return new ObjectTemplate(level.name, root => BuildTree(root, level, ground));
+        var ground = new Lazy<ObjectTemplate>(() => GroundTemplates.Island(IslandCells(level)));
+        return new ObjectTemplate(level.name, root => BuildTree(root, level, ground.Value));
     }
 
     /// <summary>The board's cells (rails, platforms and decorations) and a ring round them.</summary>

@@ -19,6 +19,8 @@ public static class GameLaunch
         ApplySettings();
         LoadingScene.Register(world);
         GameScene.Register(world);
+        // The content is read while the loading bar fills.
+        GameScene.PrepareContent();
         world.scenes.Load(LoadingScene.Name);
     }
 

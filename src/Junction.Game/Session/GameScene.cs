@@ -34,6 +34,25 @@ public static class GameScene
             world.scenes.Register(NAME, _ => Build(world, levels ?? LevelLists.Load(), withInterface));
     }
 
+    /// <summary>
+    /// Reads and checks the level lists, reads the train and environment catalogues, synthesises the
+    /// sounds and the music and compiles the game's code on workers, so that the scene, when it loads,
+    /// finds them ready. None of it touches a world; a fault met there is met again, the same, when
+    /// the scene asks for the content.
+    /// </summary>
+    public static void PrepareContent()
+    {
+        AudioCatalogBuilder.Prebuild();
+        CodePreparation.CompileInBackground(typeof(GameScene).Assembly);
+        CodePreparation.CompileInBackground(typeof(World).Assembly);
+        _ = Task.Run(LevelLists.Load);
+        _ = Task.Run(() =>
+        {
+            Catalogue.Load();
+            EnvironmentCatalogue.Load();
+        });
+    }
+
     private static void Build(World world, LevelLists levels, bool withInterface)
     {
         world.layers.Define(WAGON_LAYER_INDEX, Train.WAGON_LAYER);

@@ -1,0 +1,66 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Junction.Engine;
+
+/// <summary>
+/// Compiles an assembly's methods ahead of their first call, on the calling thread (a worker), so
+/// that the thread that later runs them does not stop to compile them. Compiling runs no code of
+/// the methods: no static constructor, no world, nothing a player could see.
+/// </summary>
+public static class CodePreparation
+{
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static |
+        BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static readonly ConcurrentDictionary<Assembly, Task<int>> started = new();
+
+    /// <summary>Compiles the assembly on a worker, once per process however often it is asked; the task gives how many methods.</summary>
+    public static Task<int> CompileInBackground(Assembly assembly) =>
+        started.GetOrAdd(assembly, a => Task.Run(() => Compile(a)));
+
+    /// <summary>Compiles every non-generic method and constructor with a body that the assembly declares; returns how many.</summary>
+    public static int Compile(Assembly assembly)
+    {
+        int compiled = 0;
+        foreach (var type in LoadableTypes(assembly))
+        {
+            if (type.ContainsGenericParameters)
+                continue;
+            foreach (var method in type.GetMethods(Declared))
+                compiled += TryPrepare(method) ? 1 : 0;
+            foreach (var constructor in type.GetConstructors(Declared))
+                compiled += TryPrepare(constructor) ? 1 : 0;
+        }
+        return compiled;
+    }
+
+    private static bool TryPrepare(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null)
+            return false;
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or TypeLoadException or BadImageFormatException)
+        {
+            // A method the runtime will not compile on its own is compiled when it is first called, as always.
+            return false;
+        }
+    }
+
+    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.OfType<Type>();
+        }
+    }
+}

@@ -70,12 +70,19 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
         // Hidden until it has its place, so it never shows at a size or a spot it then leaves.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        // Opened once: raylib keeps a configuration flag once it is set, so closing and opening the
-        // window again without the multisampling hint would still ask for it, and cost a second opening.
-        if (!InitWindow(width, height, flags | ConfigFlags.Msaa4xHint))
+        // First without multisampling: a software rasteriser keeps that (4x MSAA costs it most of
+        // a frame; a cheap smoothing pass stands in). raylib keeps a configuration flag once set, so
+        // only this order can end without it: a real GPU reopens once, with the hint.
+        if (!InitWindow(width, height, flags))
             return null;
         string? renderer = GlRenderer.Current();
         bool software = GlRenderer.IsSoftware(renderer);
+        if (!software)
+        {
+            Raylib.CloseWindow();
+            if (!InitWindow(width, height, flags | ConfigFlags.Msaa4xHint))
+                return null;
+        }
         StartupLog.Step("window opened");
         int samples = GlRenderer.Samples();
         if (options.Development)

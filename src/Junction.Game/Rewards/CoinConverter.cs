@@ -189,7 +189,7 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
     public void UpdateStartView()
     {
         SetLook(increaseButton, table.CanIncrease(gemCount));
-        SetLook(decreaseButton, gemCount > 0);
+        SetLook(decreaseButton, table.CanDecrease(gemCount));
         if (gemCount < 0)
         {
             startButton?.gameObject.SetActive(false);
@@ -226,7 +226,7 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
 
     public void OnGemsDecrease()
     {
-        if (gemCount > 0)
+        if (table.CanDecrease(gemCount))
             gemCount--;
         UpdateStartView();
         ButtonFeedback.Button();

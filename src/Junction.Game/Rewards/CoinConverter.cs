@@ -152,8 +152,7 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
         }
         else
         {
-            long left = conversion.SecondsLeft(BMUtils.GetTimestamp());
-            timeLeft = (int)Math.Clamp(left, 0, int.MaxValue);
+            long left = RefreshTimeLeft(conversion);
             state = left <= 0 ? State.COLLECT : State.WAIT;
         }
         if (animator is not null && animator.hasController)
@@ -336,8 +335,7 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
         var conversion = LoadConversion();
         if (!conversion.running)
             return false;
-        long left = conversion.SecondsLeft(BMUtils.GetTimestamp());
-        timeLeft = (int)Math.Clamp(left, 0, int.MaxValue);
+        long left = RefreshTimeLeft(conversion);
         return left <= 0;
     }
 
@@ -350,8 +348,7 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
         var conversion = LoadConversion();
         if (!conversion.running)
             return -1;
-        long left = conversion.SecondsLeft(BMUtils.GetTimestamp());
-        timeLeft = (int)Math.Clamp(left, 0, int.MaxValue);
+        long left = RefreshTimeLeft(conversion);
         return left > 0 ? timeLeft : -1;
     }
 
@@ -372,6 +369,14 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
     {
         if (IsVisible())
             Trains.MissionTrainAnnouncer.AnnounceNext(owner);
+    }
+
+    /// <summary>Seconds left of a running conversion (0 or less once done); <see cref="timeLeft"/> keeps them, never below 0.</summary>
+    private long RefreshTimeLeft(GemConversion conversion)
+    {
+        long left = conversion.SecondsLeft(BMUtils.GetTimestamp());
+        timeLeft = (int)Math.Clamp(left, 0, int.MaxValue);
+        return left;
     }
 
     private GemConversion LoadConversion() => GemConversion.Load(World.current!.store, table, BMUtils.GetTimestamp());

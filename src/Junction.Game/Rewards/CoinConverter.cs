@@ -152,8 +152,7 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
         }
         else
         {
-            long left = conversion.SecondsLeft(BMUtils.GetTimestamp());
-            timeLeft = (int)Math.Clamp(left, 0, int.MaxValue);
+            long left = RefreshTimeLeft(conversion);
             state = left <= 0 ? State.COLLECT : State.WAIT;
         }
         if (animator is not null && animator.hasController)
@@ -189,7 +188,7 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
     public void UpdateStartView()
     {
         SetLook(increaseButton, table.CanIncrease(gemCount));
-        SetLook(decreaseButton, gemCount > 0);
+        SetLook(decreaseButton, table.CanDecrease(gemCount));
         if (gemCount < 0)
         {
             startButton?.gameObject.SetActive(false);
@@ -226,7 +225,7 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
 
     public void OnGemsDecrease()
     {
-        if (gemCount > 0)
+        if (table.CanDecrease(gemCount))
             gemCount--;
         UpdateStartView();
         ButtonFeedback.Button();
@@ -336,8 +335,7 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
         var conversion = LoadConversion();
         if (!conversion.running)
             return false;
-        long left = conversion.SecondsLeft(BMUtils.GetTimestamp());
-        timeLeft = (int)Math.Clamp(left, 0, int.MaxValue);
+        long left = RefreshTimeLeft(conversion);
         return left <= 0;
     }
 
@@ -350,8 +348,7 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
         var conversion = LoadConversion();
         if (!conversion.running)
             return -1;
-        long left = conversion.SecondsLeft(BMUtils.GetTimestamp());
-        timeLeft = (int)Math.Clamp(left, 0, int.MaxValue);
+        long left = RefreshTimeLeft(conversion);
         return left > 0 ? timeLeft : -1;
     }
 
@@ -372,6 +369,14 @@ public sealed class CoinConverter : UIPanel, ICoinConverterPanel, IAnimationEven
     {
         if (IsVisible())
             Trains.MissionTrainAnnouncer.AnnounceNext(owner);
+    }
+
+    /// <summary>Seconds left of a running conversion (0 or less once done); <see cref="timeLeft"/> keeps them, never below 0.</summary>
+    private long RefreshTimeLeft(GemConversion conversion)
+    {
+        long left = conversion.SecondsLeft(BMUtils.GetTimestamp());
+        timeLeft = (int)Math.Clamp(left, 0, int.MaxValue);
+        return left;
     }
 
     private GemConversion LoadConversion() => GemConversion.Load(World.current!.store, table, BMUtils.GetTimestamp());

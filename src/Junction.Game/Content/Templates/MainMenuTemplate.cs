@@ -2,7 +2,6 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.UI;
 using Junction.Game.Screens;
-using Junction.Game.Services.Localization;
 using Junction.Game.UI;
 
 namespace Junction.Game.Content.Templates;
@@ -33,7 +32,7 @@ public static class MainMenuTemplate
         var pulse = UIFactory.Node(rt, "PlayPulse", PlayPosition, PlaySize, UIFactory.Bottom);
         pulse.gameObject.AddComponent<PressMeAnimation>();
         var play = UIFactory.FatButton(pulse, "PlayButton", "PLAY", UIButtonColor.Green, Vector2.Zero, PlaySize, UISprites.Play);
-        Localize(play.caption, "play");
+        RewardsArt.Localize(play.caption, "play");
         menu.playButton = play.button;
         play.button!.onClick.AddListener(menu.OnPlayButton);
 
@@ -91,7 +90,7 @@ public static class MainMenuTemplate
         title.fontSize = 170;
         title.maxSize = 170;
         var tagline = UIFactory.Label(node, "Tagline", "SWITCH THE TRACKS!", UIStyle.BODY_SIZE, new Vector2(0f, -150f), new Vector2(860f, 70f));
-        Localize(tagline, "loading_tagline");
+        RewardsArt.Localize(tagline, "loading_tagline");
         return node;
     }
 
@@ -118,13 +117,7 @@ public static class MainMenuTemplate
         hint.from = new Vector2(-150f, 0f);
         hint.to = new Vector2(150f, 0f);
         var label = UIFactory.Label(node, "Caption", caption, 60, new Vector2(0f, -90f), new Vector2(760f, 90f));
-        Localize(label, captionKey);
+        RewardsArt.Localize(label, captionKey);
         return node;
-    }
-
-    private static void Localize(Text? text, string key)
-    {
-        if (text is not null)
-            text.gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = key;
     }
 }

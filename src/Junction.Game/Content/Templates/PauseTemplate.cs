@@ -2,7 +2,6 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.UI;
 using Junction.Game.Screens;
-using Junction.Game.Services.Localization;
 using Junction.Game.UI;
 
 namespace Junction.Game.Content.Templates;
@@ -33,10 +32,10 @@ public static class PauseTemplate
         UIFactory.Box(rt, "Plate", new Vector2(0f, 250f), new Vector2(560f, 470f), plate, 60f);
         UIFactory.Box(rt, "BarLeft", new Vector2(-50f, 340f), new Vector2(60f, 190f), sign, 30f);
         UIFactory.Box(rt, "BarRight", new Vector2(50f, 340f), new Vector2(60f, 190f), sign, 30f);
-        Localize(UIFactory.Title(rt, "Title", "PAUSED", new Vector2(0f, 130f), new Vector2(500f, 130f)), "pause_title");
+        RewardsArt.Localize(UIFactory.Title(rt, "Title", "PAUSED", new Vector2(0f, 130f), new Vector2(500f, 130f)), "pause_title");
 
         var resume = UIFactory.FatButton(rt, "ResumeButton", "RESUME", UIButtonColor.Green, new Vector2(0f, -150f), new Vector2(560f, 170f), UISprites.Play);
-        Localize(resume.caption, "pause_resume");
+        RewardsArt.Localize(resume.caption, "pause_resume");
         panel.resumeButton = resume.button;
 
         var keys = UIFactory.Label(rt, "Keys", "Esc or a click: resume\nArrow keys or drag: steer\nF11: fullscreen", UIStyle.BODY_SIZE,
@@ -44,13 +43,7 @@ public static class PauseTemplate
         keys.effect = TextEffect.Outline;
         keys.effectColor = UIStyle.textOutline;
         keys.effectDistance = new Vector2(3f, 3f);
-        Localize(keys, "pause_keys");
+        RewardsArt.Localize(keys, "pause_keys");
         return panel;
-    }
-
-    private static void Localize(Text? text, string key)
-    {
-        if (text is not null)
-            text.gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = key;
     }
 }

@@ -260,8 +260,10 @@ public static class RewardsArt
     }
 
     /// <summary>Gives a label its localized text when shown; the authored English stays when there is none.</summary>
-    public static void Localize(Text label, string key)
+    public static void Localize(Text? label, string key)
     {
+        if (label is null)
+            return;
         var localized = label.gameObject.AddComponent<OrvaneLocalizedUIText>();
         localized.stringCode = key;
         localized.text = label;

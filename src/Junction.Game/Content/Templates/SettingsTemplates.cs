@@ -2,7 +2,6 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.UI;
 using Junction.Game.Screens;
-using Junction.Game.Services.Localization;
 using Junction.Game.UI;
 
 namespace Junction.Game.Content.Templates;
@@ -46,7 +45,7 @@ public static class SettingsTemplates
     {
         var panel = DialogPanel<AndroidRate>(parent, "ENJOYING JUNCTION?", "rate_title", out var popup, out var card);
         panel.popup = popup;
-        Localize(UIFactory.Body(card, "Question", "Tap a star to rate the game!", new Vector2(0f, 160f), new Vector2(720f, 110f)), "rate_body");
+        RewardsArt.Localize(UIFactory.Body(card, "Question", "Tap a star to rate the game!", new Vector2(0f, 160f), new Vector2(720f, 110f)), "rate_body");
 
         var stars = UIFactory.Node(card, "Stars", new Vector2(0f, 10f), new Vector2(760f, 150f));
         panel.stars = stars;
@@ -63,7 +62,7 @@ public static class SettingsTemplates
 
         var rate = UIFactory.FatButton(card, "RateButton", "RATE", UIButtonColor.Grey, new Vector2(0f, -190f), new Vector2(520f, 150f), UISprites.Star);
         rate.caption!.wrap = false;
-        Localize(rate.caption, "rate");
+        RewardsArt.Localize(rate.caption, "rate");
         rate.button!.onClick.AddListener(panel.OnRateButton);
         rate.button.interactable = false;
         panel.rateButton = rate.button;
@@ -94,7 +93,7 @@ public static class SettingsTemplates
         shadow.rectTransform.Stretch(0f, -16f, 0f, 16f);
         UIFactory.Box(card, "Face", Vector2.Zero, Vector2.Zero, UIStyle.panel, UIStyle.CORNER_RADIUS).rectTransform.Stretch();
         var ribbon = UIFactory.Node(card, "Top", new Vector2(0f, 10f), new Vector2(740f, 170f), UIFactory.Top);
-        Localize(ScreenParts.Ribbon(ribbon, "Ribbon", "SETTINGS", Vector2.Zero, new Vector2(740f, 170f), UIStyle.ribbon, UIStyle.ribbonEdge), "settings");
+        RewardsArt.Localize(ScreenParts.Ribbon(ribbon, "Ribbon", "SETTINGS", Vector2.Zero, new Vector2(740f, 170f), UIStyle.ribbon, UIStyle.ribbonEdge), "settings");
         panel.card = card;
 
         var back = UIFactory.RoundButton(rt, "BackButton", UISprites.ArrowLeft, UIButtonColor.Grey, new Vector2(100f, -240f), 130f, HeaderTemplates.TopLeft);
@@ -132,7 +131,7 @@ public static class SettingsTemplates
 
         var consent = UIFactory.FatButton(card, "WithdrawConsent", "WITHDRAW CONSENT", UIButtonColor.Grey, new Vector2(0f, -200f), new Vector2(640f, 120f));
         consent.caption!.wrap = false;
-        Localize(consent.caption, "withdraw_consent");
+        RewardsArt.Localize(consent.caption, "withdraw_consent");
         consent.button!.onClick.AddListener(panel.OnButtonWithdrawConsent);
         consent.gameObject.AddComponent<GDPRState>();
         panel.WithdrawConsent = consent.gameObject;
@@ -149,7 +148,7 @@ public static class SettingsTemplates
         badge.sprite = UISprites.Circle;
         UIFactory.Icon(badge.rectTransform, "Icon", icon, Vector2.Zero, 64f);
         var text = Shrinkable(UIFactory.Label(row, "Label", label, 52, new Vector2(LABEL_LEFT + labelWidth / 2f, 0f), new Vector2(labelWidth, 90f), UIStyle.ink, TextAnchor.MiddleLeft), 30);
-        Localize(text, key);
+        RewardsArt.Localize(text, key);
         return row;
     }
 
@@ -165,9 +164,9 @@ public static class SettingsTemplates
         UIFactory.Box(row, "Shadow", at + new Vector2(0f, -8f), SwitchSize, UIStyle.grey, radius);
         var display = UIFactory.Box(row, "Display", at, SwitchSize, UIStyle.grey, radius);
         var on = UIFactory.Label(display.rectTransform, "TextOn", "ON", 38, new Vector2(-46f, 0f), new Vector2(110f, 80f));
-        Localize(on, "switch_on");
+        RewardsArt.Localize(on, "switch_on");
         var off = UIFactory.Label(display.rectTransform, "TextOff", "OFF", 38, new Vector2(46f, 0f), new Vector2(110f, 80f), UIStyle.inkSoft);
-        Localize(off, "switch_off");
+        RewardsArt.Localize(off, "switch_off");
         Shrinkable(on, 24);
         Shrinkable(off, 24);
         var bubble = UIFactory.Box(display.rectTransform, "Bubble", Vector2.Zero, new Vector2(88f, 88f), Color.white);
@@ -198,7 +197,7 @@ public static class SettingsTemplates
     {
         var row = UIFactory.Node(card, "Social", new Vector2(0f, SOCIAL_Y), new Vector2(CardSize.X - 80f, 400f));
         var title = UIFactory.Label(row, "FollowUs", "FOLLOW US", 50, new Vector2(0f, 160f), new Vector2(700f, 70f), UIStyle.inkSoft);
-        Localize(title, "follow_us");
+        RewardsArt.Localize(title, "follow_us");
         var kinds = new (SocialButton.SOCIALS kind, string icon, Color face, float x)[]
         {
             (SocialButton.SOCIALS.TREMANE_FB, UISprites.ThumbsUp, pageBlue, -315f),
@@ -242,12 +241,12 @@ public static class SettingsTemplates
     {
         var panel = DialogPanel<QuitGame>(parent, "QUIT GAME?", "quit_title", out var popup, out var card);
         panel.popup = popup;
-        Localize(UIFactory.Body(card, "Question", "Leave Junction now? Your progress is saved.", new Vector2(0f, 70f), new Vector2(720f, 170f)), "quit_body");
+        RewardsArt.Localize(UIFactory.Body(card, "Question", "Leave Junction now? Your progress is saved.", new Vector2(0f, 70f), new Vector2(720f, 170f)), "quit_body");
         var yes = UIFactory.FatButton(card, "YesButton", "YES", UIButtonColor.Grey, new Vector2(-190f, -180f), DialogButtonSize);
-        Localize(yes.caption, "yes");
+        RewardsArt.Localize(yes.caption, "yes");
         yes.button!.onClick.AddListener(panel.OnYesButton);
         var no = UIFactory.FatButton(card, "NoButton", "NO", UIButtonColor.Green, new Vector2(190f, -180f), DialogButtonSize);
-        Localize(no.caption, "no");
+        RewardsArt.Localize(no.caption, "no");
         no.button!.onClick.AddListener(panel.OnNoButton);
         return panel;
     }
@@ -267,7 +266,7 @@ public static class SettingsTemplates
         // A question on one line, smaller when it is long, clear of the ribbon's round ends.
         ribbon.wrap = false;
         ribbon.rectTransform.sizeDelta -= new Vector2(50f, 0f);
-        Localize(ribbon, titleKey);
+        RewardsArt.Localize(ribbon, titleKey);
         popup = body;
         return panel;
     }
@@ -279,11 +278,5 @@ public static class SettingsTemplates
         text.maxSize = text.fontSize;
         text.minSize = minSize;
         return text;
-    }
-
-    private static void Localize(Text? text, string key)
-    {
-        if (text is not null)
-            text.gameObject.AddComponent<OrvaneLocalizedUIText>().stringCode = key;
     }
 }

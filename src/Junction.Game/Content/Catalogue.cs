@@ -98,22 +98,17 @@ public sealed class Catalogue
         foreach (var look in looks.entries)
         {
             if (!placed.ContainsKey(look.name))
-            {
-                var fault = reader.Fault($"the look '{look.name}' of {LooksCatalogue.FILE} is on no page");
-                if (!reader.lenient)
-                    throw fault;
-                Log.Warning("{0}; it cannot be won.", fault.Message);
-            }
+                reader.Tolerate($"the look '{look.name}' of {LooksCatalogue.FILE} is on no page", "it cannot be won.");
         }
         var starterName = reader.String(json, "starter", "the file");
         var starter = Array.Find(records[0].trains, t => t.name == starterName);
         if (starter is null)
         {
-            var fault = reader.Fault($"the starter '{starterName}' must be on the first page, '{records[0].name}'");
-            if (!reader.lenient || records[0].trains.Length == 0)
-                throw fault;
+            string fault = $"the starter '{starterName}' must be on the first page, '{records[0].name}'";
+            if (records[0].trains.Length == 0)
+                throw reader.Fault(fault);
             starter = records[0].trains[0];
-            Log.Warning("{0}; '{1}' starts instead.", fault.Message, starter.name);
+            reader.Tolerate(fault, $"'{starter.name}' starts instead.");
         }
         return new Catalogue([.. records], starter);
     }

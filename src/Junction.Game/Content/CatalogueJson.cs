@@ -85,6 +85,18 @@ internal sealed class CatalogueJson
         return true;
     }
 
+    /// <summary>
+    /// A fault the file can live with: a lenient reader warns and carries on with
+    /// <paramref name="instead"/> (what the game does about it), a strict one throws.
+    /// </summary>
+    public void Tolerate(string message, string instead)
+    {
+        var fault = Fault(message);
+        if (!lenient)
+            throw fault;
+        Log.Warning("{0}; {1}", fault.Message, instead);
+    }
+
     /// <summary>Checks that <paramref name="e"/> is an object whose members are all among <paramref name="known"/>.</summary>
     public void Members(JsonElement e, string where, params string[] known)
     {

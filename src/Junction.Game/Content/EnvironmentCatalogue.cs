@@ -115,10 +115,7 @@ public sealed class EnvironmentCatalogue
         var defaultEpic = epic.Find(e => e.name == defaultName);
         if (defaultEpic is null)
         {
-            var fault = reader.Fault($"defaultEpic '{defaultName}' is none of the epic environments");
-            if (!reader.lenient)
-                throw fault;
-            Log.Warning("{0}; '{1}' is used instead.", fault.Message, epic[0].name);
+            reader.Tolerate($"defaultEpic '{defaultName}' is none of the epic environments", $"'{epic[0].name}' is used instead.");
             defaultEpic = epic[0];
         }
         return new EnvironmentCatalogue(regular, bonus, [.. epic], epicPresets, defaultEpic);

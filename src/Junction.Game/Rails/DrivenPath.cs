@@ -27,9 +27,6 @@ public sealed class DrivenPath
     /// <summary>The i-th point, counting from the oldest kept.</summary>
     public Vector3 this[int i] => points[Slot(i)];
 
-    /// <summary>The distance from point i − 1 to point i (0 for the oldest).</summary>
-    public float StepLength(int i) => i == 0 ? 0f : (float)(driven[Slot(i)] - driven[Slot(i - 1)]);
-
     /// <summary>The distance along the trail from point i to the newest.</summary>
     public double DistanceBack(int i) => driven[Slot(Count - 1)] - driven[Slot(i)];
 

@@ -18,16 +18,14 @@ public static class ReducedMotion
         get => World.current?.store.GetInt(REDUCED_MOTION) == 1;
         set
         {
-            var world = World.current ?? throw new InvalidOperationException("Settings need a current world.");
+            var world = CurrentWorld();
             world.store.SetInt(REDUCED_MOTION, value ? 1 : 0);
             world.tweens.calmMotion = value;
         }
     }
 
     /// <summary>Puts the stored setting on the current world's tweens, as a run begins.</summary>
-    public static void Apply()
-    {
-        var world = World.current ?? throw new InvalidOperationException("Settings need a current world.");
-        world.tweens.calmMotion = world.store.GetInt(REDUCED_MOTION) == 1;
-    }
+    public static void Apply() => CurrentWorld().tweens.calmMotion = enabled;
+
+    private static World CurrentWorld() => World.current ?? throw new InvalidOperationException("Settings need a current world.");
 }

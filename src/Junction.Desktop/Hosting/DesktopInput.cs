@@ -38,10 +38,8 @@ public sealed class DesktopInput
     private static readonly KeyCode[] GameKeys = BuildDistinctGameKeys();
 
     // Several keys can stand for one game key (both plus keys), so key states are gathered first.
-    private static readonly int KeyCount = Enum.GetValues<KeyCode>().Max(k => (int)k) + 1;
-
-    private readonly bool[] keysDown = new bool[KeyCount];
-    private readonly bool[] keysPressed = new bool[KeyCount];
+    private readonly bool[] keysDown = new bool[InputQueue.KeyCount];
+    private readonly bool[] keysPressed = new bool[InputQueue.KeyCount];
 
     public InputQueue Queue { get; } = new();
 

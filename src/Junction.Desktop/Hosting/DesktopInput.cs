@@ -34,12 +34,12 @@ public sealed class DesktopInput
     private static readonly KeyCode[] GameKeyOf = BuildGameKeys();
     private static readonly Vector2[] SwipeOf = BuildSwipes();
 
-    // Several keys can stand for one game key (both plus keys), so key states are gathered first.
-    private static readonly int KeyCount = Enum.GetValues<KeyCode>().Max(k => (int)k) + 1;
+    // Each game key once, however many keys stand for it.
+    private static readonly KeyCode[] GameKeys = BuildDistinctGameKeys();
 
-    private readonly bool[] keysDown = new bool[KeyCount];
-    private readonly bool[] keysPressed = new bool[KeyCount];
-    private readonly bool[] keysRecorded = new bool[KeyCount];
+    // Several keys can stand for one game key (both plus keys), so key states are gathered first.
+    private readonly bool[] keysDown = new bool[InputQueue.KeyCount];
+    private readonly bool[] keysPressed = new bool[InputQueue.KeyCount];
 
     public InputQueue Queue { get; } = new();
 
@@ -76,15 +76,8 @@ public sealed class DesktopInput
                 if (Raylib.IsGamepadButtonPressed(Gamepad, button))
                     Queue.RecordSwipe(direction);
         }
-        Array.Clear(keysRecorded);
-        foreach (var (_, code) in KeyMap.Keys)
-        {
-            // One record per game key, however many keys stand for it.
-            if (keysRecorded[(int)code])
-                continue;
-            keysRecorded[(int)code] = true;
+        foreach (var code in GameKeys)
             Queue.RecordKey(code, keysPressed[(int)code], keysDown[(int)code]);
-        }
         Queue.RecordPointer(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
     }
 
@@ -94,6 +87,15 @@ public sealed class DesktopInput
         foreach (var (key, code) in KeyMap.Keys)
             map[(int)key] = code;
         return map;
+    }
+
+    private static KeyCode[] BuildDistinctGameKeys()
+    {
+        var codes = new List<KeyCode>();
+        foreach (var (_, code) in KeyMap.Keys)
+            if (!codes.Contains(code))
+                codes.Add(code);
+        return codes.ToArray();
     }
 
     private static Vector2[] BuildSwipes()

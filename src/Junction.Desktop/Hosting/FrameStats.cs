@@ -68,7 +68,7 @@ public sealed class FrameStats
         }
         seen++;
         lastTimestamp = now;
-        lastBytes = GC.GetAllocatedBytesForCurrentThread();
+        lastBytes = bytes;
         lastLoads = loadCount;
         lastLevelLoads = levelLoadCount;
     }

@@ -13,7 +13,8 @@ namespace Junction.Desktop.Hosting;
 /// </summary>
 public sealed class InputQueue
 {
-    private static readonly int KeyCount = Enum.GetValues<KeyCode>().Max(k => (int)k) + 1;
+    /// <summary>One past the highest game key code: the size of a table indexed by key.</summary>
+    internal static readonly int KeyCount = Enum.GetValues<KeyCode>().Max(k => (int)k) + 1;
 
     private readonly List<InputEvent> events = new(64);
     private readonly bool[] keysRecorded = new bool[KeyCount];

@@ -21,8 +21,6 @@ public sealed class BoardCover
 
     private bool on;
 
-    public bool covering => on;
-
     /// <summary>The screen is fully shown: stop drawing the board.</summary>
     public void Cover()
     {

@@ -34,6 +34,9 @@ public abstract class Tween
     internal bool hasStarted;
     internal bool isComplete;
 
+    /// <summary>The manager's update in which the tween was restarted, which it then sits out.</summary>
+    internal int restartedInUpdate;
+
     /// <summary>Counts moves, so a move interrupted by a callback (a restart, a complete) can tell and stop.</summary>
     internal int moves;
 
@@ -81,7 +84,10 @@ public abstract class Tween
         MoveToCycle(loops - 1, duration, fire: true);
     }
 
-    /// <summary>Rewinds to the start (and into the delay unless told otherwise) and plays. A killed tween stays dead.</summary>
+    /// <summary>
+    /// Rewinds to the start (and into the delay unless told otherwise) and plays. A killed tween
+    /// stays dead. Restarted while the tweens update, it plays from the next update on, as a new one would.
+    /// </summary>
     public void Restart(bool includeDelay = true)
     {
         if (isKilled || RefuseNested(nameof(Restart)))
@@ -91,6 +97,7 @@ public abstract class Tween
         delayElapsed = 0f;
         delayDone = !includeDelay;
         isPlaying = true;
+        restartedInUpdate = manager.currentUpdate;
     }
 
     public void Pause()

@@ -15,6 +15,9 @@ public sealed class TweenManager
     private bool updating;
     private bool needsCompaction;
 
+    // Counts updates, so a tween restarted during one waits for the next, as a tween made then does.
+    private int updateNumber;
+
     /// <summary>The world's policy for a tween whose callback throws; a manager of its own (tests, tools) lets it through.</summary>
     internal FaultLog? faults { get; init; }
 
@@ -51,13 +54,14 @@ public sealed class TweenManager
 
     /// <summary>
     /// Advances every playing tween by the frame's scaled time, or its unscaled time for tweens
-    /// set to ignore the time scale. Tweens made during this update start with the next one.
+    /// set to ignore the time scale. Tweens made or restarted during this update start with the next one.
     /// </summary>
     public void Update(float scaledDelta, float unscaledDelta)
     {
         if (updating)
             throw new InvalidOperationException("Tweens cannot be updated from inside their own update.");
         updating = true;
+        updateNumber++;
         try
         {
             int count = tweens.Count;
@@ -72,7 +76,7 @@ public sealed class TweenManager
                     tween.KillNow(notify: false);
                     continue;
                 }
-                if (!tween.isPlaying || tween.isComplete)
+                if (!tween.isPlaying || tween.isComplete || tween.restartedInUpdate == updateNumber)
                     continue;
                 try
                 {
@@ -276,6 +280,9 @@ public sealed class TweenManager
     }
 
     internal void Add(Tween tween) => tweens.Add(tween);
+
+    /// <summary>The update under way, or 0 between updates.</summary>
+    internal int currentUpdate => updating ? updateNumber : 0;
 
     internal void NoteRemoval() => needsCompaction = true;
 

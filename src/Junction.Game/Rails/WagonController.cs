@@ -23,8 +23,8 @@ public sealed class WagonController : Component
     // Where each hinge and wagon place was found last step (as a point number of the drive), to search from.
     private readonly long[] placeHints = new long[512];
 
-    // Wagon k's delayed synchronised trigger, kept for restarting: the wagon and delay it was made for.
-    private readonly List<(Sequence? call, Wagon? wagon, float delay)> triggerCalls = new(64);
+    // Wagon k's delayed synchronised triggers, kept for restarting, with the wagon and delay they were made for.
+    private readonly List<KeptTriggers> triggerCalls = new(64);
 
     public ObjectTemplate? wagonTemplate;
     public ObjectTemplate? wagonVisualReplacement;
@@ -243,7 +243,9 @@ public sealed class WagonController : Component
 
     /// <summary>
     /// The synchronised trigger runs down the chain: wagon k gets it k × delay later. Each wagon's
-    /// delayed call is made once and restarted at every send, as the animation sends it every few seconds.
+    /// delayed calls are made once and restarted at later sends, as the animation sends it every few
+    /// seconds; a send that comes before the last one has reached the wagon takes another call, so
+    /// both reach it.
     /// </summary>
     public void SendOutTriggers(float delayPerVagon)
     {
@@ -256,23 +258,40 @@ public sealed class WagonController : Component
                 continue;
             }
             while (triggerCalls.Count <= k)
-                triggerCalls.Add(default);
-            var (call, forWagon, delay) = triggerCalls[k];
-            bool pending = call is not null && call.IsActive() && call.IsPlaying();
-            if (call is not null && call.IsActive() && !pending && ReferenceEquals(forWagon, wagon) && delay == delayPerVagon)
+                triggerCalls.Add(new KeptTriggers());
+            var kept = triggerCalls[k];
+            if (!ReferenceEquals(kept.wagon, wagon) || kept.delay != delayPerVagon)
             {
-                call.Restart();
-                continue;
+                foreach (var call in kept.calls)
+                    call.Kill();
+                kept.calls.Clear();
+                kept.wagon = wagon;
+                kept.delay = delayPerVagon;
             }
-            if (pending)
+            if (kept.TakeIdle() is { } idle)
+                idle.Restart();
+            else
+                kept.calls.Add(DelayedTrigger(wagon, k * delayPerVagon).SetAutoKill(false));
+        }
+    }
+
+    /// <summary>The kept delayed triggers of one place in the chain.</summary>
+    private sealed class KeptTriggers
+    {
+        public readonly List<Sequence> calls = new(2);
+        public Wagon? wagon;
+        public float delay;
+
+        /// <summary>A call that has reached its wagon and can go again; calls killed from outside are dropped.</summary>
+        public Sequence? TakeIdle()
+        {
+            calls.RemoveAll(static call => !call.IsActive());
+            foreach (var call in calls)
             {
-                // The last send has not reached this wagon yet: both reach it, as they always did.
-                DelayedTrigger(wagon, k * delayPerVagon);
-                continue;
+                if (!call.IsPlaying())
+                    return call;
             }
-            call?.Kill();
-            call = DelayedTrigger(wagon, k * delayPerVagon).SetAutoKill(false);
-            triggerCalls[k] = (call, wagon, delayPerVagon);
+            return null;
         }
     }
 

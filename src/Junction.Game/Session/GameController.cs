@@ -68,6 +68,10 @@ public sealed class GameController : Component
     // Flying coins and gems, switched off when they arrive and flown again, so a reward makes no objects.
     private readonly Dictionary<ObjectTemplate, List<GameObject>> tokenPools = new();
 
+    // The worths of the reward being sent, and the pieces sent after a delay, kept for the next reward.
+    private readonly List<int> pieceWorths = new(Rewards.RewardWinPanel.MAX_FLYING_PIECES);
+    private readonly List<DelayedPiece> delayedPieces = new();
+
     protected override void Awake()
     {
         data = PersistentData.LoadJsonData<Data>(GAMECONTROLLER_DATA_KEY);
@@ -284,60 +288,82 @@ public sealed class GameController : Component
 
     /// <summary>Flying coins from random points of the interface camera's view, at <paramref name="zPos"/> in front of it.</summary>
     public void SpawnUICoins(int amount, int maxVisualCoins, float zPos) =>
-        SpawnPieces(coinTemplate, amount, maxVisualCoins, 1f, () => RandomViewPoint(zPos), inRect: false);
+        SpawnPieces(coinTemplate, amount, maxVisualCoins, 1f, zPos, null);
 
     public void SpawnUIGems(int amount, int maxVisualCoins, float zPos) =>
-        SpawnPieces(uiGemTemplate, amount, maxVisualCoins, 1f, () => RandomViewPoint(zPos), inRect: false);
+        SpawnPieces(uiGemTemplate, amount, maxVisualCoins, 1f, zPos, null);
 
     /// <summary>Flying coins from around the centre of an interface rectangle.</summary>
     public void SpawnUICoins(int amount, RectTransform inRect, int maxVisualCoins) =>
-        SpawnPieces(coinTemplate, amount, maxVisualCoins, 1f, () => RandomRectPoint(inRect), inRect: true);
+        SpawnPieces(coinTemplate, amount, maxVisualCoins, 1f, 0f, inRect);
 
     public void SpawnUIGems(int amount, RectTransform inRect, int maxVisualCoins, float totalDelay) =>
-        SpawnPieces(uiGemTemplate, amount, maxVisualCoins, totalDelay, () => RandomRectPoint(inRect), inRect: true);
+        SpawnPieces(uiGemTemplate, amount, maxVisualCoins, totalDelay, 0f, inRect);
 
     /// <summary>
-    /// The number of pieces and their worths: at most <paramref name="maxPieces"/> pieces, each worth
-    /// 1 or, when there are more units than pieces, amount / pieces; the last piece takes what is
-    /// left, so the worths add up to the amount. Empty for no amount or no pieces.
+    /// The number of pieces and their worths, into <paramref name="worths"/>: at most
+    /// <paramref name="maxPieces"/> pieces, each worth 1 or, when there are more units than pieces,
+    /// amount / pieces; the last piece takes what is left, so the worths add up to the amount.
+    /// Empty for no amount or no pieces.
     /// </summary>
-    public static int[] SplitIntoPieces(int amount, int maxPieces)
+    public static void SplitIntoPieces(int amount, int maxPieces, List<int> worths)
     {
+        worths.Clear();
         if (amount == 0)
-            return [];
+            return;
         int pieces = Math.Min(amount, maxPieces);
         if (pieces <= 0)
-            return [];
+            return;
         int worth = amount > maxPieces ? amount / pieces : 1;
-        var worths = new int[pieces];
-        Array.Fill(worths, worth);
-        worths[^1] = amount - worth * (pieces - 1);
-        return worths;
+        for (int i = 0; i < pieces - 1; i++)
+            worths.Add(worth);
+        worths.Add(amount - worth * (pieces - 1));
     }
 
-    private void SpawnPieces(ObjectTemplate? template, int amount, int maxPieces, float totalDelay, Func<Vector3> point, bool inRect)
+    /// <summary>
+    /// Pieces from random points of the view at <paramref name="depth"/>, or from around
+    /// <paramref name="fromRect"/> when given, spread over <paramref name="totalDelay"/> seconds.
+    /// </summary>
+    private void SpawnPieces(ObjectTemplate? template, int amount, int maxPieces, float totalDelay, float depth, RectTransform? fromRect)
     {
-        var worths = SplitIntoPieces(amount, maxPieces);
-        if (worths.Length == 0)
+        SplitIntoPieces(amount, maxPieces, pieceWorths);
+        int count = pieceWorths.Count;
+        if (count == 0)
             return;
         if (template is null)
         {
-            Log.Error("No template for flying pieces: {0} piece(s) not shown.", worths.Length);
+            Log.Error("No template for flying pieces: {0} piece(s) not shown.", count);
             return;
         }
-        for (int i = 0; i < worths.Length; i++)
+        for (int i = 0; i < count; i++)
         {
-            int worth = worths[i];
-            float delay = i * totalDelay / worths.Length;
+            int worth = pieceWorths[i];
+            float delay = i * totalDelay / count;
             if (delay <= 0f)
-                SpawnPiece(template, worth, point(), inRect);
+                SpawnPiece(template, worth, depth, fromRect);
             else
-                After(delay, () => SpawnPiece(template, worth, point(), inRect));
+                SendDelayed(delay).Send(template, worth, depth, fromRect, restart: true);
         }
     }
 
-    private void SpawnPiece(ObjectTemplate template, int worth, Vector3 position, bool inRect)
+    /// <summary>A kept piece at this delay whose call has run, restarted by the caller; otherwise a new one, already running.</summary>
+    private DelayedPiece SendDelayed(float delay)
     {
+        delayedPieces.RemoveAll(static piece => !piece.alive);
+        foreach (var kept in delayedPieces)
+        {
+            if (kept.delay == delay && kept.idle)
+                return kept;
+        }
+        var made = new DelayedPiece(this, delay);
+        delayedPieces.Add(made);
+        return made;
+    }
+
+    internal void SpawnPiece(ObjectTemplate template, int worth, float depth, RectTransform? fromRect)
+    {
+        bool inRect = fromRect is not null;
+        var position = inRect ? RandomRectPoint(fromRect!) : RandomViewPoint(depth);
         var cam = StaticHelper.uiCamera;
         var random = World.current!.random;
         var piece = TakeToken(template, cam.transform);

@@ -162,6 +162,24 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_restarted_while_the_tweens_update_starts_with_the_next_update_as_a_new_one_does()
+    {
+        float fresh = 0f;
+        Tween? kept = null;
+        tweens.DelayedCall(1.5f, () =>
+        {
+            kept!.Restart();
+            tweens.To(() => fresh, v => fresh = v, 1f, 1f).SetEase(Ease.Linear);
+        });
+        kept = ValueTo(1f, 1f).SetEase(Ease.Linear).SetAutoKill(false);
+        Run(1.5f);
+        Assert.Equal(0f, value);
+        Run(0.5f);
+        Assert.Equal(0.5f, fresh, 4);
+        Assert.Equal(fresh, value);
+    }
+
+    [Fact]
     public void Relative_ends_are_offsets_from_the_start()
     {
         value = 2f;

@@ -18,8 +18,9 @@ public class FlyingPiecesTests
     [InlineData(100, 100, 100, 1, 1)]
     public void Pieces_split_the_amount_and_the_last_takes_the_rest(int amount, int maxPieces, int pieces, int worth, int last)
     {
-        var worths = GameController.SplitIntoPieces(amount, maxPieces);
-        Assert.Equal(pieces, worths.Length);
+        var worths = new List<int>();
+        GameController.SplitIntoPieces(amount, maxPieces, worths);
+        Assert.Equal(pieces, worths.Count);
         Assert.All(worths[..^1], w => Assert.Equal(worth, w));
         Assert.Equal(last, worths[^1]);
         Assert.Equal(amount, worths.Sum());
@@ -30,8 +31,12 @@ public class FlyingPiecesTests
     [InlineData(5, 0)]
     [InlineData(5, -3)]
     [InlineData(-4, 10)]
-    public void No_amount_or_no_pieces_spawns_nothing(int amount, int maxPieces) =>
-        Assert.Empty(GameController.SplitIntoPieces(amount, maxPieces));
+    public void No_amount_or_no_pieces_spawns_nothing(int amount, int maxPieces)
+    {
+        var worths = new List<int> { 1 };
+        GameController.SplitIntoPieces(amount, maxPieces, worths);
+        Assert.Empty(worths);
+    }
 
     /// <summary>Pieces spawned so far: those in the air and those that have reached the header.</summary>
     private static int Spawned<T>(SessionFixture s) where T : Component =>
@@ -86,6 +91,34 @@ public class FlyingPiecesTests
         var centre = cam.ScreenToWorldPoint(new Vector3(540f, 960f, GameController.RECT_PIECES_DEPTH));
         // The newest is still popping where it was spawned: within half a unit across and up, one unit nearer the camera.
         Assert.InRange(Vector3.Distance(centre, gems[^1].transform.position), 0.99f, 1.23f);
+    }
+
+    [Fact]
+    public void A_second_reward_keeps_the_first_ones_schedule_and_restarts_its_delayed_calls()
+    {
+        var s = new SessionFixture();
+        var rect = (RectTransform)GameObject.CreateUI("Reward").transform;
+        rect.position = new Vector3(540f, 960f, 0f);
+        List<int> Send()
+        {
+            float start = s.world.time.time;
+            int before = Spawned<Gem>(s);
+            s.game.SpawnUIGems(10, rect, 5, 2f);
+            var counts = new List<int>();
+            foreach (float t in new[] { 0.38f, 0.42f, 0.78f, 0.82f, 1.58f, 1.62f })
+            {
+                s.host.RunSeconds(start + t - s.world.time.time);
+                counts.Add(Spawned<Gem>(s) - before);
+            }
+            Assert.True(s.host.RunUntil(() => StaticHelper.uiCamera.GetComponentsInChildren<Gem>().Length == 0, 10f));
+            return counts;
+        }
+
+        Assert.Equal([1, 2, 2, 3, 4, 5], Send());
+        int tweens = s.world.tweens.activeCount;
+        Assert.Equal([1, 2, 2, 3, 4, 5], Send());
+        Assert.Equal(tweens, s.world.tweens.activeCount);
+        Assert.Equal(20, s.screens.gemsShown);
     }
 
     [Fact]

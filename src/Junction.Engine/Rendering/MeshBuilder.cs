@@ -41,6 +41,15 @@ public sealed class MeshBuilder
         indices.Clear();
     }
 
+    /// <summary>Empties the builder and puts its colour, placement and texture rectangle back as a new builder has them.</summary>
+    public void Reset()
+    {
+        Clear();
+        color = Color.white;
+        placement = Matrix4x4.Identity;
+        uvRect = new Rect(0, 0, 1, 1);
+    }
+
     /// <summary>Places what follows at a position, rotation and scale.</summary>
     public void SetPlacement(Vector3 position, Quaternion rotation, Vector3 scale) =>
         placement = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);

@@ -100,6 +100,13 @@ public sealed class Sequence : Tween
             items[i].tween?.MarkKilled();
     }
 
+    internal override void ForgetStart()
+    {
+        base.ForgetStart();
+        for (int i = 0; i < items.Count; i++)
+            items[i].tween?.ForgetStart();
+    }
+
     private protected override void Startup()
     {
     }

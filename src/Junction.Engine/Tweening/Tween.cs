@@ -100,6 +100,24 @@ public abstract class Tween
         restartedInUpdate = manager.currentUpdate;
     }
 
+    /// <summary>
+    /// Plays the tween again as if it were just made: it waits for its delay (unless told
+    /// otherwise), then fires OnStart and reads its start value again, so a kept fade or move
+    /// goes from wherever its target is by then. A killed tween stays dead.
+    /// </summary>
+    public void Rerun(bool includeDelay = true)
+    {
+        if (isKilled || RefuseNested(nameof(Rerun)))
+            return;
+        Prepare();
+        moves++;
+        ForgetStart();
+        delayElapsed = 0f;
+        delayDone = !includeDelay;
+        isPlaying = true;
+        restartedInUpdate = manager.currentUpdate;
+    }
+
     public void Pause()
     {
         if (!isKilled && !RefuseNested(nameof(Pause)))
@@ -192,6 +210,16 @@ public abstract class Tween
         if (hasStarted)
             MoveToCycle(0, 0f, fire: false);
         isComplete = false;
+        OnRewound();
+    }
+
+    /// <summary>Back to before the start, writing nothing: the next move starts the tween afresh.</summary>
+    internal virtual void ForgetStart()
+    {
+        hasStarted = false;
+        isComplete = false;
+        cycle = 0;
+        cycleTime = 0f;
         OnRewound();
     }
 

@@ -121,7 +121,7 @@ public abstract class RewardWinPanel : UIPanel
         if (rewardAmountText is not null)
             rewardAmountText.text = rewardAmount.ToString();
 
-        Tweens.Kill(canvasGroup);
+        StopFades();
         ResetParts();
         if (!with_animation)
         {

@@ -44,7 +44,7 @@ public sealed class AndroidRate : UIPanel
     public override void ShowAnimation(bool with_animation)
     {
         ResetRating();
-        Tweens.Kill(canvasGroup);
+        StopFades();
         canvasGroup.alpha = 1f;
         if (with_animation && popup is not null)
         {

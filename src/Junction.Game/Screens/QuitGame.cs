@@ -19,7 +19,7 @@ public sealed class QuitGame : UIPanel
     public override void ShowAnimation(bool with_animation)
     {
         StaticHelper.audio.uiClick.Play();
-        Tweens.Kill(canvasGroup);
+        StopFades();
         canvasGroup.alpha = 1f;
         if (with_animation && popup is not null)
         {

@@ -16,7 +16,7 @@ public static class PopupScale
 
     public static void Show(UIPopup popup, Transform? view, bool with_animation)
     {
-        Tweens.Kill(popup.canvasGroup);
+        popup.StopFades();
         popup.canvasGroup.alpha = 1f;
         popup.gameObject.SetActive(true);
         if (!with_animation || view is null)
@@ -31,7 +31,7 @@ public static class PopupScale
 
     public static void Hide(UIPopup popup, Transform? view, bool with_animation)
     {
-        Tweens.Kill(popup.canvasGroup);
+        popup.StopFades();
         if (!with_animation || view is null)
         {
             popup.canvasGroup.alpha = 0f;

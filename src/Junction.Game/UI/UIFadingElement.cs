@@ -14,6 +14,13 @@ public abstract class UIFadingElement : Component
     private CanvasGroup? group;
     private UIDirector? director;
 
+    // The fades, kept and run again at each show and hide: made for a duration and delay, remade when those change.
+    private Tween? showFade;
+    private Tween? hideFade;
+    private float showFadeDuration;
+    private float showFadeDelay;
+    private float hideFadeDuration;
+
     public event Action? OnHidden;
     public event Action? OnShown;
 
@@ -57,13 +64,20 @@ public abstract class UIFadingElement : Component
 
     public virtual void ShowAnimation(bool with_animation)
     {
-        Tweens.Kill(canvasGroup);
+        StopFades();
         if (with_animation)
         {
             canvasGroup.alpha = 0f;
-            var fade = canvasGroup.FadeTo(1f, fadeDuration).OnComplete(OnShowFinished);
+            if (showFade is not null && showFade.IsActive() && showFadeDuration == fadeDuration && showFadeDelay == showDelay)
+            {
+                showFade.Rerun();
+                return;
+            }
+            showFade?.Kill();
+            (showFadeDuration, showFadeDelay) = (fadeDuration, showDelay);
+            showFade = KeptFade(1f, OnShowFinished);
             if (showDelay > 0f)
-                fade.SetDelay(showDelay);
+                showFade.SetDelay(showDelay);
         }
         else
         {
@@ -74,10 +88,17 @@ public abstract class UIFadingElement : Component
 
     public virtual void HideAnimation(bool with_animation)
     {
-        Tweens.Kill(canvasGroup);
+        StopFades();
         if (with_animation)
         {
-            canvasGroup.FadeTo(0f, fadeDuration).OnComplete(OnHideFinished);
+            if (hideFade is not null && hideFade.IsActive() && hideFadeDuration == fadeDuration)
+            {
+                hideFade.Rerun();
+                return;
+            }
+            hideFade?.Kill();
+            hideFadeDuration = fadeDuration;
+            hideFade = KeptFade(0f, OnHideFinished);
         }
         else
         {
@@ -85,6 +106,24 @@ public abstract class UIFadingElement : Component
             OnHideFinished();
         }
     }
+
+    /// <summary>
+    /// Stops every tween of the canvas group without completing it, and the element's own fades,
+    /// which are kept for the next show or hide.
+    /// </summary>
+    public void StopFades()
+    {
+        Tweens.Kill(canvasGroup);
+        showFade?.Pause();
+        hideFade?.Pause();
+    }
+
+    /// <summary>
+    /// A fade of the group that outlives its run. It targets the element's object, which nothing
+    /// else tweens, so stopping the group's or the element's tweens leaves it alive.
+    /// </summary>
+    private Tween KeptFade(float alpha, Action finished) =>
+        canvasGroup.FadeTo(alpha, fadeDuration).SetTarget(gameObject).SetAutoKill(false).OnComplete(finished);
 
     public virtual void OnShowFinished() => OnShown?.Invoke();
 

@@ -179,6 +179,33 @@ public class TweenTests
         Assert.Equal(fresh, value);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_rerun_tween_reads_its_start_again_after_its_delay_and_starts_again(bool inSequence)
+    {
+        var tween = ValueTo(10f, 0.5f).SetEase(Ease.Linear).SetDelay(0.25f);
+        Tween kept = inSequence ? tweens.Sequence().Append(tween) : tween;
+        Logged(kept.SetAutoKill(false), "a");
+        Run(1f);
+        Assert.Equal(10f, value);
+        value = 6f;
+        kept.Rerun();
+        Assert.Equal(6f, value);
+        Run(0.25f);
+        Assert.Equal(6f, value, 4);
+        Run(0.25f);
+        Assert.Equal(8f, value, 4);
+        Run(0.25f);
+        Assert.Equal(10f, value, 4);
+        Assert.Equal(["a.start", "a.step", "a.complete", "a.start", "a.step", "a.complete"], log);
+        value = 2f;
+        kept.Rerun(includeDelay: false);
+        Run(0.25f);
+        // Inside a sequence the delay became the tween's place on the timeline, which stays.
+        Assert.Equal(inSequence ? 2f : 6f, value, 4);
+    }
+
     [Fact]
     public void Relative_ends_are_offsets_from_the_start()
     {

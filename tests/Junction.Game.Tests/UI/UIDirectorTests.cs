@@ -100,6 +100,34 @@ public class UIDirectorTests
         Assert.Equal(hiddenBefore, f.Hidden(f.panelA));
     }
 
+    [Fact]
+    public void Fades_run_again_from_the_alpha_the_panel_has_then_with_the_tweens_of_the_first_ones()
+    {
+        f.panelA.Show(true);
+        f.Run(1f);
+        f.panelA.Hide(true);
+        f.Run(1f);
+        int tweens = World.current!.tweens.activeCount;
+        int shown = f.Shown(f.panelA), hidden = f.Hidden(f.panelA);
+
+        f.panelA.Show(true);
+        f.Run(UIPanel.SHOW_DELAY + UIPanel.FADE_DURATION * 0.5f);
+        float partway = Alpha(f.panelA);
+        Assert.InRange(partway, 0.5f, 0.95f);
+        f.panelA.Hide(true);
+        f.Run(1f / 60f);
+        Assert.InRange(Alpha(f.panelA), partway - 0.2f, partway);
+        f.Run(1f);
+        Assert.False(f.panelA.IsVisible());
+        Assert.Equal((shown, hidden + 1), (f.Shown(f.panelA), f.Hidden(f.panelA)));
+
+        f.panelA.Show(true);
+        f.Run(1f);
+        Assert.Equal(1f, Alpha(f.panelA));
+        Assert.Equal(shown + 1, f.Shown(f.panelA));
+        Assert.Equal(tweens, World.current!.tweens.activeCount);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

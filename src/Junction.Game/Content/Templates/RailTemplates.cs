@@ -40,19 +40,25 @@ public static class RailTemplates
     private const float RailWidth = 0.07f;
 
 
+    // Each kind's curves, made once: the pieces of every level share them and their track mesh.
+    private static readonly (Vector3 from, Vector3 to)[] straightCurves = [(West, East)];
+    private static readonly (Vector3 from, Vector3 to)[] cornerCurves = [(East, South)];
+    private static readonly (Vector3 from, Vector3 to)[] tCurves = [(West, East), (West, South), (East, South)];
+    private static readonly (Vector3 from, Vector3 to)[] crossCurves =
+        [(West, East), (South, North), (West, North), (West, South), (East, North), (East, South)];
+    private static readonly string[] curveNames = ["Curve 0", "Curve 1", "Curve 2", "Curve 3", "Curve 4", "Curve 5"];
+
     public static readonly ObjectTemplate straight = new("RailStraight", root =>
-        BuildPiece(root, Connections.East | Connections.West, [(West, East)]));
+        BuildPiece(root, Connections.East | Connections.West, straightCurves));
 
     public static readonly ObjectTemplate corner = new("RailCorner", root =>
-        BuildPiece(root, Connections.East | Connections.South, [(East, South)]));
+        BuildPiece(root, Connections.East | Connections.South, cornerCurves));
 
     public static readonly ObjectTemplate t = new("RailT", root =>
-        BuildPiece(root, Connections.East | Connections.South | Connections.West,
-            [(West, East), (West, South), (East, South)]));
+        BuildPiece(root, Connections.East | Connections.South | Connections.West, tCurves));
 
     public static readonly ObjectTemplate cross = new("RailCrossing", root =>
-        BuildPiece(root, Connections.North | Connections.East | Connections.South | Connections.West,
-            [(West, East), (South, North), (West, North), (West, South), (East, North), (East, South)]));
+        BuildPiece(root, Connections.North | Connections.East | Connections.South | Connections.West, crossCurves));
 
     /// <summary>The control points of a curve from one side's midpoint to another's (unit vectors from the centre).</summary>
     public static Vector3[] CurvePoints(Vector3 from, Vector3 to)
@@ -69,7 +75,7 @@ public static class RailTemplates
         rail.connections = connections;
         for (int i = 0; i < curves.Length; i++)
         {
-            var curve = new GameObject("Curve " + i);
+            var curve = new GameObject(curveNames[i]);
             curve.transform.SetParent(root.transform, false);
             curve.AddComponent<BezierSpline>().points = CurvePoints(curves[i].from, curves[i].to);
         }
@@ -84,22 +90,21 @@ public static class RailTemplates
             BuildJunctionVisual(root, curves);
     }
 
-    private static readonly Dictionary<string, Mesh> trackMeshes = new();
+    private static readonly Dictionary<(Vector3 from, Vector3 to)[], Mesh> trackMeshes = new();
 
     /// <summary>The rails and sleepers of a piece's curves, made once per kind of piece.</summary>
     private static Mesh TrackMesh((Vector3 from, Vector3 to)[] curves)
     {
-        string key = string.Join(";", curves.Select(c => $"{c.from}{c.to}"));
         lock (trackMeshes)
         {
-            if (trackMeshes.TryGetValue(key, out var known))
+            if (trackMeshes.TryGetValue(curves, out var known))
                 return known;
             var builder = new MeshBuilder();
             var sleepers = new List<Vector3>();
             foreach (var (from, to) in curves)
                 AddTrack(builder, CurvePoints(from, to), sleepers);
-            var mesh = builder.ToMesh("track " + key);
-            trackMeshes[key] = mesh;
+            var mesh = builder.ToMesh("track " + string.Join(";", curves.Select(c => $"{c.from}{c.to}")));
+            trackMeshes[curves] = mesh;
             return mesh;
         }
     }

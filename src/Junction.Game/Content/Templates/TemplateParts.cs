@@ -29,10 +29,33 @@ internal static class TemplateParts
         return renderer;
     }
 
+    // One builder a thread, kept from part to part, so its lists grow only for a part bigger than any
+    // before; a part built while another is (a static mesh first read inside a part) gets its own.
+    [ThreadStatic]
+    private static MeshBuilder? scratch;
+
+    [ThreadStatic]
+    private static bool scratchInUse;
+
     public static Mesh Build(string name, Action<MeshBuilder> parts)
     {
-        var builder = new MeshBuilder();
-        parts(builder);
-        return builder.ToMesh(name);
+        if (scratchInUse)
+        {
+            var own = new MeshBuilder();
+            parts(own);
+            return own.ToMesh(name);
+        }
+        var builder = scratch ??= new MeshBuilder();
+        scratchInUse = true;
+        try
+        {
+            parts(builder);
+            return builder.ToMesh(name);
+        }
+        finally
+        {
+            builder.Reset();
+            scratchInUse = false;
+        }
     }
 }

@@ -41,6 +41,17 @@ public sealed class MeshBuilder
         indices.Clear();
     }
 
+    /// <summary>Makes room for this many more vertices and indices at once, instead of growing step by step.</summary>
+    public void Reserve(int vertices, int indices)
+    {
+        int total = positions.Count + vertices;
+        positions.EnsureCapacity(total);
+        normals.EnsureCapacity(total);
+        colors.EnsureCapacity(total);
+        uvs.EnsureCapacity(total);
+        this.indices.EnsureCapacity(this.indices.Count + indices);
+    }
+
     /// <summary>Empties the builder and puts its colour, placement and texture rectangle back as a new builder has them.</summary>
     public void Reset()
     {

@@ -12,6 +12,9 @@ public sealed class Sequence : Tween
     private readonly List<Item> items = new();
     private float lastInsertTime;
 
+    /// <summary>The delay moved into the timeline when it was prepared, so a new one can take its place.</summary>
+    private float loopDelay;
+
     /// <summary>The timeline position shown last; callbacks fire when the timeline passes them.</summary>
     private float renderedAt = float.NegativeInfinity;
 
@@ -117,8 +120,26 @@ public sealed class Sequence : Tween
         if (parent is null && delay > 0f)
         {
             Shift(delay);
+            loopDelay = delay;
             ForgetDelay();
         }
+    }
+
+    /// <summary>
+    /// Moves the timeline from the old delay to the new one. Each time loses the old delay before it
+    /// gains the new one, so what sat at the very start lands exactly on the new delay.
+    /// </summary>
+    private protected override void ChangeDelay(float newDelay)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            item.time = item.time - loopDelay + newDelay;
+            item.end = item.end - loopDelay + newDelay;
+            items[i] = item;
+        }
+        duration = duration - loopDelay + newDelay;
+        loopDelay = newDelay;
     }
 
     private protected override void BeginCycle()

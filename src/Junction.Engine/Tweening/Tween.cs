@@ -85,14 +85,18 @@ public abstract class Tween
     }
 
     /// <summary>
-    /// Rewinds to the start (and into the delay unless told otherwise) and plays. A killed tween
-    /// stays dead. Restarted while the tweens update, it plays from the next update on, as a new one would.
+    /// Rewinds to the start (and into the delay unless told otherwise) and plays; a
+    /// <paramref name="changeDelayTo"/> of zero or more becomes the delay from now on. A killed
+    /// tween stays dead. Restarted while the tweens update, it plays from the next update on, as a
+    /// new one would.
     /// </summary>
-    public void Restart(bool includeDelay = true)
+    public void Restart(bool includeDelay = true, float changeDelayTo = -1f)
     {
         if (isKilled || RefuseNested(nameof(Restart)))
             return;
         Prepare();
+        if (changeDelayTo >= 0f)
+            ChangeDelay(changeDelayTo);
         Rewind();
         delayElapsed = 0f;
         delayDone = !includeDelay;
@@ -212,6 +216,9 @@ public abstract class Tween
         isComplete = false;
         OnRewound();
     }
+
+    /// <summary>A new delay for a tween that has been prepared.</summary>
+    private protected virtual void ChangeDelay(float newDelay) => delay = newDelay;
 
     /// <summary>Back to before the start, writing nothing: the next move starts the tween afresh.</summary>
     internal virtual void ForgetStart()

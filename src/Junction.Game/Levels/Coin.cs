@@ -26,6 +26,12 @@ public sealed class Coin : RewardToken
 
     public void AnimateSpawnUI() => AnimateSpawn(SPAWN_PEAK, Vector3.One);
 
+    public override void PreparePops()
+    {
+        PreparePop(SPAWN_PEAK, Vector3.One);
+        PreparePop(SPAWN_PEAK_IN_RECT, Vector3.One);
+    }
+
     public void AnimateSpawnUIInRect() => AnimateSpawn(SPAWN_PEAK_IN_RECT, Vector3.One);
 
     protected override void Update()

@@ -40,6 +40,12 @@ public sealed class Gem : RewardToken
 
     public void AnimateSpawnUI() => AnimateSpawn(SPAWN_PEAK, Vector3.One * TOKEN_SCALE);
 
+    public override void PreparePops()
+    {
+        PreparePop(SPAWN_PEAK, Vector3.One * TOKEN_SCALE);
+        PreparePop(SPAWN_PEAK_IN_RECT, Vector3.One);
+    }
+
     public void AnimateSpawnUIInRect() => AnimateSpawn(SPAWN_PEAK_IN_RECT, Vector3.One);
 
     private void Arrive()

@@ -38,14 +38,22 @@ public abstract class RewardToken : Collectible
         jumpHeight = 2f;
     }
 
+    /// <summary>Builds the token's pops ahead, waiting, so that its first flight makes no tweens.</summary>
+    public abstract void PreparePops();
+
+    protected void PreparePop(float peak, Vector3 fullScale) =>
+        RewardTokenFlight.Prepare(this, peak, fullScale, startFlying ??= () => flying = true, ref PopFor(peak));
+
     /// <summary>Pops up to the peak at the full scale, then flies.</summary>
     protected void AnimateSpawn(float peak, Vector3 fullScale)
     {
         flyCamZDistance = FLY_CAM_Z_DISTANCE_UI;
         originalScale = fullScale;
         flySpeed = 0f;
-        RewardTokenFlight.Pop(this, peak, originalScale, startFlying ??= () => flying = true, ref peak == SPAWN_PEAK_IN_RECT ? ref popInRect : ref pop);
+        RewardTokenFlight.Pop(this, peak, originalScale, startFlying ??= () => flying = true, ref PopFor(peak));
     }
+
+    private ref Sequence? PopFor(float peak) => ref peak == SPAWN_PEAK_IN_RECT ? ref popInRect : ref pop;
 
     /// <summary>One frame of the flight to the counter; true when the token has arrived.</summary>
     protected bool UpdateFlight() =>

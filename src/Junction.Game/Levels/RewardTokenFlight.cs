@@ -34,7 +34,22 @@ internal static class RewardTokenFlight
             pop.Restart();
             return;
         }
-        pop = Tweens.Sequence()
+        pop = Build(token, peak, fullScale, onPopped);
+    }
+
+    /// <summary>Builds the pop ahead of the first flight, waiting to be restarted by <see cref="Pop"/>.</summary>
+    public static void Prepare(Collectible token, float peak, Vector3 fullScale, Action onPopped, ref Sequence? pop)
+    {
+        if (pop is not null && pop.IsActive())
+            return;
+        pop = Build(token, peak, fullScale, onPopped);
+        pop.Pause();
+    }
+
+    private static Sequence Build(Collectible token, float peak, Vector3 fullScale, Action onPopped)
+    {
+        var visual = token.visual;
+        return Tweens.Sequence()
             .Append(visual.ScaleTo(peak, POP_UP_DURATION).SetEase(Ease.InQuart))
             .Append(visual.ScaleTo(fullScale, POP_DOWN_DURATION).SetEase(Ease.OutQuart))
             .OnComplete(onPopped)

@@ -5,8 +5,8 @@ using Junction.Engine.UI;
 namespace Junction.Game.Session;
 
 /// <summary>
-/// One flying piece that a reward sends out after a delay, kept with its delayed call so that the
-/// next reward with a piece at the same delay restarts the call instead of making a new one.
+/// One flying piece that a reward sends out after a delay. Its delayed call is kept: the next
+/// reward restarts it with that piece's own delay instead of making a new one.
 /// </summary>
 internal sealed class DelayedPiece
 {
@@ -17,30 +17,28 @@ internal sealed class DelayedPiece
     private float depth;
     private RectTransform? fromRect;
 
-    public DelayedPiece(GameController owner, float delay)
+    /// <summary>Made waiting, to be sent.</summary>
+    public DelayedPiece(GameController owner)
     {
         this.owner = owner;
-        this.delay = delay;
-        call = Tweens.DelayedCall(delay, Spawn).SetTarget(owner).SetAutoKill(false);
+        call = Tweens.Sequence().AppendCallback(Spawn).SetTarget(owner).SetAutoKill(false);
+        call.Pause();
     }
 
-    public float delay { get; }
-
-    /// <summary>True once the call has spawned its piece and can be sent again.</summary>
+    /// <summary>True while the piece waits to be sent: made so, or its call has spawned its piece.</summary>
     public bool idle => call.IsActive() && !call.IsPlaying();
 
     /// <summary>False once the call was killed (its controller went); such a piece is never sent again.</summary>
     public bool alive => call.IsActive();
 
-    /// <summary>Sets what the piece is; a new piece's call is already running, a kept one's is restarted.</summary>
-    public void Send(ObjectTemplate template, int worth, float depth, RectTransform? fromRect, bool restart)
+    /// <summary>Spawns the piece <paramref name="delay"/> seconds from now, from the view or from around a rectangle.</summary>
+    public void Send(float delay, ObjectTemplate template, int worth, float depth, RectTransform? fromRect)
     {
         this.template = template;
         this.worth = worth;
         this.depth = depth;
         this.fromRect = fromRect;
-        if (restart)
-            call.Restart();
+        call.Restart(changeDelayTo: delay);
     }
 
     private void Spawn() => owner.SpawnPiece(template, worth, depth, fromRect);

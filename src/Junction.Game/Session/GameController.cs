@@ -70,7 +70,7 @@ public sealed class GameController : Component
 
     // The worths of the reward being sent, and the pieces sent after a delay, kept for the next reward.
     private readonly List<int> pieceWorths = new(Rewards.RewardWinPanel.MAX_FLYING_PIECES);
-    private readonly List<DelayedPiece> delayedPieces = new();
+    private readonly List<DelayedPiece> delayedPieces = new(TOKEN_POOL_CAPACITY);
 
     protected override void Awake()
     {
@@ -82,6 +82,9 @@ public sealed class GameController : Component
     /// <summary>Once every start-up component has run, so the tokens find the interface camera.</summary>
     protected override void Start()
     {
+        // The delayed calls of the most pieces one reward flies, made with the scene like the tokens.
+        for (int i = 0; i < TOKEN_POOL_CAPACITY; i++)
+            delayedPieces.Add(new DelayedPiece(this));
         PrewarmTokens(coinTemplate);
         PrewarmTokens(uiGemTemplate);
     }
@@ -93,7 +96,10 @@ public sealed class GameController : Component
         for (int i = 0; i < TOKEN_POOL_CAPACITY; i++)
             TakeToken(template, cam.transform);
         foreach (var token in tokenPools[template])
+        {
+            token.GetComponent<RewardToken>()?.PreparePops();
             token.SetActive(false);
+        }
     }
 
     protected override void Update()
@@ -342,20 +348,20 @@ public sealed class GameController : Component
             if (delay <= 0f)
                 SpawnPiece(template, worth, depth, fromRect);
             else
-                SendDelayed(delay).Send(template, worth, depth, fromRect, restart: true);
+                IdleDelayedPiece().Send(delay, template, worth, depth, fromRect);
         }
     }
 
-    /// <summary>A kept piece at this delay whose call has run, restarted by the caller; otherwise a new one, already running.</summary>
-    private DelayedPiece SendDelayed(float delay)
+    /// <summary>A kept delayed piece that is not on its way, or a new one when all are.</summary>
+    private DelayedPiece IdleDelayedPiece()
     {
         delayedPieces.RemoveAll(static piece => !piece.alive);
         foreach (var kept in delayedPieces)
         {
-            if (kept.delay == delay && kept.idle)
+            if (kept.idle)
                 return kept;
         }
-        var made = new DelayedPiece(this, delay);
+        var made = new DelayedPiece(this);
         delayedPieces.Add(made);
         return made;
     }

@@ -206,6 +206,35 @@ public class TweenTests
         Assert.Equal(inSequence ? 2f : 6f, value, 4);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_restart_can_change_the_delay_for_good(bool delayedCall)
+    {
+        int calls = 0;
+        Tween kept = delayedCall
+            ? tweens.Sequence().AppendCallback(() => calls++).SetDelay(0.5f)
+            : ValueTo(1f, 0f).SetDelay(0.5f).OnComplete(() => calls++);
+        kept.SetAutoKill(false);
+        Run(0.5f);
+        Assert.Equal(1, calls);
+        foreach (float delay in new[] { 0.25f, 0.75f, 0f })
+        {
+            kept.Restart(changeDelayTo: delay);
+            if (delay > 0f)
+            {
+                Run(delay - 1f / 16f);
+                Assert.Equal(1, calls);
+            }
+            Run(1f / 16f);
+            Assert.Equal(2, calls);
+            calls = 1;
+        }
+        kept.Restart();
+        Run(0.0625f);
+        Assert.Equal(2, calls);
+    }
+
     [Fact]
     public void Relative_ends_are_offsets_from_the_start()
     {

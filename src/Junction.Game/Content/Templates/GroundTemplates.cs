@@ -38,8 +38,11 @@ public static class GroundTemplates
     /// <summary>The ground of one level; its meshes are built once, when the template is made.</summary>
     public static ObjectTemplate Island(IReadOnlyList<(int column, int row)> cells)
     {
+        // A box is six faces of four corners and two triangles.
+        const int BoxVertices = 24, BoxIndices = 36;
         var grass = Build("Grass", b =>
         {
+            b.Reserve(cells.Count * BoxVertices, cells.Count * BoxIndices);
             foreach (var (c, r) in cells)
             {
                 b.color = ((c + r) & 1) == 0 ? GrassLight : GrassShade;
@@ -50,6 +53,7 @@ public static class GroundTemplates
         var earth = Build("Earth", b =>
         {
             b.uvRect = EnvironmentPalette.Uv(EnvironmentPalette.Earth);
+            b.Reserve(cells.Count * BoxVertices, cells.Count * BoxIndices);
             foreach (var (c, r) in cells)
                 b.AddBox(new Vector3(c * LevelRailPiece.CellSize, GrassTop - 0.42f, r * LevelRailPiece.CellSize), new Vector3(1.96f, 0.5f, 1.96f));
         });

@@ -14,8 +14,14 @@ public sealed class GpuMeshCache : IDisposable
     /// <summary>Frames a mesh may go undrawn before its GPU copy is released.</summary>
     public const int KeepUnusedFrames = 600;
 
-    private readonly Dictionary<EngineMesh, Entry> entries = [];
+    /// <summary>Meshes looked after, sized above what play draws, so a new mesh does not grow the table.</summary>
+    public const int EntryCapacity = 1024;
+
+    private readonly Dictionary<EngineMesh, Entry> entries = new(EntryCapacity);
     private readonly List<EngineMesh> expired = new(64);
+
+    // Entries of released meshes, for the meshes drawn next.
+    private readonly Stack<Entry> spareEntries = new(EntryCapacity);
     /// <summary>Sized for the game's biggest single mesh, so uploading a new one in play allocates nothing here.</summary>
     public const int ColorScratchCapacity = 1 << 14;
 
@@ -27,7 +33,8 @@ public sealed class GpuMeshCache : IDisposable
     {
         if (!entries.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry { Version = -1 };
+            entry = spareEntries.Count > 0 ? spareEntries.Pop() : new Entry();
+            entry.Version = -1;
             entries.Add(mesh, entry);
         }
         entry.LastUsed = frame;
@@ -56,8 +63,11 @@ public sealed class GpuMeshCache : IDisposable
                 expired.Add(mesh);
         foreach (var mesh in expired)
         {
-            Release(entries[mesh]);
-            entries.Remove(mesh);
+            if (entries.Remove(mesh, out var entry))
+            {
+                Release(entry);
+                spareEntries.Push(entry);
+            }
         }
         expired.Clear();
     }

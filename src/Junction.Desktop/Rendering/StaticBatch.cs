@@ -14,7 +14,7 @@ public sealed class StaticBatch
 
     public EngineMaterial Material { get; }
     public int Layer { get; }
-    public List<MeshRenderer> Members { get; } = [];
+    public List<MeshRenderer> Members { get; } = new(64);
     public Raylib_cs.Mesh Gpu;
     public bool Uploaded;
     public bool Dirty;

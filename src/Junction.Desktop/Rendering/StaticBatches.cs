@@ -27,10 +27,16 @@ public sealed class StaticBatches : IDisposable
 
     private const int ForgetAfterFrames = 300;
 
-    private readonly Dictionary<MeshRenderer, Member> members = [];
+    /// <summary>Renderers looked after, sized above a busy level's, so play does not grow the table.</summary>
+    public const int MemberCapacity = 2048;
+
+    private readonly Dictionary<MeshRenderer, Member> members = new(MemberCapacity);
     private readonly Dictionary<BatchKey, StaticBatch> batches = [];
     private readonly List<StaticBatch> batchList = [];
     private readonly List<MeshRenderer> forgotten = new(64);
+
+    // Members of forgotten renderers, for the renderers that come next.
+    private readonly Stack<Member> spareMembers = new(MemberCapacity);
     /// <summary>
     /// The merge lists are sized well above the biggest batch play makes (under 9k vertices), so
     /// rebuilding one in play never grows them.
@@ -68,7 +74,8 @@ public sealed class StaticBatches : IDisposable
             }
             if (!members.TryGetValue(renderer, out var member))
             {
-                member = new Member { StillSince = frame, Wait = SettleFrames };
+                member = spareMembers.Count > 0 ? spareMembers.Pop() : new Member();
+                member.Begin(frame);
                 members.Add(renderer, member);
             }
             member.LastSeen = frame;
@@ -206,7 +213,10 @@ public sealed class StaticBatches : IDisposable
             if (member.Batch is null && frame - member.LastSeen > ForgetAfterFrames)
                 forgotten.Add(renderer);
         foreach (var renderer in forgotten)
-            members.Remove(renderer);
+        {
+            if (members.Remove(renderer, out var member))
+                spareMembers.Push(member);
+        }
         forgotten.Clear();
     }
 
@@ -232,5 +242,20 @@ public sealed class StaticBatches : IDisposable
         public int Wait;
         public int LastSeen;
         public StaticBatch? Batch;
+
+        /// <summary>A member first seen on <paramref name="frame"/>, knowing nothing of its renderer yet.</summary>
+        public void Begin(int frame)
+        {
+            Matrix = default;
+            Mesh = null;
+            MeshVersion = 0;
+            Material = null;
+            MaterialVersion = 0;
+            Layer = 0;
+            StillSince = frame;
+            Wait = SettleFrames;
+            LastSeen = 0;
+            Batch = null;
+        }
     }
 }

@@ -15,11 +15,18 @@ namespace Junction.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
+    // The channels are kept as storage at least as long as they are used: a mesh rebuilt with
+    // fewer vertices than before reuses its arrays, and one rebuilt with more grows them.
     private Vector3[] positionData = [];
     private Vector3[] normalData = [];
     private Color[] colorData = [];
     private Vector2[] uvData = [];
     private int[] triangleData = [];
+    private int positionCount;
+    private bool hasNormals;
+    private bool hasColors;
+    private bool hasUv;
+    private int indexCount;
     private ushort[] shortIndexData = [];
     private int shortIndexVersion = -1;
     private Bounds boundsValue;
@@ -34,11 +41,16 @@ public sealed class Mesh
     {
         ArgumentNullException.ThrowIfNull(source);
         name = source.name;
-        positionData = (Vector3[])source.positionData.Clone();
-        normalData = (Vector3[])source.normalData.Clone();
-        colorData = (Color[])source.colorData.Clone();
-        uvData = (Vector2[])source.uvData.Clone();
-        triangleData = (int[])source.triangleData.Clone();
+        positionData = source.vertices.ToArray();
+        positionCount = positionData.Length;
+        normalData = source.normals.ToArray();
+        hasNormals = normalData.Length > 0;
+        colorData = source.colors.ToArray();
+        hasColors = colorData.Length > 0;
+        uvData = source.uv.ToArray();
+        hasUv = uvData.Length > 0;
+        triangleData = source.triangles.ToArray();
+        indexCount = triangleData.Length;
         boundsValue = source.boundsValue;
         isDynamic = source.isDynamic;
     }
@@ -52,19 +64,19 @@ public sealed class Mesh
 
     public void MarkDynamic() => isDynamic = true;
 
-    public int vertexCount => positionData.Length;
-    public int triangleCount => triangleData.Length / 3;
+    public int vertexCount => positionCount;
+    public int triangleCount => indexCount / 3;
 
-    public ReadOnlySpan<Vector3> vertices => positionData;
-    public ReadOnlySpan<Vector3> normals => normalData;
-    public ReadOnlySpan<Color> colors => colorData;
-    public ReadOnlySpan<Vector2> uv => uvData;
+    public ReadOnlySpan<Vector3> vertices => positionData.AsSpan(0, positionCount);
+    public ReadOnlySpan<Vector3> normals => hasNormals ? normalData.AsSpan(0, positionCount) : default;
+    public ReadOnlySpan<Color> colors => hasColors ? colorData.AsSpan(0, positionCount) : default;
+    public ReadOnlySpan<Vector2> uv => hasUv ? uvData.AsSpan(0, positionCount) : default;
 
     /// <summary>Three vertex indices per triangle, each triangle clockwise seen from its front.</summary>
-    public ReadOnlySpan<int> triangles => triangleData;
+    public ReadOnlySpan<int> triangles => triangleData.AsSpan(0, indexCount);
 
     /// <summary>16-bit indices whenever the vertex count allows them.</summary>
-    public IndexFormat indexFormat => positionData.Length <= ushort.MaxValue + 1 ? IndexFormat.UInt16 : IndexFormat.UInt32;
+    public IndexFormat indexFormat => positionCount <= ushort.MaxValue + 1 ? IndexFormat.UInt16 : IndexFormat.UInt32;
 
     /// <summary>The axis-aligned box around the positions, in the mesh's own space.</summary>
     public Bounds bounds
@@ -80,28 +92,27 @@ public sealed class Mesh
     /// <summary>Sets the positions and recalculates the bounds; a new count clears the other channels and the triangles.</summary>
     public void SetVertices(ReadOnlySpan<Vector3> positions)
     {
-        if (positions.Length != positionData.Length)
+        if (positions.Length != positionCount)
         {
-            positionData = new Vector3[positions.Length];
-            normalData = [];
-            colorData = [];
-            uvData = [];
-            triangleData = [];
+            Reserve(ref positionData, positions.Length);
+            positionCount = positions.Length;
+            hasNormals = hasColors = hasUv = false;
+            indexCount = 0;
         }
         positions.CopyTo(positionData);
         RecalculateBounds();
     }
 
-    public void SetNormals(ReadOnlySpan<Vector3> normals) => SetChannel(ref normalData, normals, nameof(normals));
-    public void SetColors(ReadOnlySpan<Color> colors) => SetChannel(ref colorData, colors, nameof(colors));
-    public void SetUVs(ReadOnlySpan<Vector2> uv) => SetChannel(ref uvData, uv, nameof(uv));
+    public void SetNormals(ReadOnlySpan<Vector3> normals) => SetChannel(ref normalData, ref hasNormals, normals, nameof(normals));
+    public void SetColors(ReadOnlySpan<Color> colors) => SetChannel(ref colorData, ref hasColors, colors, nameof(colors));
+    public void SetUVs(ReadOnlySpan<Vector2> uv) => SetChannel(ref uvData, ref hasUv, uv, nameof(uv));
 
     /// <summary>Gives every vertex the same colour.</summary>
     public void SetColor(Color color)
     {
-        if (colorData.Length != positionData.Length)
-            colorData = new Color[positionData.Length];
-        Array.Fill(colorData, color);
+        Reserve(ref colorData, positionCount);
+        hasColors = true;
+        Array.Fill(colorData, color, 0, positionCount);
         version++;
     }
 
@@ -111,11 +122,11 @@ public sealed class Mesh
             throw new ArgumentException($"Mesh '{name}' needs three indices per triangle; {indices.Length} is not a multiple of 3.", nameof(indices));
         for (int i = 0; i < indices.Length; i++)
         {
-            if ((uint)indices[i] >= (uint)positionData.Length)
-                throw new ArgumentOutOfRangeException(nameof(indices), $"Index {indices[i]} at {i} is outside the {positionData.Length} vertices of mesh '{name}'.");
+            if ((uint)indices[i] >= (uint)positionCount)
+                throw new ArgumentOutOfRangeException(nameof(indices), $"Index {indices[i]} at {i} is outside the {positionCount} vertices of mesh '{name}'.");
         }
-        if (indices.Length != triangleData.Length)
-            triangleData = new int[indices.Length];
+        Reserve(ref triangleData, indices.Length);
+        indexCount = indices.Length;
         indices.CopyTo(triangleData);
         version++;
     }
@@ -127,13 +138,12 @@ public sealed class Mesh
             throw new InvalidOperationException($"Mesh '{name}' has {vertexCount} vertices, too many for 16-bit indices.");
         if (shortIndexVersion != version)
         {
-            if (shortIndexData.Length != triangleData.Length)
-                shortIndexData = new ushort[triangleData.Length];
-            for (int i = 0; i < triangleData.Length; i++)
+            Reserve(ref shortIndexData, indexCount);
+            for (int i = 0; i < indexCount; i++)
                 shortIndexData[i] = (ushort)triangleData[i];
             shortIndexVersion = version;
         }
-        return shortIndexData;
+        return shortIndexData.AsSpan(0, indexCount);
     }
 
     public void Clear()
@@ -143,13 +153,16 @@ public sealed class Mesh
         colorData = [];
         uvData = [];
         triangleData = [];
+        positionCount = 0;
+        hasNormals = hasColors = hasUv = false;
+        indexCount = 0;
         boundsValue = default;
         version++;
     }
 
     public void RecalculateBounds()
     {
-        if (positionData.Length == 0)
+        if (positionCount == 0)
         {
             boundsValue = default;
         }
@@ -157,7 +170,7 @@ public sealed class Mesh
         {
             var min = positionData[0];
             var max = min;
-            for (int i = 1; i < positionData.Length; i++)
+            for (int i = 1; i < positionCount; i++)
             {
                 min = Vector3.Min(min, positionData[i]);
                 max = Vector3.Max(max, positionData[i]);
@@ -174,11 +187,10 @@ public sealed class Mesh
     /// </summary>
     public void RecalculateNormals()
     {
-        if (normalData.Length != positionData.Length)
-            normalData = new Vector3[positionData.Length];
-        else
-            Array.Clear(normalData);
-        for (int t = 0; t < triangleData.Length; t += 3)
+        Reserve(ref normalData, positionCount);
+        hasNormals = true;
+        Array.Clear(normalData, 0, positionCount);
+        for (int t = 0; t < indexCount; t += 3)
         {
             int a = triangleData[t], b = triangleData[t + 1], c = triangleData[t + 2];
             // The cross product's length is twice the area, which weights larger faces more.
@@ -187,7 +199,7 @@ public sealed class Mesh
             normalData[b] += face;
             normalData[c] += face;
         }
-        for (int i = 0; i < normalData.Length; i++)
+        for (int i = 0; i < positionCount; i++)
             normalData[i] = Vec.NormalizedOrZero(normalData[i]);
         version++;
     }
@@ -198,35 +210,44 @@ public sealed class Mesh
     /// </summary>
     public void MakeFlat()
     {
-        int corners = triangleData.Length;
+        int corners = indexCount;
         var positions = new Vector3[corners];
-        var flatColors = colorData.Length > 0 ? new Color[corners] : [];
-        var flatUv = uvData.Length > 0 ? new Vector2[corners] : [];
+        var flatColors = hasColors ? new Color[corners] : [];
+        var flatUv = hasUv ? new Vector2[corners] : [];
         var indices = new int[corners];
         for (int i = 0; i < corners; i++)
         {
             int source = triangleData[i];
             positions[i] = positionData[source];
-            if (flatColors.Length > 0)
+            if (hasColors)
                 flatColors[i] = colorData[source];
-            if (flatUv.Length > 0)
+            if (hasUv)
                 flatUv[i] = uvData[source];
             indices[i] = i;
         }
         positionData = positions;
+        positionCount = corners;
         colorData = flatColors;
         uvData = flatUv;
         triangleData = indices;
+        indexCount = corners;
         RecalculateNormals();
         RecalculateBounds();
     }
 
-    private void SetChannel<T>(ref T[] channel, ReadOnlySpan<T> values, string what)
+    /// <summary>Grows <paramref name="storage"/> to hold <paramref name="length"/> items; what it held is not kept.</summary>
+    private static void Reserve<T>(ref T[] storage, int length)
     {
-        if (values.Length != 0 && values.Length != positionData.Length)
-            throw new ArgumentException($"Mesh '{name}' has {positionData.Length} vertices; {what} has {values.Length} entries.", what);
-        if (channel.Length != values.Length)
-            channel = new T[values.Length];
+        if (storage.Length < length)
+            storage = new T[length];
+    }
+
+    private void SetChannel<T>(ref T[] channel, ref bool present, ReadOnlySpan<T> values, string what)
+    {
+        if (values.Length != 0 && values.Length != positionCount)
+            throw new ArgumentException($"Mesh '{name}' has {positionCount} vertices; {what} has {values.Length} entries.", what);
+        Reserve(ref channel, values.Length);
+        present = values.Length > 0;
         values.CopyTo(channel);
         version++;
     }

@@ -19,8 +19,10 @@ public sealed class TrackBatcher : Component
 
     private LevelController? subscribed;
 
-    // Kept from level to level, so its lists grow only on a level bigger than any before.
+    // Kept from level to level, so their storage grows only on a level bigger than any before: the
+    // builder's lists, and the batch meshes, which the next level's batches fill again.
     private readonly MeshBuilder builder = new();
+    private readonly List<Mesh> batchMeshes = new();
 
     /// <summary>The controller whose loaded levels are batched; the scene builder sets it.</summary>
     public LevelController? levels;
@@ -38,23 +40,18 @@ public sealed class TrackBatcher : Component
             subscribed.OnLevelLoaded -= BatchCurrentLevel;
     }
 
+    /// <summary>
+    /// Merges the track renderers of the level just loaded and switches the originals off. The
+    /// last level's batches went with it, so their meshes take this level's track.
+    /// </summary>
     private void BatchCurrentLevel()
     {
-        var level = subscribed?.currentLevel;
-        if (level is not null)
-            Batch(level.transform, builder);
-    }
-
-    /// <summary>
-    /// Merges the track renderers below <paramref name="root"/> and switches the originals off;
-    /// returns the batches made. Merges in <paramref name="builder"/> when given (it is left empty).
-    /// </summary>
-    public static List<MeshRenderer> Batch(Transform root, MeshBuilder? builder = null)
-    {
-        var batches = new List<MeshRenderer>();
+        var root = subscribed?.currentLevel?.transform;
+        if (root is null)
+            return;
         var toWorldInverse = root.worldToLocalMatrix;
-        builder ??= new MeshBuilder();
         Material? material = null;
+        int batches = 0;
         foreach (var rail in root.GetComponentsInChildren<Rail>())
         {
             var track = rail.transform.Find(Content.Templates.RailTemplates.TRACK);
@@ -63,26 +60,29 @@ public sealed class TrackBatcher : Component
             if (renderer is null || mesh is null || !renderer.enabled)
                 continue;
             if (builder.vertexCount + mesh.vertexCount > MaxVerticesPerBatch)
-                batches.Add(Emit(root, builder, material!, batches.Count));
+                Emit(root, material!, batches++);
             material ??= renderer.sharedMaterial;
             builder.placement = track!.localToWorldMatrix * toWorldInverse;
             builder.Append(mesh);
             renderer.enabled = false;
         }
         if (builder.vertexCount > 0)
-            batches.Add(Emit(root, builder, material!, batches.Count));
-        return batches;
+            Emit(root, material!, batches);
     }
 
-    private static MeshRenderer Emit(Transform root, MeshBuilder builder, Material material, int index)
+    private void Emit(Transform root, Material material, int index)
     {
         var go = new GameObject(index == 0 ? BATCH_NAME : $"{BATCH_NAME} {index}");
         go.transform.SetParent(root, false);
-        go.AddComponent<MeshFilter>().sharedMesh = builder.ToMesh(go.name);
+        if (batchMeshes.Count <= index)
+            batchMeshes.Add(new Mesh());
+        var mesh = batchMeshes[index];
+        mesh.name = go.name;
+        builder.BuildInto(mesh);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = material;
         builder.Clear();
         builder.ResetPlacement();
-        return renderer;
     }
 }

@@ -127,7 +127,15 @@ public sealed class MissionController : Component
             EmitUpdate();
     }
 
-    public Mission? GetMission(int id) => missions.Find(m => m.id == id);
+    public Mission? GetMission(int id)
+    {
+        foreach (var mission in missions)
+        {
+            if (mission.id == id)
+                return mission;
+        }
+        return null;
+    }
 
     public List<Mission> GetMissionsForMissionType(MissionType t) => missions.FindAll(m => m.type == t);
 

@@ -133,16 +133,7 @@ public sealed class CustomizePageCell : Component
             }
             else if (stored != progress)
             {
-                playingUnlockAnimation = true;
-                Tweens.Kill(transform);
-                transform.localScale = Vector3.One;
-                transform.localRotation = Quaternion.Identity;
-                transform.ShakeRotation(0.42f, new Vector3(0f, 0f, 20f), 50, 40f, true);
-                Tweens.Sequence()
-                    .Append(transform.ScaleTo(0.8f, 0.5f).SetEase(Ease.OutSine))
-                    .Append(transform.ScaleTo(1f, 0.15f).SetEase(Ease.OutBack, 8f))
-                    .AppendCallback(() => DrawProgress(stored, true, justUnlocked))
-                    .SetTarget(transform);
+                PlayProgressGain(stored, justUnlocked);
             }
             else if (justUnlocked)
             {
@@ -166,6 +157,24 @@ public sealed class CustomizePageCell : Component
                 playingUnlockAnimation = false;
             });
         }
+    }
+
+    /// <summary>
+    /// The tile shakes and dips, then the bars fill to the new progress. Apart from the data
+    /// update, so that an update with no gain captures nothing.
+    /// </summary>
+    private void PlayProgressGain(int stored, bool justUnlocked)
+    {
+        playingUnlockAnimation = true;
+        Tweens.Kill(transform);
+        transform.localScale = Vector3.One;
+        transform.localRotation = Quaternion.Identity;
+        transform.ShakeRotation(0.42f, new Vector3(0f, 0f, 20f), 50, 40f, true);
+        Tweens.Sequence()
+            .Append(transform.ScaleTo(0.8f, 0.5f).SetEase(Ease.OutSine))
+            .Append(transform.ScaleTo(1f, 0.15f).SetEase(Ease.OutBack, 8f))
+            .AppendCallback(() => DrawProgress(stored, true, justUnlocked))
+            .SetTarget(transform);
     }
 
     /// <summary>The bars and the "progress/goal" label; a goal of 0 or less is a full bar with no count.</summary>

@@ -61,7 +61,13 @@ public sealed class TrainUnlockSystem : Component
         public int GetUnlockedTrainsCount()
         {
             var system = owner ?? StaticHelper.trainUnlockSystem;
-            return trains.Count(t => system.IsTrainUnlocked(t.name));
+            int count = 0;
+            foreach (var train in trains)
+            {
+                if (system.IsTrainUnlocked(train.name))
+                    count++;
+            }
+            return count;
         }
 
         public int GetLockedTrainsCount() => trains.Length - GetUnlockedTrainsCount();
@@ -246,14 +252,27 @@ public sealed class TrainUnlockSystem : Component
             OnDataChanged?.Invoke();
     }
 
-    public int GetTrainUnlockProgress(string train) => store.GetInt(PP_VIDEO_UNLOCK_PROGRESS + train, 0);
+    public int GetTrainUnlockProgress(string train) => store.GetInt(ProgressKey(train), 0);
+
+    // The stored progress keys, made once a train, as the customize screen reads them at every change.
+    private readonly Dictionary<string, string> progressKeys = new(StringComparer.Ordinal);
+
+    private string ProgressKey(string train)
+    {
+        if (!progressKeys.TryGetValue(train, out var key))
+        {
+            key = PP_VIDEO_UNLOCK_PROGRESS + train;
+            progressKeys[train] = key;
+        }
+        return key;
+    }
 
     public void SetTrainUnlockProgress(string train, int unlockProgress, bool emit)
     {
         int goal = GetTrainUnlockGoal(train);
         if (goal == -1)
             return;
-        store.SetInt(PP_VIDEO_UNLOCK_PROGRESS + train, Math.Clamp(unlockProgress, 0, Math.Max(goal, 0)));
+        store.SetInt(ProgressKey(train), Math.Clamp(unlockProgress, 0, Math.Max(goal, 0)));
         if (emit)
             OnDataChanged?.Invoke();
     }

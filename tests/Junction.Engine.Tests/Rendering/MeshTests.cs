@@ -80,4 +80,34 @@ public class MeshTests
         mesh.SetTriangles([0, 2, 1]);
         Assert.Equal([0, 2, 1], mesh.GetIndices16().ToArray().Select(i => (int)i));
     }
+
+    [Fact]
+    public void A_mesh_refilled_smaller_then_larger_shows_only_what_each_fill_gave()
+    {
+        var mesh = SharedCube();
+        var big = new MeshBuilder();
+        big.AddBox(Vector3.Zero, Vector3.One);
+        var small = new MeshBuilder { color = Color.red };
+        small.AddQuad(Vector3.Zero, Vector2.One);
+
+        small.BuildInto(mesh);
+        Assert.Equal(4, mesh.vertexCount);
+        Assert.Equal((4, 4, 4, 4, 6), (mesh.vertices.Length, mesh.normals.Length, mesh.colors.Length, mesh.uv.Length, mesh.triangles.Length));
+        Assert.All(mesh.colors.ToArray(), c => Assert.Equal(Color.red, c));
+        Assert.Equal(6, mesh.GetIndices16().Length);
+        Assert.Equal(small.ToMesh().bounds, mesh.bounds);
+        Assert.Equal(4, new Mesh(mesh).vertexCount);
+
+        big.BuildInto(mesh);
+        var fresh = big.ToMesh();
+        Assert.Equal(fresh.vertices.ToArray(), mesh.vertices.ToArray());
+        Assert.Equal(fresh.normals.ToArray(), mesh.normals.ToArray());
+        Assert.Equal(fresh.triangles.ToArray(), mesh.triangles.ToArray());
+        Assert.Equal(36, mesh.GetIndices16().Length);
+
+        mesh.SetVertices(mesh.vertices[..3].ToArray());
+        Assert.True(mesh.normals.IsEmpty && mesh.uv.IsEmpty && mesh.triangles.IsEmpty);
+        mesh.SetColor(Color.green);
+        Assert.Equal(3, mesh.colors.Length);
+    }
 }

@@ -54,4 +54,24 @@ public class GameSceneTests
         Assert.InRange(bounds.min.X, -0.4f, -0.3f); // the sleepers stick out 0.35 either side
         Assert.InRange(bounds.max.Z, 12.3f, 12.4f);
     }
+
+    [Fact]
+    public void The_next_level_batches_its_own_track_into_the_mesh_the_last_one_drew_with()
+    {
+        var world = new World();
+        Scenarios.StartLevel(world, Scenarios.BusyLevel(), Junction.Game.Levels.LevelLayout.Type.Regular);
+        var first = StaticHelper.levelController.currentLevel!.transform.Find(TrackBatcher.BATCH_NAME)!.GetComponent<MeshRenderer>()!.mesh!;
+        int firstVertices = first.vertexCount;
+
+        StaticHelper.levelController.LoadLevel(Junction.Game.Content.LevelBuilder.Build(Junction.Game.Tests.Levels.LevelBoards.Shipped("main", "ring-road")), Junction.Game.Levels.LevelLayout.Type.Regular);
+        var level = StaticHelper.levelController.currentLevel!.transform;
+        var tracks = level.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.name == Junction.Game.Content.Templates.RailTemplates.TRACK).ToList();
+        var batch = level.Find(TrackBatcher.BATCH_NAME)!.GetComponent<MeshRenderer>()!.mesh!;
+        Assert.Same(first, batch);
+        Assert.NotEqual(firstVertices, batch.vertexCount);
+        Assert.Equal(tracks.Sum(r => r.mesh!.vertexCount), batch.vertexCount);
+        Assert.Equal(tracks.Sum(r => r.mesh!.triangleCount), batch.triangleCount);
+        Assert.Equal(batch.vertexCount, batch.colors.Length);
+    }
 }

@@ -46,6 +46,26 @@ public sealed class RailVisual : Component
         rail.OnTrainChosePathAtIntersection += (_, _) => HideDirectionArrows();
     }
 
+    /// <summary>
+    /// Builds every arrow animation with the level, waiting, so that the train's first halt at the
+    /// junction makes none.
+    /// </summary>
+    protected override void Start()
+    {
+        for (int cameFrom = -1; cameFrom < arrows.Length; cameFrom++)
+        {
+            ShowAnimations(cameFrom) ??= Waiting(BuildShow(cameFrom));
+            HideAnimations(cameFrom) ??= Waiting(BuildHide(cameFrom));
+        }
+        shake ??= Waiting(BuildShake());
+    }
+
+    private Sequence Waiting(Sequence built)
+    {
+        built.SetAutoKill(false).SetTarget(this).Pause();
+        return built;
+    }
+
     public void ShowDirectionArrows(Vector3 fromPosition)
     {
         // The arrow nearest the train points back the way it came and stays hidden.

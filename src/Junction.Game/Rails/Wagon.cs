@@ -12,6 +12,10 @@ public sealed class Wagon : Component
     public GameObject? defaultVisual;
     public GameObject? goldVisual;
 
+    /// <summary>The train look's wagon model and mesh the wagon was last dressed with; null while it wears the template's.</summary>
+    internal ObjectTemplate? dressedWith;
+    internal Mesh? dressedMesh;
+
     protected override void Start()
     {
         PlayAppearAnimation();

@@ -23,8 +23,12 @@ public sealed class WagonController : Component
     // Where each hinge and wagon place was found last step (as a point number of the drive), to search from.
     private readonly long[] placeHints = new long[512];
 
-    // Wagon k's delayed synchronised triggers, kept for restarting, with the wagon and delay they were made for.
+    // Wagon k's delayed synchronised triggers, kept for restarting, with the wagon they go to.
     private readonly List<KeptTriggers> triggerCalls = new(64);
+
+    // Wagons taken off at a reset, switched off and kept: a later wagon of the same dressing is one
+    // of them made as good as new, so picking up passengers makes no objects.
+    private readonly List<Wagon> spareWagons = new(64);
 
     public ObjectTemplate? wagonTemplate;
     public ObjectTemplate? wagonVisualReplacement;
@@ -176,14 +180,63 @@ public sealed class WagonController : Component
     {
         if (wagonTemplate is null)
             throw new InvalidOperationException("The wagon controller has no wagon template.");
-        var go = wagonTemplate.Instantiate(offBoard, Quaternion.Identity);
-        var wagon = go.GetComponent<Wagon>() ?? throw new InvalidOperationException($"Template '{wagonTemplate.name}' has no Wagon.");
+        var wagon = TakeSpareWagon();
+        bool spare = wagon is not null;
+        if (wagon is null)
+        {
+            var go = wagonTemplate.Instantiate(offBoard, Quaternion.Identity);
+            wagon = go.GetComponent<Wagon>() ?? throw new InvalidOperationException($"Template '{wagonTemplate.name}' has no Wagon.");
+        }
         wagon.GetAnimator()?.SetFloat("random", World.current!.random.value);
         wagons.Add(wagon);
         StaticHelper.audio?.trainGrow.Play();
         UpdateWagons();
-        ApplyVisualToWagon(wagon);
+        if (spare)
+            RedressSpare(wagon);
+        else
+            ApplyVisualToWagon(wagon);
         return wagon;
+    }
+
+    /// <summary>
+    /// A kept wagon dressed as a new one would be, switched on where a new one appears, with a new
+    /// <see cref="Wagon"/> that starts next frame as a new wagon's does; null when none fits.
+    /// </summary>
+    private Wagon? TakeSpareWagon()
+    {
+        while (spareWagons.Count > 0)
+        {
+            var kept = spareWagons[^1];
+            spareWagons.RemoveAt(spareWagons.Count - 1);
+            if (!kept)
+                continue;
+            if (!ReferenceEquals(kept.dressedWith, wagonVisualReplacement) || !ReferenceEquals(kept.dressedMesh, wagonMesh))
+            {
+                // Dressed for an earlier look: new wagons wear this one.
+                Destroy(kept.gameObject);
+                continue;
+            }
+            var go = kept.gameObject;
+            go.transform.SetPositionAndRotation(offBoard, Quaternion.Identity);
+            kept.defaultVisual?.SetActive(true);
+            kept.goldVisual?.SetActive(false);
+            if (go.GetComponent<Collider>() is { } collider)
+                collider.enabled = true;
+            go.SetActive(true);
+            var wagon = go.AddComponent<Wagon>();
+            (wagon.defaultVisual, wagon.goldVisual, wagon.dressedWith, wagon.dressedMesh) = (kept.defaultVisual, kept.goldVisual, kept.dressedWith, kept.dressedMesh);
+            DestroyImmediate(kept);
+            return wagon;
+        }
+        return null;
+    }
+
+    /// <summary>A kept wagon's animations from their start and the shared material again, as <see cref="ApplyVisualToWagon"/> gives a new one.</summary>
+    private void RedressSpare(Wagon wagon)
+    {
+        foreach (var animator in wagon.GetComponentsInChildren<Animator>(includeInactive: true))
+            animator.Rebind();
+        ApplyLook(wagon);
     }
 
     /// <summary>Dresses a wagon in the selected train's look; all wagons share one material, so a new texture reaches every one.</summary>
@@ -199,7 +252,16 @@ public sealed class WagonController : Component
             replacement.transform.localScale = old.localScale;
             Destroy(w.defaultVisual);
             w.defaultVisual = replacement;
+            w.dressedWith = wagonVisualReplacement;
         }
+        ApplyLook(w);
+    }
+
+    /// <summary>The shared material, the look's texture and its wagon mesh on the wagon's visuals.</summary>
+    private void ApplyLook(Wagon w)
+    {
+        if (w.defaultVisual is null)
+            return;
         var defaultRenderer = w.defaultVisual.GetComponentInChildren<MeshRenderer>(includeInactive: true);
         if (wagonMaterial is null && defaultRenderer?.sharedMaterial is { } source)
             wagonMaterial = new Material(source);
@@ -213,7 +275,10 @@ public sealed class WagonController : Component
         if (wagonTexture is not null)
             wagonMaterial.mainTexture = wagonTexture;
         if (wagonMesh is not null && w.defaultVisual.GetComponentInChildren<MeshFilter>(includeInactive: true) is { } filter)
+        {
             filter.sharedMesh = wagonMesh;
+            w.dressedMesh = wagonMesh;
+        }
     }
 
     public void WagonAnimatorSetBool(string key, bool value)
@@ -242,7 +307,7 @@ public sealed class WagonController : Component
     }
 
     /// <summary>
-    /// The synchronised trigger runs down the chain: wagon k gets it k × delay later. Each wagon's
+    /// The synchronised trigger runs down the chain: wagon k gets it k × delay later. Each place's
     /// delayed calls are made once and restarted at later sends, as the animation sends it every few
     /// seconds; a send that comes before the last one has reached the wagon takes another call, so
     /// both reach it.
@@ -259,47 +324,52 @@ public sealed class WagonController : Component
             }
             while (triggerCalls.Count <= k)
                 triggerCalls.Add(new KeptTriggers());
-            var kept = triggerCalls[k];
-            if (!ReferenceEquals(kept.wagon, wagon) || kept.delay != delayPerVagon)
-            {
-                foreach (var call in kept.calls)
-                    call.Kill();
-                kept.calls.Clear();
-                kept.wagon = wagon;
-                kept.delay = delayPerVagon;
-            }
-            if (kept.TakeIdle() is { } idle)
-                idle.Restart();
-            else
-                kept.calls.Add(DelayedTrigger(wagon, k * delayPerVagon).SetAutoKill(false));
+            triggerCalls[k].Send(wagon, k * delayPerVagon);
         }
     }
 
-    /// <summary>The kept delayed triggers of one place in the chain.</summary>
+    /// <summary>The kept delayed triggers of one place in the chain, and the wagon they reach.</summary>
     private sealed class KeptTriggers
     {
-        public readonly List<Sequence> calls = new(2);
-        public Wagon? wagon;
-        public float delay;
+        private readonly List<Sequence> calls = new(2);
+        private readonly Action fire;
+        private Wagon? wagon;
 
-        /// <summary>A call that has reached its wagon and can go again; calls killed from outside are dropped.</summary>
-        public Sequence? TakeIdle()
+        public KeptTriggers() => fire = Fire;
+
+        public void Send(Wagon to, float delay)
         {
+            if (!ReferenceEquals(wagon, to))
+            {
+                // The last wagon here has left the train: what was still on its way to it goes no further.
+                foreach (var call in calls)
+                    call.Pause();
+                wagon = to;
+            }
             calls.RemoveAll(static call => !call.IsActive());
+            Sequence? idle = null;
             foreach (var call in calls)
             {
                 if (!call.IsPlaying())
-                    return call;
+                {
+                    idle = call;
+                    break;
+                }
             }
-            return null;
+            if (idle is null)
+            {
+                idle = Tweens.Sequence().AppendCallback(fire).SetAutoKill(false);
+                calls.Add(idle);
+            }
+            idle.Restart(changeDelayTo: delay);
+        }
+
+        private void Fire()
+        {
+            if (wagon)
+                wagon!.GetAnimator()?.SetTrigger("synchronized_trigger");
         }
     }
-
-    private static Sequence DelayedTrigger(Wagon wagon, float delay) => Tweens.DelayedCall(delay, () =>
-    {
-        if (wagon)
-            wagon.GetAnimator()?.SetTrigger("synchronized_trigger");
-    });
 
     public void OnInputStart() => WagonAnimatorSetTrigger("input_started");
 
@@ -311,7 +381,10 @@ public sealed class WagonController : Component
         wagons.RemoveAt(wagons.Count - 1);
     }
 
-    /// <summary>Each wagon's collider goes off before its object is destroyed, so a wagon on its way out never crashes the train.</summary>
+    /// <summary>
+    /// Takes every wagon off the train: each one's collider goes off and it is switched off and kept
+    /// for a later wagon, so a wagon on its way out never crashes the train.
+    /// </summary>
     public void RemoveAllWagons()
     {
         for (int i = wagons.Count - 1; i >= 0; i--)
@@ -322,7 +395,9 @@ public sealed class WagonController : Component
             var collider = wagon.GetComponentInChildren<Collider>(includeInactive: true);
             if (collider is not null)
                 collider.enabled = false;
-            Destroy(wagon.gameObject);
+            wagon.GetComponentInChildren<WagonVisual>(includeInactive: true)?.Park();
+            wagon.gameObject.SetActive(false);
+            spareWagons.Add(wagon);
         }
         wagons.Clear();
     }

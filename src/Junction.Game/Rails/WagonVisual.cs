@@ -12,6 +12,9 @@ public sealed class WagonVisual : Component
     public Tween? tween;
     public Sequence? jumpSequence;
 
+    // The wait before the win hop, kept so a wagon parked in the meantime never hops.
+    private Sequence? winCall;
+
     protected override void Start()
     {
         train = StaticHelper.loaded.train;
@@ -39,7 +42,7 @@ public sealed class WagonVisual : Component
     /// <summary>A hop on the spot with a tilt forwards and back; the loop delay is not used.</summary>
     public void StartWinAnimation(float startDelay, float loopDelay)
     {
-        Tweens.DelayedCall(startDelay, () =>
+        winCall = Tweens.DelayedCall(startDelay, () =>
         {
             if (!this)
                 return;
@@ -53,6 +56,23 @@ public sealed class WagonVisual : Component
                 .Append(transform.JumpTo(transform.position, 0.85f, 1, 0.35f))
                 .Join(tilt);
         });
+    }
+
+    /// <summary>
+    /// Stops everything the wagon plays and puts the visual back as the template has it, for a
+    /// wagon taken off the train and kept for a later one; its rumble is made again when it next drives.
+    /// </summary>
+    public void Park()
+    {
+        winCall?.Kill();
+        winCall = null;
+        jumpSequence?.Kill();
+        jumpSequence = null;
+        Tweens.Kill(transform);
+        tween = null;
+        transform.localPosition = Vector3.Zero;
+        transform.localRotation = Quaternion.Identity;
+        transform.localScale = Vector3.One;
     }
 
     public void Reset()

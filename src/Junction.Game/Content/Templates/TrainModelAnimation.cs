@@ -90,6 +90,14 @@ public sealed class TrainModelAnimation : AnimatorController
             hop = 0f;
     }
 
+    /// <summary>Back to how the animation stood when it was bound: no bob, no nod, and the golden wagon's hop on to come.</summary>
+    protected override void OnRebind(Animator animator)
+    {
+        phase = 0f;
+        nod = -1f;
+        hop = goldWagon ? 0f : -1f;
+    }
+
     protected override void OnUpdate(Animator animator, float deltaTime)
     {
         if (animator.ConsumeTrigger("started_moving"))

@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Numerics;
+using Junction.Engine;
+using Junction.Engine.Physics;
+using Junction.Game.Levels;
+using Junction.Game.Rails;
+using Junction.Game.Session;
+
+namespace Junction.Game.Tests.Rails;
+
+public class WagonControllerTests
+{
+    /// <summary>What a player sees of a wagon and what it does, frame by frame, from the moment it is added.</summary>
+    private static List<string> Watch(PlayFixture play, Wagon wagon, int frames)
+    {
+        var seen = new List<string>();
+        var visual = wagon.transform.Find(Train.VISUAL_NAME)!;
+        for (int i = 0; i < frames; i++)
+        {
+            var animator = wagon.GetAnimator();
+            var offset = wagon.transform.position - play.train.body.position;
+            seen.Add(string.Create(CultureInfo.InvariantCulture,
+                $"{visual.localScale.Z:0.000} {visual.localRotation.X:0.000} {offset.X:0.00},{offset.Z:0.00} default {wagon.defaultVisual!.activeSelf} gold {wagon.goldVisual!.activeSelf} "
+                + $"collider {wagon.GetComponent<Collider>()!.enabled} {animator?.GetCurrentStateName()} {animator?.GetBool("moving")}"));
+            play.Steps(1);
+        }
+        return seen;
+    }
+
+    private static Wagon DriveAndAdd(PlayFixture play)
+    {
+        play.Swipe(Vector3.UnitX);
+        play.Steps(10);
+        return play.train.wagonController.AddWagon();
+    }
+
+    [Theory]
+    [InlineData(LevelLayout.Type.Regular, LevelLayout.Type.Regular)]
+    [InlineData(LevelLayout.Type.Bonus, LevelLayout.Type.Regular)]
+    [InlineData(LevelLayout.Type.Regular, LevelLayout.Type.Bonus)]
+    [InlineData(LevelLayout.Type.Bonus, LevelLayout.Type.Bonus)]
+    public void A_wagon_kept_from_the_last_level_joins_the_next_one_as_a_new_wagon_would(LevelLayout.Type lastLevel, LevelLayout.Type nextLevel)
+    {
+        var fresh = new PlayFixture().Load(PlayFixture.LongStraight(20), nextLevel);
+        var expected = Watch(fresh, DriveAndAdd(fresh), 60);
+
+        var play = new PlayFixture().Load(PlayFixture.LongStraight(20), lastLevel);
+        var first = DriveAndAdd(play);
+        play.train.wagonController.AddWagon();
+        play.host.RunSeconds(1.5f);
+        foreach (var wagon in play.train.wagonController.wagons)
+            wagon.GetComponentInChildren<WagonVisual>()!.StartWinAnimation(0.5f, 0f);
+        play.Steps(35); // mid-hop: the visual is off its place and turned
+        var kept = first.gameObject;
+
+        StaticHelper.levelController.LoadLevel(PlayFixture.LongStraight(20), nextLevel);
+        Assert.False(kept.activeSelf);
+        Assert.Empty(play.train.wagonController.wagons);
+        var reused = DriveAndAdd(play);
+
+        Assert.Same(kept, reused.gameObject);
+        Assert.NotSame(first, reused);
+        Assert.Equal(expected, Watch(play, reused, 60));
+        // The hop that was under way when the level changed never plays on again.
+        Assert.Null(reused.GetComponentInChildren<WagonVisual>()!.jumpSequence);
+    }
+}

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
-using Junction.Engine.Tweening;
 using Junction.Game.Session;
 
 namespace Junction.Game.Rails;
@@ -35,14 +33,7 @@ public sealed class Wagon : Component
     }
 
     /// <summary>The wagon stretches out to full length along the track.</summary>
-    public void PlayAppearAnimation()
-    {
-        var visual = transform.Find(Train.VISUAL_NAME);
-        if (visual is null)
-            return;
-        visual.localScale = new Vector3(1f, 1f, 0f);
-        visual.ScaleZTo(1f, 0.7f).SetEase(Ease.OutElastic);
-    }
+    public void PlayAppearAnimation() => transform.Find(Train.VISUAL_NAME)?.GetComponent<WagonVisual>()?.PlayAppear();
 
     public void EnableParticles()
     {

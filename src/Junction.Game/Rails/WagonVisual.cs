@@ -15,6 +15,9 @@ public sealed class WagonVisual : Component
     // The wait before the win hop, kept so a wagon parked in the meantime never hops.
     private Sequence? winCall;
 
+    // The wagon's stretch as it joins the train, kept for when a parked wagon joins again.
+    private Tween? appear;
+
     protected override void Start()
     {
         train = StaticHelper.loaded.train;
@@ -58,6 +61,16 @@ public sealed class WagonVisual : Component
         });
     }
 
+    /// <summary>The visual stretches out from nothing to full length along the track.</summary>
+    public void PlayAppear()
+    {
+        transform.localScale = new Vector3(1f, 1f, 0f);
+        if (appear is not null && appear.IsActive())
+            appear.Restart();
+        else
+            appear = transform.ScaleZTo(1f, 0.7f).SetEase(Ease.OutElastic).SetAutoKill(false).SetTarget(this);
+    }
+
     /// <summary>
     /// Stops everything the wagon plays and puts the visual back as the template has it, for a
     /// wagon taken off the train and kept for a later one; its rumble is made again when it next drives.
@@ -70,6 +83,7 @@ public sealed class WagonVisual : Component
         jumpSequence = null;
         Tweens.Kill(transform);
         tween = null;
+        appear?.Pause();
         transform.localPosition = Vector3.Zero;
         transform.localRotation = Quaternion.Identity;
         transform.localScale = Vector3.One;

@@ -11,11 +11,24 @@ namespace Junction.Engine.Json;
 /// </summary>
 internal static class JsonWriter
 {
+    // One builder a thread, kept from write to write, so a save makes only its text.
+    [ThreadStatic]
+    private static StringBuilder? kept;
+
     public static string Write(object? value, JsonTypeInfo info)
     {
-        var builder = new StringBuilder(64);
-        WriteValue(builder, value, info, 0);
-        return builder.ToString();
+        var builder = kept ?? new StringBuilder(256);
+        kept = null;
+        try
+        {
+            WriteValue(builder, value, info, 0);
+            return builder.ToString();
+        }
+        finally
+        {
+            builder.Clear();
+            kept = builder;
+        }
     }
 
     public static void WriteString(StringBuilder builder, string value)
@@ -71,7 +84,8 @@ internal static class JsonWriter
         switch (info.Kind)
         {
             case JsonTypeKind.Integer:
-                builder.Append(((IFormattable)value).ToString(null, CultureInfo.InvariantCulture));
+                // Formatted straight into the builder, with no string of its own.
+                builder.Append(CultureInfo.InvariantCulture, $"{value}");
                 break;
             case JsonTypeKind.Enum:
                 builder.Append(((IFormattable)Convert.ChangeType(value, info.IntegerCode, CultureInfo.InvariantCulture)).ToString(null, CultureInfo.InvariantCulture));

@@ -64,11 +64,11 @@ public sealed class FileKeyValueStore : KeyValueStore
             int length = Encode(current);
             if (folder is not null && !Directory.Exists(folder))
                 Directory.CreateDirectory(folder);
-            // Unbuffered: the bytes are written in one call anyway.
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            // A bare handle: the bytes are written in one call, so no stream is needed around it.
+            using (var handle = File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(encoded, 0, length);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, encoded.AsSpan(0, length), 0);
+                RandomAccess.FlushToDisk(handle);
             }
             File.Move(tempPath, Path, overwrite: true);
             if (writeFailing)
@@ -165,6 +165,9 @@ public sealed class FileKeyValueStore : KeyValueStore
     }
 
     /// <summary>Encodes the store as UTF-8 into <see cref="encoded"/>; returns the byte count.</summary>
+    // A comparison rather than a comparer: sorting with a comparer wraps it anew at every save.
+    private static readonly Comparison<string> ordinal = string.CompareOrdinal;
+
     private int Encode(IReadOnlyDictionary<string, StoredValue> values)
     {
         var keys = sortedKeys;
@@ -179,7 +182,7 @@ public sealed class FileKeyValueStore : KeyValueStore
             foreach (string key in values.Keys)
                 keys.Add(key);
         }
-        keys.Sort(StringComparer.Ordinal);
+        keys.Sort(ordinal);
 
         var builder = text.Clear();
         builder.Append('{');

@@ -405,14 +405,14 @@ public sealed class CustomizeInfo : Component
             return;
         Tweens.Kill(parts);
         if (with_animation)
-        {
-            Tweens.To(() => parts[0].GetMaterialFloat(Graphic.GreyRatio), v => SetRatio(parts, v), ratio, BUTTON_FADE).SetTarget(parts);
-        }
+            FadeGrey(parts, ratio);
         else
-        {
             SetRatio(parts, ratio);
-        }
     }
+
+    /// <summary>Apart from <see cref="SetGrey"/>, so that setting the grey at once captures nothing.</summary>
+    private static void FadeGrey(Graphic[] parts, float ratio) =>
+        Tweens.To(() => parts[0].GetMaterialFloat(Graphic.GreyRatio), v => SetRatio(parts, v), ratio, BUTTON_FADE).SetTarget(parts);
 
     private static void SetRatio(Graphic[] parts, float ratio)
     {

@@ -103,7 +103,7 @@ public sealed class CustomizePageCell : Component
         {
             // Once only: the delayed call applies the look, however the cell stands by then.
             delaySelect = false;
-            Tweens.DelayedCall(DELAY_SELECT, () => InitState(with_animation, false)).SetTarget(this);
+            InitStateLater(with_animation);
             return;
         }
         SetState(target, with_animation);
@@ -158,6 +158,10 @@ public sealed class CustomizePageCell : Component
             });
         }
     }
+
+    /// <summary>Apart from <see cref="InitState"/>, so that a state set at once captures nothing.</summary>
+    private void InitStateLater(bool with_animation) =>
+        Tweens.DelayedCall(DELAY_SELECT, () => InitState(with_animation, false)).SetTarget(this);
 
     /// <summary>
     /// The tile shakes and dips, then the bars fill to the new progress. Apart from the data

@@ -84,11 +84,13 @@ public sealed class EpicLevelHeader : LevelProgressHeader
         }
         if (peepIcon is null || fill is null)
             return;
-        var bar = fill;
-        pickupTween = Tweens.Sequence()
-            .Append(IconPunch.Make(peepIcon).SetAutoKill(true))
-            .AppendCallback(() => bar.color = fillPickedUpColor)
-            .Append(bar.ColorTo(originalFillColor, FILL_FLASH_DURATION))
-            .SetAutoKill(false);
+        pickupTween = BuildPickup(peepIcon, fill);
     }
+
+    /// <summary>Apart from the restart, so that replaying the kept animation captures nothing.</summary>
+    private Sequence BuildPickup(Transform icon, Image bar) => Tweens.Sequence()
+        .Append(IconPunch.Make(icon).SetAutoKill(true))
+        .AppendCallback(() => bar.color = fillPickedUpColor)
+        .Append(bar.ColorTo(originalFillColor, FILL_FLASH_DURATION))
+        .SetAutoKill(false);
 }

@@ -33,7 +33,7 @@ public sealed class StaticBatches : IDisposable
     private readonly Dictionary<MeshRenderer, Member> members = new(MemberCapacity);
     private readonly Dictionary<BatchKey, StaticBatch> batches = [];
     private readonly List<StaticBatch> batchList = [];
-    private readonly List<MeshRenderer> forgotten = new(64);
+    private readonly List<MeshRenderer> forgotten = new(MemberCapacity);
 
     // Members of forgotten renderers, for the renderers that come next.
     private readonly Stack<Member> spareMembers = new(MemberCapacity);

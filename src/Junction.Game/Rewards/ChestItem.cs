@@ -53,7 +53,49 @@ public sealed class ChestItem : Component
 
     private Sequence? shake;
 
-    protected override void Awake() => originalScale = transform.localScale;
+    // How the template left the parts that the visit moves, for a chest placed again on a later visit.
+    private Vector3 graphicPosition;
+    private Quaternion graphicRotation;
+    private Vector3 panelScale;
+    private Vector2 panelPosition;
+    private Color panelColor;
+
+    protected override void Awake()
+    {
+        originalScale = transform.localScale;
+        if (chestGraphic is not null)
+            (graphicPosition, graphicRotation) = (chestGraphic.transform.localPosition, chestGraphic.transform.localRotation);
+        if (rewardPanel is not null)
+            (panelScale, panelPosition) = (rewardPanel.transform.localScale, rewardPanel.gameObject.rectTransform.anchoredPosition);
+        if (rewardBackground is not null)
+            panelColor = rewardBackground.color;
+    }
+
+    /// <summary>
+    /// Puts a chest of an earlier visit back as the template made it: nothing of that visit still
+    /// plays, the lid is shut at rest and the parts the visit moved are where they started.
+    /// </summary>
+    public void MakeNew()
+    {
+        Tweens.Kill(this);
+        Tweens.Kill(transform);
+        shake = null;
+        if (chestGraphic is not null)
+        {
+            Tweens.Kill(chestGraphic.transform);
+            chestGraphic.transform.SetLocalPositionAndRotation(graphicPosition, graphicRotation);
+        }
+        if (rewardPanel is not null)
+        {
+            var rect = rewardPanel.gameObject.rectTransform;
+            Tweens.Kill(rect);
+            rect.localScale = panelScale;
+            rect.anchoredPosition = panelPosition;
+        }
+        if (rewardBackground is not null)
+            rewardBackground.color = panelColor;
+        animator?.Rebind();
+    }
 
     /// <summary>Bound to the chest's button.</summary>
     public void OnClick() => TryOpen();

@@ -468,8 +468,18 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
     }
 
     /// <summary>Nine new chests replace the last visit's and grow in one after another.</summary>
+    /// <summary>The visit's chests: the last visit's made new again when they are all still there, else new ones.</summary>
     private void PlaceChests()
     {
+        if (CanPlaceAgain())
+        {
+            foreach (var chest in allChestItems)
+            {
+                chest.MakeNew();
+                Place(chest);
+            }
+            return;
+        }
         foreach (var old in allChestItems)
         {
             if (old)
@@ -478,15 +488,36 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
         allChestItems.Clear();
         if (chestTemplate is null || chestContainer is null)
             return;
+        placedFrom = chestTemplate;
         for (int i = 0; i < ChestRewardTable.CHESTS; i++)
         {
             var chest = chestTemplate.Instantiate(chestContainer).GetComponent<ChestItem>()
                 ?? throw new InvalidOperationException($"{chestTemplate} makes no {nameof(ChestItem)}.");
-            chest.panel = this;
-            chest.ResetHidden();
-            chest.Appear();
+            Place(chest);
             allChestItems.Add(chest);
         }
+    }
+
+    private void Place(ChestItem chest)
+    {
+        chest.panel = this;
+        chest.ResetHidden();
+        chest.Appear();
+    }
+
+    // The template the placed chests came from, so a chest is placed again only as what it was made as.
+    private UITemplate? placedFrom;
+
+    private bool CanPlaceAgain()
+    {
+        if (chestTemplate is null || chestContainer is null || !ReferenceEquals(placedFrom, chestTemplate) || allChestItems.Count != ChestRewardTable.CHESTS)
+            return false;
+        foreach (var chest in allChestItems)
+        {
+            if (!chest || chest.transform.parent != chestContainer)
+                return false;
+        }
+        return true;
     }
 
     private static void SetInteractable(CanvasGroup group, bool on)

@@ -131,4 +131,47 @@ public class ChestsPanelTests
         f.host.Tick();
         Assert.False(room.IsInteractable());
     }
+
+    /// <summary>What a player sees of the room's chests: size, the rattled graphic, the reward card and the lid.</summary>
+    private static List<string> Look(RewardsFixture f) => f.chests.allChestItems.Select(c =>
+    {
+        var card = c.rewardPanel!.gameObject.rectTransform;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{c.transform.localScale.X:0.000} {c.chestGraphic!.transform.localPosition.X:0.00} {c.chestGraphic.transform.localRotation.Z:0.000} "
+            + $"{c.rewardPanel.alpha:0.00} {card.localScale.X:0.000} {card.anchoredPosition.Y:0.0} {c.animator!.GetCurrentStateName()} {c.opened}");
+    }).ToList();
+
+    /// <summary>A visit: the room grows in, chest 4 opens, chest 2 rattles without a key, looked at as it goes.</summary>
+    private static List<string> Visit(RewardsFixture f)
+    {
+        var seen = new List<string>();
+        f.sdk.videoReady = false;
+        f.OpenChestRoom();
+        seen.AddRange(Look(f));
+        f.Run(0.3f);
+        seen.AddRange(Look(f));
+        f.chests.availableKeys = 1;
+        f.Tap(4);
+        f.Run(ChestItem.REWARD_PANEL_DELAY + 0.1f);
+        seen.AddRange(Look(f));
+        f.Tap(2);
+        f.Run(0.1f);
+        seen.AddRange(Look(f));
+        return seen;
+    }
+
+    [Fact]
+    public void The_next_visit_places_the_same_chests_again_each_as_a_new_one()
+    {
+        var f = new RewardsFixture();
+        var first = Visit(f);
+        var chests = f.chests.allChestItems.ToList();
+        // Left mid-rattle and with the card still on its way.
+        f.chests.OnNoThanksButton();
+        f.host.Tick();
+
+        var again = Visit(f);
+        Assert.Equal(chests, f.chests.allChestItems);
+        Assert.Equal(first, again);
+    }
 }

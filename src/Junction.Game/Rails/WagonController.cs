@@ -189,6 +189,8 @@ public sealed class WagonController : Component
         }
         wagon.GetAnimator()?.SetFloat("random", World.current!.random.value);
         wagons.Add(wagon);
+        while (triggerCalls.Count < wagons.Count)
+            triggerCalls.Add(new KeptTriggers());
         StaticHelper.audio?.trainGrow.Play();
         UpdateWagons();
         if (spare)
@@ -335,7 +337,19 @@ public sealed class WagonController : Component
         private readonly Action fire;
         private Wagon? wagon;
 
-        public KeptTriggers() => fire = Fire;
+        /// <summary>Made with its place's first wagon, with one call waiting, so the first send makes nothing.</summary>
+        public KeptTriggers()
+        {
+            fire = Fire;
+            calls.Add(MakeCall());
+        }
+
+        private Sequence MakeCall()
+        {
+            var call = Tweens.Sequence().AppendCallback(fire).SetAutoKill(false);
+            call.Pause();
+            return call;
+        }
 
         public void Send(Wagon to, float delay)
         {
@@ -358,7 +372,7 @@ public sealed class WagonController : Component
             }
             if (idle is null)
             {
-                idle = Tweens.Sequence().AppendCallback(fire).SetAutoKill(false);
+                idle = MakeCall();
                 calls.Add(idle);
             }
             idle.Restart(changeDelayTo: delay);

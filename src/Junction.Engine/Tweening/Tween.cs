@@ -34,8 +34,8 @@ public abstract class Tween
     internal bool hasStarted;
     internal bool isComplete;
 
-    /// <summary>The manager's update in which the tween was restarted, which it then sits out.</summary>
-    internal int restartedInUpdate;
+    /// <summary>The tween's place in its manager's update order.</summary>
+    internal int entry;
 
     /// <summary>Counts moves, so a move interrupted by a callback (a restart, a complete) can tell and stop.</summary>
     internal int moves;
@@ -87,8 +87,8 @@ public abstract class Tween
     /// <summary>
     /// Rewinds to the start (and into the delay unless told otherwise) and plays; a
     /// <paramref name="changeDelayTo"/> of zero or more becomes the delay from now on. A killed
-    /// tween stays dead. Restarted while the tweens update, it plays from the next update on, as a
-    /// new one would.
+    /// tween stays dead. Like a new tween it joins the back of the update order, so restarted while
+    /// the tweens update it plays from the next update on.
     /// </summary>
     public void Restart(bool includeDelay = true, float changeDelayTo = -1f)
     {
@@ -101,7 +101,7 @@ public abstract class Tween
         delayElapsed = 0f;
         delayDone = !includeDelay;
         isPlaying = true;
-        restartedInUpdate = manager.currentUpdate;
+        manager.MoveToBack(this);
     }
 
     /// <summary>
@@ -119,7 +119,7 @@ public abstract class Tween
         delayElapsed = 0f;
         delayDone = !includeDelay;
         isPlaying = true;
-        restartedInUpdate = manager.currentUpdate;
+        manager.MoveToBack(this);
     }
 
     public void Pause()

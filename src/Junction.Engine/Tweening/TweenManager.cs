@@ -15,9 +15,6 @@ public sealed class TweenManager
     private bool updating;
     private bool needsCompaction;
 
-    // Counts updates, so a tween restarted during one waits for the next, as a tween made then does.
-    private int updateNumber;
-
     /// <summary>The world's policy for a tween whose callback throws; a manager of its own (tests, tools) lets it through.</summary>
     internal FaultLog? faults { get; init; }
 
@@ -45,7 +42,7 @@ public sealed class TweenManager
             int count = 0;
             for (int i = 0; i < tweens.Count; i++)
             {
-                if (IsTopLevel(tweens[i]))
+                if (IsTopLevel(tweens[i], i))
                     count++;
             }
             return count;
@@ -61,14 +58,13 @@ public sealed class TweenManager
         if (updating)
             throw new InvalidOperationException("Tweens cannot be updated from inside their own update.");
         updating = true;
-        updateNumber++;
         try
         {
             int count = tweens.Count;
             for (int i = 0; i < count; i++)
             {
                 var tween = tweens[i];
-                if (!IsTopLevel(tween))
+                if (!IsTopLevel(tween, i))
                     continue;
                 // Before the finished ones are passed over: a kept tween of a destroyed object is never played again.
                 if (tween.target is EngineObject { isDestroyed: true })
@@ -76,7 +72,7 @@ public sealed class TweenManager
                     tween.KillNow(notify: false);
                     continue;
                 }
-                if (!tween.isPlaying || tween.isComplete || tween.restartedInUpdate == updateNumber)
+                if (!tween.isPlaying || tween.isComplete)
                     continue;
                 try
                 {
@@ -151,7 +147,7 @@ public sealed class TweenManager
         for (int i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (IsTopLevel(tween) && tween.Matches(idOrTarget))
+            if (IsTopLevel(tween, i) && tween.Matches(idOrTarget))
             {
                 tween.Kill(complete);
                 killed++;
@@ -168,7 +164,7 @@ public sealed class TweenManager
         for (int i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (IsTopLevel(tween) && tween.Matches(id))
+            if (IsTopLevel(tween, i) && tween.Matches(id))
             {
                 tween.Kill(complete);
                 killed++;
@@ -186,7 +182,7 @@ public sealed class TweenManager
         for (int i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (IsTopLevel(tween) && ReferenceEquals(tween.target, target))
+            if (IsTopLevel(tween, i) && ReferenceEquals(tween.target, target))
             {
                 tween.Kill(complete);
                 killed++;
@@ -204,7 +200,7 @@ public sealed class TweenManager
         for (int i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (IsTopLevel(tween) && !tween.isComplete && tween.loops >= 0 && tween.Matches(idOrTarget))
+            if (IsTopLevel(tween, i) && !tween.isComplete && tween.loops >= 0 && tween.Matches(idOrTarget))
             {
                 tween.Complete();
                 completed++;
@@ -220,7 +216,7 @@ public sealed class TweenManager
         for (int i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (IsTopLevel(tween) && !tween.isComplete && tween.loops >= 0 && tween.Matches(id))
+            if (IsTopLevel(tween, i) && !tween.isComplete && tween.loops >= 0 && tween.Matches(id))
             {
                 tween.Complete();
                 completed++;
@@ -236,7 +232,7 @@ public sealed class TweenManager
         for (int i = 0; i < tweens.Count; i++)
         {
             var tween = tweens[i];
-            if (IsTopLevel(tween) && !tween.isComplete && tween.Matches(idOrTarget))
+            if (IsTopLevel(tween, i) && !tween.isComplete && tween.Matches(idOrTarget))
                 return true;
         }
         return false;
@@ -247,7 +243,7 @@ public sealed class TweenManager
         for (int i = 0; i < tweens.Count; i++)
         {
             var tween = tweens[i];
-            if (IsTopLevel(tween) && !tween.isComplete && tween.Matches(id))
+            if (IsTopLevel(tween, i) && !tween.isComplete && tween.Matches(id))
                 return true;
         }
         return false;
@@ -261,7 +257,7 @@ public sealed class TweenManager
         for (int i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (IsTopLevel(tween))
+            if (IsTopLevel(tween, i))
             {
                 tween.Kill(complete);
                 killed++;
@@ -279,14 +275,29 @@ public sealed class TweenManager
         return new PluginTween<TPlugin>(this, plugin, duration, ease, target);
     }
 
-    internal void Add(Tween tween) => tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        tween.entry = tweens.Count;
+        tweens.Add(tween);
+    }
 
-    /// <summary>The update under way, or 0 between updates.</summary>
-    internal int currentUpdate => updating ? updateNumber : 0;
+    /// <summary>
+    /// Puts a restarted tween at the back of the update order, where a new one goes: restarted
+    /// during an update it plays from the next one. Its old place is passed over until the list
+    /// is compacted at the end of the update.
+    /// </summary>
+    internal void MoveToBack(Tween tween)
+    {
+        if (!updating && tween.entry == tweens.Count - 1)
+            return;
+        Add(tween);
+        needsCompaction = true;
+    }
 
     internal void NoteRemoval() => needsCompaction = true;
 
-    private static bool IsTopLevel(Tween tween) => !tween.isKilled && tween.parent is null;
+    /// <summary>True for the live place of a top-level tween; a restarted tween's old place is not.</summary>
+    private static bool IsTopLevel(Tween tween, int index) => !tween.isKilled && tween.parent is null && tween.entry == index;
 
     private void Compact()
     {
@@ -295,8 +306,11 @@ public sealed class TweenManager
         for (int read = 0; read < tweens.Count; read++)
         {
             var tween = tweens[read];
-            if (IsTopLevel(tween))
+            if (IsTopLevel(tween, read))
+            {
+                tween.entry = write;
                 tweens[write++] = tween;
+            }
         }
         tweens.RemoveRange(write, tweens.Count - write);
     }

@@ -182,6 +182,27 @@ public class TweenTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void A_restarted_tween_updates_after_the_tweens_made_before_its_restart_as_a_new_one_would(bool rerun)
+    {
+        var kept = tweens.DelayedCall(0.25f, () => log.Add("kept")).SetAutoKill(false);
+        Run(0.5f);
+        tweens.DelayedCall(0.25f, () => log.Add("made"));
+        if (rerun)
+            kept.Rerun();
+        else
+            kept.Restart();
+        Run(0.5f);
+        Assert.Equal(["kept", "made", "kept"], log);
+        // Its old place is not counted or killed again.
+        kept.Restart();
+        Assert.Equal(1, tweens.activeCount);
+        Assert.Equal(1, tweens.KillAll());
+        Assert.Equal(0, tweens.activeCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void A_rerun_tween_reads_its_start_again_after_its_delay_and_starts_again(bool inSequence)
     {
         var tween = ValueTo(10f, 0.5f).SetEase(Ease.Linear).SetDelay(0.25f);

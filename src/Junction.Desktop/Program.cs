@@ -47,6 +47,14 @@ public static class Program
             return ExitNoDisplay;
         }
 
+        // The sprites are painted and the fonts rasterised on workers from here on, while the log
+        // opens and the window after it; only their upload waits for them. The code of the first
+        // frames is compiled on workers too, ahead of the main thread's first calls.
+        foreach (var assembly in new[] { typeof(World).Assembly, typeof(GameLaunch).Assembly, typeof(Program).Assembly })
+            CodePreparation.CompileInBackground(assembly);
+        var atlasPainting = Task.Run(() => StartupLog.Ended("sprite atlas painted", SpriteAtlas.Paint()));
+        var fontRastering = Task.Run(() => StartupLog.Ended("fonts rasterised", FontRasters.Make(FontFinder.Find(platform), FontLibrary.Sizes, FontLibrary.Codepoints())));
+
         DataFolder data;
         try
         {
@@ -69,12 +77,6 @@ public static class Program
         try
         {
             // Scripted runs neither read nor change where the player keeps the window.
-            // The sprites are painted and the font rasterised on workers while the window opens; only their upload waits for them.
-            // The code of the first frames is compiled on workers too, ahead of the main thread's first calls.
-            foreach (var assembly in new[] { typeof(World).Assembly, typeof(GameLaunch).Assembly, typeof(Program).Assembly })
-                CodePreparation.CompileInBackground(assembly);
-            var atlasPainting = Task.Run(() => StartupLog.Ended("sprite atlas painted", SpriteAtlas.Paint()));
-            var fontRastering = Task.Run(() => StartupLog.Ended("fonts rasterised", FontRasters.Make(FontFinder.Find(platform), FontLibrary.Sizes, FontLibrary.Codepoints())));
             using var window = DesktopWindow.Open(options, options.IsScripted ? null : new FileKeyValueStore(data.WindowFile));
             if (window is null)
             {

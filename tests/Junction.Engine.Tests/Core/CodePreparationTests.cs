@@ -29,4 +29,14 @@ public class CodePreparationTests
         Assert.Equal(42, WithStaticConstructor.Answer());
         Assert.True(Touched.constructorRan);
     }
+
+    [Fact]
+    public async Task A_precompiled_assembly_is_left_alone()
+    {
+        // The framework ships ReadyToRun code; a test build is IL only.
+        var framework = typeof(object).Assembly;
+        Assert.True(CodePreparation.IsPrecompiled(framework));
+        Assert.False(CodePreparation.IsPrecompiled(typeof(CodePreparationTests).Assembly));
+        Assert.Equal(0, await CodePreparation.CompileInBackground(framework));
+    }
 }

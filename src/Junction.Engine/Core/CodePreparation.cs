@@ -41,29 +41,40 @@ public static class CodePreparation
         }
     }
 
-    /// <summary>Compiles every non-generic method and constructor with a body that the assembly declares; returns how many.</summary>
+    /// <summary>
+    /// Compiles every non-generic method and constructor with a body that the assembly declares, and
+    /// the closed generic instantiations their bodies call (<see cref="GenericCallSites"/>); returns how many.
+    /// </summary>
     public static int Compile(Assembly assembly)
     {
         int compiled = 0;
+        var instantiations = new HashSet<MethodBase>();
         foreach (var type in LoadableTypes(assembly))
         {
             if (type.ContainsGenericParameters)
                 continue;
-            foreach (var method in type.GetMethods(Declared))
-                compiled += TryPrepare(method) ? 1 : 0;
-            foreach (var constructor in type.GetConstructors(Declared))
-                compiled += TryPrepare(constructor) ? 1 : 0;
+            foreach (var method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
+            {
+                if (!TryPrepare(method))
+                    continue;
+                compiled++;
+                foreach (var (target, instantiation) in GenericCallSites.Of(method))
+                    compiled += instantiations.Add(target) && TryPrepare(target, instantiation) ? 1 : 0;
+            }
         }
         return compiled;
     }
 
-    private static bool TryPrepare(MethodBase method)
+    private static bool TryPrepare(MethodBase method, RuntimeTypeHandle[]? instantiation = null)
     {
         if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null)
             return false;
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            if (instantiation is null)
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            else
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
             return true;
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or TypeLoadException or BadImageFormatException)

@@ -14,6 +14,7 @@ public sealed class WagonVisual : Component
 
     // The wait before the win hop, kept so a wagon parked in the meantime never hops.
     private Sequence? winCall;
+    private Sequence? hop;
 
     // The wagon's stretch as it joins the train, kept for when a parked wagon joins again.
     private Tween? appear;
@@ -30,6 +31,8 @@ public sealed class WagonVisual : Component
         // The train outlives its wagons: a destroyed wagon must not be called on a later reset.
         if (train is not null)
             train.OnReset -= Reset;
+        winCall?.Kill();
+        hop?.Kill();
     }
 
     protected override void Update()
@@ -45,20 +48,35 @@ public sealed class WagonVisual : Component
     /// <summary>A hop on the spot with a tilt forwards and back; the loop delay is not used.</summary>
     public void StartWinAnimation(float startDelay, float loopDelay)
     {
-        winCall = Tweens.DelayedCall(startDelay, () =>
+        if (winCall is not null && winCall.IsActive())
+            winCall.Restart(includeDelay: true, changeDelayTo: startDelay);
+        else
+            winCall = Tweens.Sequence().AppendCallback(Hop).SetDelay(startDelay).SetAutoKill(false);
+    }
+
+    // Kept from the first win on; the jump is relative so each win hops from where the wagon stands then.
+    private void Hop()
+    {
+        if (!this)
+            return;
+        StaticHelper.audio?.trainJump.Play();
+        if (hop is not null && hop.IsActive())
         {
-            if (!this)
-                return;
-            StaticHelper.audio?.trainJump.Play();
+            hop.Rerun();
+        }
+        else
+        {
             const float tiltStep = 7f / 60f;
             var tilt = Tweens.Sequence()
                 .Append(transform.RotateAroundLocalAxes(new Vector3(-20f, 0f, 0f), tiltStep))
                 .Append(transform.RotateAroundLocalAxes(new Vector3(40f, 0f, 0f), tiltStep))
                 .Append(transform.RotateAroundLocalAxes(new Vector3(-20f, 0f, 0f), tiltStep));
-            jumpSequence = Tweens.Sequence()
-                .Append(transform.JumpTo(transform.position, 0.85f, 1, 0.35f))
-                .Join(tilt);
-        });
+            hop = Tweens.Sequence()
+                .Append(transform.JumpTo(Vector3.Zero, 0.85f, 1, 0.35f).SetRelative())
+                .Join(tilt)
+                .SetAutoKill(false);
+        }
+        jumpSequence = hop;
     }
 
     /// <summary>The visual stretches out from nothing to full length along the track.</summary>
@@ -77,9 +95,8 @@ public sealed class WagonVisual : Component
     /// </summary>
     public void Park()
     {
-        winCall?.Kill();
-        winCall = null;
-        jumpSequence?.Kill();
+        winCall?.Pause();
+        hop?.Pause();
         jumpSequence = null;
         Tweens.Kill(transform);
         tween = null;
@@ -93,7 +110,7 @@ public sealed class WagonVisual : Component
     {
         if (jumpSequence is null)
             return;
-        jumpSequence.Kill();
+        jumpSequence.Pause();
         jumpSequence = null;
         transform.localPosition = Vector3.Zero;
         transform.localRotation = Quaternion.Identity;

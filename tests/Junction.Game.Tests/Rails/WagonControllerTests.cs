@@ -64,4 +64,37 @@ public class WagonControllerTests
         // The hop that was under way when the level changed never plays on again.
         Assert.Null(reused.GetComponentInChildren<WagonVisual>()!.jumpSequence);
     }
+
+    [Fact]
+    public void A_later_win_hops_the_wagon_from_where_it_stands_then()
+    {
+        var play = new PlayFixture().Load(PlayFixture.LongStraight(20));
+        var wagon = DriveAndAdd(play);
+        play.host.RunSeconds(1.5f);
+        play.train.driving = false;
+        play.Steps(20); // the rumble runs out
+        var visual = wagon.GetComponentInChildren<WagonVisual>()!;
+
+        List<string> Hop()
+        {
+            var seen = new List<string>();
+            visual.StartWinAnimation(0.1f, 0f);
+            for (int i = 0; i < 40; i++)
+            {
+                var offset = visual.transform.position - wagon.transform.position;
+                seen.Add(string.Create(CultureInfo.InvariantCulture,
+                    $"{Shown(offset.X)},{Shown(offset.Y)},{Shown(offset.Z)} {Shown(visual.transform.localRotation.X)}"));
+                play.Steps(1);
+            }
+            return seen;
+        }
+
+        // Rounded first, so a rounding error about zero does not read as "-0.000".
+        static float Shown(float value) => MathF.Round(value, 3) + 0f;
+
+        var first = Hop();
+        Assert.Contains(first, line => !line.StartsWith("0.000,0.000,0.000", StringComparison.Ordinal));
+        wagon.transform.position += new Vector3(3f, 0f, 2f);
+        Assert.Equal(first, Hop());
+    }
 }

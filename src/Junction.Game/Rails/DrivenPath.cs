@@ -27,9 +27,6 @@ public sealed class DrivenPath
     /// <summary>The i-th point, counting from the oldest kept.</summary>
     public Vector3 this[int i] => points[Slot(i)];
 
-    /// <summary>The distance along the trail from point i to the newest.</summary>
-    public double DistanceBack(int i) => driven[Slot(Count - 1)] - driven[Slot(i)];
-
     public Vector3 Newest => this[Count - 1];
 
     public void Clear()
@@ -78,6 +75,21 @@ public sealed class DrivenPath
                 i--;
         }
         return i;
+    }
+
+    /// <summary>
+    /// The point <paramref name="distanceBack"/> behind the newest, on the step from point
+    /// <paramref name="older"/> to the next (as <see cref="NewestAtLeast"/> finds it).
+    /// </summary>
+    public Vector3 PointBack(double distanceBack, int older)
+    {
+        int newer = older + 1;
+        double newest = driven[Slot(Count - 1)];
+        double covered = newest - driven[Slot(newer)];
+        double span = newest - driven[Slot(older)] - covered;
+        float f = span > 0.0 ? Math.Clamp((float)((distanceBack - covered) / span), 0f, 1f) : 0f;
+        var newerPoint = points[Slot(newer)];
+        return newerPoint + f * (points[Slot(older)] - newerPoint);
     }
 
     private int Slot(int i) => (start + i) & (points.Length - 1);

@@ -23,6 +23,18 @@ public sealed class WagonController : Component
     // Where each hinge and wagon place was found last step (as a point number of the drive), to search from.
     private readonly long[] placeHints = new long[512];
 
+    // The newest point's number in the drive at the last search.
+    private long lastNewestNumber;
+
+    // This step's search results, hinge and wagon in turn: the older point of the step holding each and its distance back.
+    private int[] placePoints = new int[64];
+    private double[] placeDistances = new double[64];
+
+    // This step's place of each wagon and the hinge point it turns towards.
+    private Vector3[] wagonPlaces = new Vector3[32];
+    private Vector3[] wagonHinges = new Vector3[32];
+    private Quaternion[] wagonTurns = new Quaternion[32];
+
     // Wagon k's delayed synchronised trigger, kept for restarting: the wagon and delay it was made for.
     private readonly List<(Sequence? call, Wagon? wagon, float delay)> triggerCalls = new(64);
 
@@ -94,53 +106,75 @@ public sealed class WagonController : Component
     }
 
     /// <summary>
-    /// Finds, going back along the trail from the train, a hinge point and then a wagon's place in
-    /// turn; each is searched for among the points older than the last one's step.
+    /// Stands every wagon on the trail. The search for the places runs first on its own, then the
+    /// points are worked out, then the wagons are turned and set: kept apart, the divisions and
+    /// square roots of one wagon need not wait for the search of the next.
     /// </summary>
     public void UpdateWagons()
     {
+        int found = FindPlaces();
+        var places = wagonPlaces;
+        var hinges = wagonHinges;
+        for (int p = 0; p < found; p++)
+        {
+            var point = drivenPath.PointBack(placeDistances[p], placePoints[p]);
+            if ((p & 1) == 0)
+                hinges[p >> 1] = point;
+            else
+                places[p >> 1] = point;
+        }
+        int placed = found >> 1;
+        var turns = wagonTurns;
+        for (int i = 0; i < placed; i++)
+            turns[i] = LookAlong(hinges[i] - places[i]);
+        for (int i = 0; i < placed; i++)
+            wagons[i].transform.SetPositionAndRotation(places[i], turns[i]);
+    }
+
+    /// <summary>
+    /// Finds, going back along the trail from the train, a hinge point and then a wagon's place in
+    /// turn; each is searched for among the points older than the last one's step. Returns how
+    /// many were found: the trail may not reach back to the last wagons yet.
+    /// </summary>
+    private int FindPlaces()
+    {
         int n = drivenPath.Count;
-        if (wagons.Count == 0 || n < 2)
-            return;
+        int count = wagons.Count;
+        if (count == 0 || n < 2)
+            return 0;
+        if (wagonPlaces.Length < count)
+        {
+            int size = Math.Max(count, wagonPlaces.Length * 2);
+            wagonPlaces = new Vector3[size];
+            wagonHinges = new Vector3[size];
+            wagonTurns = new Quaternion[size];
+            placePoints = new int[2 * size];
+            placeDistances = new double[2 * size];
+        }
+        long dropped = drivenPath.Dropped;
+        // Every place moved on by the points recorded since the last search: the hints move with them.
+        long newestNumber = dropped + n - 1;
+        long moved = newestNumber - lastNewestNumber;
+        lastNewestNumber = newestNumber;
         double target = distanceAfterTrain;
         int newest = n - 1;
-        int index = 0;
         int place = 0;
-        bool hingeDue = true;
-        var hinge = Vector3.Zero;
-        long dropped = drivenPath.Dropped;
-        while (newest > 0)
+        int last = 2 * count;
+        while (newest > 0 && place < last)
         {
-            int hint = place < placeHints.Length ? (int)Math.Clamp(placeHints[place] - dropped, 0, newest - 1) : newest - 1;
+            int hint = place < placeHints.Length ? (int)Math.Clamp(placeHints[place] + moved - dropped, 0, newest - 1) : newest - 1;
             int older = drivenPath.NewestAtLeast(target, newest - 1, hint);
             if (older < 0)
-                return;
+                break;
             if (place < placeHints.Length)
                 placeHints[place] = dropped + older;
+            placePoints[place] = older;
+            placeDistances[place] = target;
+            target += (place & 1) == 0 ? distanceAfterHinge : distanceAfterWagon;
             place++;
-            int newer = older + 1;
-            double covered = drivenPath.DistanceBack(newer);
-            double span = drivenPath.DistanceBack(older) - covered;
-            float f = span > 0.0 ? Math.Clamp((float)((target - covered) / span), 0f, 1f) : 0f;
-            var newerPoint = drivenPath[newer];
-            var point = newerPoint + f * (drivenPath[older] - newerPoint);
-            if (hingeDue)
-            {
-                hinge = point;
-                target += distanceAfterHinge;
-                hingeDue = false;
-            }
-            else
-            {
-                wagons[index].transform.SetPositionAndRotation(point, LookAlong(hinge - point));
-                index++;
-                if (index == wagons.Count)
-                    return;
-                target += distanceAfterWagon;
-                hingeDue = true;
-            }
             newest = older;
         }
+        return place;
     }
 
     /// <summary>

@@ -57,8 +57,11 @@ public sealed class World
         set => currentWorld = value;
     }
 
-    internal static World Require() =>
-        currentWorld ?? throw new InvalidOperationException("No world is current on this thread; create a World or let a host run one.");
+    // The throw lives apart so that this stays small enough to inline into every facade read.
+    internal static World Require() => currentWorld ?? NoCurrentWorld();
+
+    private static World NoCurrentWorld() =>
+        throw new InvalidOperationException("No world is current on this thread; create a World or let a host run one.");
 
     public WorldTime time { get; }
     public SceneCollection scenes { get; }

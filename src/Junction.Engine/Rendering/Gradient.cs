@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Junction.Engine.Rendering;
 
 /// <summary>
@@ -34,30 +36,38 @@ public sealed class Gradient
         Array.Sort(alphaKeyData, static (x, y) => x.time.CompareTo(y.time));
     }
 
-    public Color Evaluate(float time)
+    public Color Evaluate(float time) => Color.FromVector4(EvaluateVector(time));
+
+    /// <summary>
+    /// <see cref="Evaluate"/> as a vector (r, g, b, a): kept in one register all the way, for the
+    /// tints that particles read every frame.
+    /// </summary>
+    internal Vector4 EvaluateVector(float time)
     {
         var c = EvaluateColor(time);
-        c.a = EvaluateAlpha(time);
+        c.W = EvaluateAlpha(time);
         return c;
     }
 
-    private Color EvaluateColor(float time)
+    private Vector4 EvaluateColor(float time)
     {
         var keys = colorKeyData;
         if (keys.Length == 0)
-            return Color.white;
+            return Vector4.One;
         if (time <= keys[0].time)
-            return keys[0].color;
+            return keys[0].color.ToVector4();
         for (int i = 1; i < keys.Length; i++)
         {
             if (time > keys[i].time)
                 continue;
             if (mode == GradientMode.Fixed)
-                return keys[i].color;
+                return keys[i].color.ToVector4();
             float span = keys[i].time - keys[i - 1].time;
-            return Color.Lerp(keys[i - 1].color, keys[i].color, span > 0f ? (time - keys[i - 1].time) / span : 1f);
+            float t = Math.Clamp(span > 0f ? (time - keys[i - 1].time) / span : 1f, 0f, 1f);
+            var from = keys[i - 1].color.ToVector4();
+            return from + (keys[i].color.ToVector4() - from) * t;
         }
-        return keys[^1].color;
+        return keys[^1].color.ToVector4();
     }
 
     private float EvaluateAlpha(float time)

@@ -21,9 +21,10 @@ public sealed class GemMachineFace
         locked = lockedNode.gameObject;
         var waitNode = UIFactory.Node(face, "Wait", Vector2.Zero, new Vector2(size, size));
         UIFactory.Icon(waitNode, "Gem", UISprites.Gem, new Vector2(0f, 18f), 70f).color = new Color(1f, 1f, 1f, 0.6f);
-        var timerText = UIFactory.Label(waitNode, "Timer", "00:00", 34, new Vector2(0f, -40f), new Vector2(160f, 48f));
+        // A conversion takes hours: minutes alone would read "159:24".
+        var timerText = UIFactory.Label(waitNode, "Timer", "00:00:00", 30, new Vector2(0f, -40f), new Vector2(170f, 48f));
         timer = timerText.gameObject.AddComponent<UITextTimer>();
-        timer.format = UITextTimer.Format.MINUTES;
+        timer.format = UITextTimer.Format.HOURS;
         wait = waitNode.gameObject;
         foreach (var state in new[] { ready, pickup, locked, wait })
             state.SetActive(false);

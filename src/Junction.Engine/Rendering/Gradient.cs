@@ -13,6 +13,13 @@ public sealed class Gradient
 
     public GradientMode mode = GradientMode.Blend;
 
+    // Particles read the gradient every frame: for them it is sampled once into a table, read back
+    // with a blend between neighbouring samples, which spares the search through the keys.
+    private const int TableSamples = 64;
+    private readonly Vector4[] table = new Vector4[TableSamples];
+    private bool tableStale = true;
+    private GradientMode tableMode;
+
     public Gradient()
     {
     }
@@ -34,19 +41,37 @@ public sealed class Gradient
         alphaKeyData = alphaKeys.ToArray();
         Array.Sort(colorKeyData, static (x, y) => x.time.CompareTo(y.time));
         Array.Sort(alphaKeyData, static (x, y) => x.time.CompareTo(y.time));
+        tableStale = true;
     }
 
     public Color Evaluate(float time) => Color.FromVector4(EvaluateVector(time));
 
-    /// <summary>
-    /// <see cref="Evaluate"/> as a vector (r, g, b, a): kept in one register all the way, for the
-    /// tints that particles read every frame.
-    /// </summary>
-    internal Vector4 EvaluateVector(float time)
+    /// <summary>The colour with its alpha as one vector (r, g, b, a).</summary>
+    private Vector4 EvaluateVector(float time)
     {
         var c = EvaluateColor(time);
         c.W = EvaluateAlpha(time);
         return c;
+    }
+
+    /// <summary>Close to <see cref="Evaluate"/>, as a vector (r, g, b, a), from the table of samples.</summary>
+    internal Vector4 Sample(float time)
+    {
+        if (tableStale || tableMode != mode)
+            FillTable();
+        // Written so that NaN lands on the first sample.
+        float x = (time > 0f ? MathF.Min(time, 1f) : 0f) * (TableSamples - 1);
+        int i = Math.Min((int)x, TableSamples - 2);
+        var from = table[i];
+        return from + (table[i + 1] - from) * (x - i);
+    }
+
+    private void FillTable()
+    {
+        for (int i = 0; i < TableSamples; i++)
+            table[i] = EvaluateVector(i / (float)(TableSamples - 1));
+        tableStale = false;
+        tableMode = mode;
     }
 
     private Vector4 EvaluateColor(float time)

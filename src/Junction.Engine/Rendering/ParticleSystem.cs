@@ -174,7 +174,7 @@ public sealed class ParticleSystem : Component
             p.position += p.velocity * dt;
             p.rotation += p.angularVelocity * dt;
             float age = p.normalizedAge;
-            p.color = tint is not null ? Color.FromVector4(p.startColor.ToVector4() * tint.EvaluateVector(age)) : p.startColor;
+            p.color = tint is not null ? Color.FromVector4(p.startColor.ToVector4() * tint.Sample(age)) : p.startColor;
             p.size = resize ? p.startSize * MathUtil.LerpUnclamped(sizeFrom, sizeTo, age) : p.startSize;
             if (write != read)
                 particlesNow[write] = p;

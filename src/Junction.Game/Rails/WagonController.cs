@@ -20,19 +20,11 @@ public sealed class WagonController : Component
 
     private static readonly Vector3 offBoard = new(200f, 200f, 0f);
 
-    // Where each hinge and wagon place was found last step (as a point number of the drive), to search from.
-    private readonly long[] placeHints = new long[512];
-
-    // The newest point's number in the drive at the last search.
-    private long lastNewestNumber;
-
-    // This step's search results, hinge and wagon in turn: the older point of the step holding each and its distance back.
-    private int[] placePoints = new int[64];
+    // Hinge and wagon places in turn, going back from the train: how far back each one lies,
+    // how many trail points behind the newest it was found last step, and where it is now.
     private double[] placeDistances = new double[64];
-
-    // This step's place of each wagon and the hinge point it turns towards.
-    private Vector3[] wagonPlaces = new Vector3[32];
-    private Vector3[] wagonHinges = new Vector3[32];
+    private int[] placesBehind = new int[64];
+    private Vector3[] placePoints = new Vector3[64];
     private Quaternion[] wagonTurns = new Quaternion[32];
 
     // Wagon k's delayed synchronised trigger, kept for restarting: the wagon and delay it was made for.
@@ -106,75 +98,42 @@ public sealed class WagonController : Component
     }
 
     /// <summary>
-    /// Stands every wagon on the trail. The search for the places runs first on its own, then the
-    /// points are worked out, then the wagons are turned and set: kept apart, the divisions and
-    /// square roots of one wagon need not wait for the search of the next.
+    /// Stands every wagon on the trail: going back from the train, a hinge point and then the
+    /// wagon's place in turn, each on an older step of the trail than the last. The places are all
+    /// found first, then the wagons are turned and set: kept apart, the square roots of one wagon
+    /// need not wait for the search of the next.
     /// </summary>
     public void UpdateWagons()
     {
-        int found = FindPlaces();
-        var places = wagonPlaces;
-        var hinges = wagonHinges;
-        for (int p = 0; p < found; p++)
+        int count = wagons.Count;
+        if (count == 0)
+            return;
+        int places = 2 * count;
+        if (placeDistances.Length < places)
+            GrowPlaces(places);
+        var distances = placeDistances;
+        double target = distanceAfterTrain;
+        for (int p = 0; p < places; p++)
         {
-            var point = drivenPath.PointBack(placeDistances[p], placePoints[p]);
-            if ((p & 1) == 0)
-                hinges[p >> 1] = point;
-            else
-                places[p >> 1] = point;
+            distances[p] = target;
+            target += (p & 1) == 0 ? distanceAfterHinge : distanceAfterWagon;
         }
-        int placed = found >> 1;
+        var points = placePoints;
+        int placed = drivenPath.PointsBack(distances.AsSpan(0, places), placesBehind, points) >> 1;
         var turns = wagonTurns;
         for (int i = 0; i < placed; i++)
-            turns[i] = LookAlong(hinges[i] - places[i]);
+            turns[i] = LookAlong(points[2 * i] - points[2 * i + 1]);
         for (int i = 0; i < placed; i++)
-            wagons[i].transform.SetPositionAndRotation(places[i], turns[i]);
+            wagons[i].transform.SetPositionAndRotation(points[2 * i + 1], turns[i]);
     }
 
-    /// <summary>
-    /// Finds, going back along the trail from the train, a hinge point and then a wagon's place in
-    /// turn; each is searched for among the points older than the last one's step. Returns how
-    /// many were found: the trail may not reach back to the last wagons yet.
-    /// </summary>
-    private int FindPlaces()
+    private void GrowPlaces(int places)
     {
-        int n = drivenPath.Count;
-        int count = wagons.Count;
-        if (count == 0 || n < 2)
-            return 0;
-        if (wagonPlaces.Length < count)
-        {
-            int size = Math.Max(count, wagonPlaces.Length * 2);
-            wagonPlaces = new Vector3[size];
-            wagonHinges = new Vector3[size];
-            wagonTurns = new Quaternion[size];
-            placePoints = new int[2 * size];
-            placeDistances = new double[2 * size];
-        }
-        long dropped = drivenPath.Dropped;
-        // Every place moved on by the points recorded since the last search: the hints move with them.
-        long newestNumber = dropped + n - 1;
-        long moved = newestNumber - lastNewestNumber;
-        lastNewestNumber = newestNumber;
-        double target = distanceAfterTrain;
-        int newest = n - 1;
-        int place = 0;
-        int last = 2 * count;
-        while (newest > 0 && place < last)
-        {
-            int hint = place < placeHints.Length ? (int)Math.Clamp(placeHints[place] + moved - dropped, 0, newest - 1) : newest - 1;
-            int older = drivenPath.NewestAtLeast(target, newest - 1, hint);
-            if (older < 0)
-                break;
-            if (place < placeHints.Length)
-                placeHints[place] = dropped + older;
-            placePoints[place] = older;
-            placeDistances[place] = target;
-            target += (place & 1) == 0 ? distanceAfterHinge : distanceAfterWagon;
-            place++;
-            newest = older;
-        }
-        return place;
+        int size = Math.Max(places, placeDistances.Length * 2);
+        placeDistances = new double[size];
+        placePoints = new Vector3[size];
+        Array.Resize(ref placesBehind, size);
+        wagonTurns = new Quaternion[size / 2];
     }
 
     /// <summary>

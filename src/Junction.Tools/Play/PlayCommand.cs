@@ -3,6 +3,7 @@ using System.Numerics;
 using Junction.Engine;
 using Junction.Game.Content;
 using Junction.Game.Session;
+using Junction.Tools.Solve;
 
 namespace Junction.Tools.Play;
 
@@ -54,10 +55,10 @@ public static class PlayCommand
     {
         var world = new World(randomSeed: 1);
         var host = new HeadlessHost(world);
-        var run = Scenarios.StartLevel(world, options.list, options.index);
-        var swipes = options.useSolution
-            ? (run.file ?? throw new InvalidOperationException("The level has no file to read its solution from.")).SolutionDirections().ToList()
-            : options.swipes.ToList();
+        // The repository's file, not the build's copy, so an edit is played without a rebuild.
+        var (file, _) = SolveCommand.Read($"{options.list}:{options.index}", null, null);
+        var run = Scenarios.StartLevel(world, LevelBuilder.Build(file), file.type);
+        var swipes = options.useSolution ? file.SolutionDirections().ToList() : options.swipes.ToList();
 
         var (result, seconds) = run.PlayHeadless(host, swipes, options.maxSeconds);
         var train = StaticHelper.train;

@@ -130,7 +130,8 @@ public static class SolveCommand
         return unsolved == 0 ? 0 : 2;
     }
 
-    private static (LevelFile level, string fullPath) Read(string? levelArg, string? fileArg, string? typeArg)
+    /// <summary>A level by list position (from the repository's content, as every level verb reads it) or by file path.</summary>
+    public static (LevelFile level, string fullPath) Read(string? levelArg, string? fileArg, string? typeArg)
     {
         if ((levelArg is null) == (fileArg is null))
             throw new ArgumentException("Give exactly one of --level <list>:<index> and --file PATH.");

@@ -199,33 +199,52 @@ public sealed class World
         LateUpdate,
     }
 
-    /// <summary>Calls the loop's method on every listed component; a direct call, as this runs for every component every frame.</summary>
+    /// <summary>
+    /// Calls the loop's method on every listed component; a direct call, as this runs for every
+    /// component every frame. The guard against a throwing component sits outside the inner loop,
+    /// which then keeps its counters in registers; after a contained fault the pass goes on with
+    /// the next component.
+    /// </summary>
     private static void RunList(List<Component> list, Loop loop)
     {
         // Count is read once: components joining mid-pass wait for the next frame.
         int count = list.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (i < count)
         {
-            var c = list[i];
-            if (!c.onEnableRaised || c.isDestroyed)
-                continue;
             try
             {
                 switch (loop)
                 {
                     case Loop.FixedUpdate:
-                        c.FixedUpdate();
+                        for (; i < count; i++)
+                        {
+                            var c = list[i];
+                            if (c.onEnableRaised && !c.isDestroyed)
+                                c.FixedUpdate();
+                        }
                         break;
                     case Loop.Update:
-                        c.Update();
+                        for (; i < count; i++)
+                        {
+                            var c = list[i];
+                            if (c.onEnableRaised && !c.isDestroyed)
+                                c.Update();
+                        }
                         break;
                     default:
-                        c.LateUpdate();
+                        for (; i < count; i++)
+                        {
+                            var c = list[i];
+                            if (c.onEnableRaised && !c.isDestroyed)
+                                c.LateUpdate();
+                        }
                         break;
                 }
             }
-            catch (Exception e) when (FaultLog.ContainFor(e, c, loop.ToString()))
+            catch (Exception e) when (FaultLog.ContainFor(e, list[i], loop.ToString()))
             {
+                i++;
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Junction.Engine;
 using Junction.Engine.Input;
 using Junction.Engine.Physics;
@@ -121,8 +122,7 @@ public sealed class WagonController : Component
         var points = placePoints;
         int placed = drivenPath.PointsBack(distances.AsSpan(0, places), placesBehind, points) >> 1;
         var turns = wagonTurns;
-        for (int i = 0; i < placed; i++)
-            turns[i] = LookAlong(points[2 * i] - points[2 * i + 1]);
+        LookAlongAll(points, turns, placed);
         for (int i = 0; i < placed; i++)
             wagons[i].transform.SetPositionAndRotation(points[2 * i + 1], turns[i]);
     }
@@ -135,6 +135,55 @@ public sealed class WagonController : Component
         Array.Resize(ref placesBehind, size);
         wagonTurns = new Quaternion[size / 2];
     }
+
+    /// <summary>
+    /// <see cref="LookAlong"/> for each of <paramref name="count"/> wagons, from its place (the odd
+    /// points) towards its hinge (the even ones): eight at a time where the machine has the lanes,
+    /// with the same sums and roots in each lane, so the turns come out exactly as one by one.
+    /// </summary>
+    private static void LookAlongAll(ReadOnlySpan<Vector3> points, Span<Quaternion> turns, int count)
+    {
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated && count >= Lanes)
+        {
+            Span<float> x = stackalloc float[Lanes];
+            Span<float> z = stackalloc float[Lanes];
+            Span<float> ys = stackalloc float[Lanes];
+            Span<float> ws = stackalloc float[Lanes];
+            Span<float> lengths = stackalloc float[Lanes];
+            var half = Vector256.Create(0.5f);
+            var sign = Vector256.Create(-0f);
+            for (; i + Lanes <= count; i += Lanes)
+            {
+                for (int k = 0; k < Lanes; k++)
+                {
+                    var d = points[2 * (i + k)] - points[2 * (i + k) + 1];
+                    x[k] = d.X;
+                    z[k] = d.Z;
+                }
+                var dx = Vector256.Create<float>(x);
+                var dz = Vector256.Create<float>(z);
+                var length = Vector256.Sqrt(dx * dx + dz * dz);
+                var cos = dz / length;
+                var halfCos = Vector256.Sqrt(Vector256.Max(Vector256<float>.Zero, (Vector256<float>.One + cos) * half));
+                var halfSin = Vector256.Sqrt(Vector256.Max(Vector256<float>.Zero, (Vector256<float>.One - cos) * half));
+                Vector256.ConditionalSelect(sign, dx, halfSin).CopyTo(ys);
+                halfCos.CopyTo(ws);
+                length.CopyTo(lengths);
+                for (int k = 0; k < Lanes; k++)
+                {
+                    var d = points[2 * (i + k)] - points[2 * (i + k) + 1];
+                    turns[i + k] = d.Y != 0f || lengths[k] < 1e-6f
+                        ? Rotations.LookRotation(d, Vector3.UnitY)
+                        : new Quaternion(0f, ys[k], 0f, ws[k]);
+                }
+            }
+        }
+        for (; i < count; i++)
+            turns[i] = LookAlong(points[2 * i] - points[2 * i + 1]);
+    }
+
+    private static readonly int Lanes = Vector256<float>.Count;
 
     /// <summary>
     /// The rotation that points +z along <paramref name="direction"/> with world up as up. The

@@ -30,7 +30,14 @@ public sealed class World
     private readonly List<Component> pendingStart = new(128);
     private readonly List<Component> pendingConstruction = new(256);
     private readonly List<EngineObject> destroyQueue = new(64);
-    private readonly Dictionary<Type, object> extensions = new();
+    // Extensions by type: each type has its slot, numbered for the whole process, so a lookup is an index.
+    private object?[] extensions = new object?[8];
+    private static int extensionTypes;
+
+    private static class ExtensionSlot<T>
+    {
+        public static readonly int index = Interlocked.Increment(ref extensionTypes) - 1;
+    }
     private int constructionDepth;
     private bool listsNeedCompaction;
 
@@ -99,19 +106,31 @@ public sealed class World
     /// </summary>
     public T Extension<T>() where T : class, new()
     {
-        if (!extensions.TryGetValue(typeof(T), out var value))
-        {
-            value = new T();
-            extensions[typeof(T)] = value;
-        }
-        return (T)value;
+        var found = FindExtension<T>();
+        if (found is not null)
+            return found;
+        var made = new T();
+        SetExtension(made);
+        return made;
     }
 
     /// <summary>The installed extension of that type, or null; for extensions that are interfaces.</summary>
-    public T? FindExtension<T>() where T : class => extensions.TryGetValue(typeof(T), out var value) ? (T)value : null;
+    public T? FindExtension<T>() where T : class
+    {
+        int slot = ExtensionSlot<T>.index;
+        var slots = extensions;
+        return (uint)slot < (uint)slots.Length ? (T?)slots[slot] : null;
+    }
 
     /// <summary>Installs a ready-made extension (a scripted SDK in tests, the desktop SDK in the host).</summary>
-    public void SetExtension<T>(T value) where T : class => extensions[typeof(T)] = value ?? throw new ArgumentNullException(nameof(value));
+    public void SetExtension<T>(T value) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        int slot = ExtensionSlot<T>.index;
+        if (slot >= extensions.Length)
+            Array.Resize(ref extensions, Math.Max(slot + 1, extensions.Length * 2));
+        extensions[slot] = value;
+    }
 
     /// <summary>The logical screen the game renders to: the 9:16 reference canvas.</summary>
     public int screenWidth { get; set; } = 1080;

@@ -138,52 +138,43 @@ public sealed class WagonController : Component
 
     /// <summary>
     /// <see cref="LookAlong"/> for each of <paramref name="count"/> wagons, from its place (the odd
-    /// points) towards its hinge (the even ones): eight at a time where the machine has the lanes,
+    /// points) towards its hinge (the even ones): four at a time where the machine has the lanes,
     /// with the same sums and roots in each lane, so the turns come out exactly as one by one.
     /// </summary>
     private static void LookAlongAll(ReadOnlySpan<Vector3> points, Span<Quaternion> turns, int count)
     {
         int i = 0;
-        if (Vector256.IsHardwareAccelerated && count >= Lanes)
+        if (Vector128.IsHardwareAccelerated)
         {
-            Span<float> x = stackalloc float[Lanes];
-            Span<float> z = stackalloc float[Lanes];
-            Span<float> ys = stackalloc float[Lanes];
-            Span<float> ws = stackalloc float[Lanes];
-            Span<float> lengths = stackalloc float[Lanes];
-            var half = Vector256.Create(0.5f);
-            var sign = Vector256.Create(-0f);
-            for (; i + Lanes <= count; i += Lanes)
+            var half = Vector128.Create(0.5f);
+            var sign = Vector128.Create(-0f);
+            for (; i + 4 <= count; i += 4)
             {
-                for (int k = 0; k < Lanes; k++)
-                {
-                    var d = points[2 * (i + k)] - points[2 * (i + k) + 1];
-                    x[k] = d.X;
-                    z[k] = d.Z;
-                }
-                var dx = Vector256.Create<float>(x);
-                var dz = Vector256.Create<float>(z);
-                var length = Vector256.Sqrt(dx * dx + dz * dz);
+                var d0 = points[2 * i] - points[2 * i + 1];
+                var d1 = points[2 * i + 2] - points[2 * i + 3];
+                var d2 = points[2 * i + 4] - points[2 * i + 5];
+                var d3 = points[2 * i + 6] - points[2 * i + 7];
+                var dx = Vector128.Create(d0.X, d1.X, d2.X, d3.X);
+                var dz = Vector128.Create(d0.Z, d1.Z, d2.Z, d3.Z);
+                var length = Vector128.Sqrt(dx * dx + dz * dz);
                 var cos = dz / length;
-                var halfCos = Vector256.Sqrt(Vector256.Max(Vector256<float>.Zero, (Vector256<float>.One + cos) * half));
-                var halfSin = Vector256.Sqrt(Vector256.Max(Vector256<float>.Zero, (Vector256<float>.One - cos) * half));
-                Vector256.ConditionalSelect(sign, dx, halfSin).CopyTo(ys);
-                halfCos.CopyTo(ws);
-                length.CopyTo(lengths);
-                for (int k = 0; k < Lanes; k++)
-                {
-                    var d = points[2 * (i + k)] - points[2 * (i + k) + 1];
-                    turns[i + k] = d.Y != 0f || lengths[k] < 1e-6f
-                        ? Rotations.LookRotation(d, Vector3.UnitY)
-                        : new Quaternion(0f, ys[k], 0f, ws[k]);
-                }
+                var halfCos = Vector128.Sqrt(Vector128.Max(Vector128<float>.Zero, (Vector128<float>.One + cos) * half));
+                var halfSin = Vector128.ConditionalSelect(sign, dx, Vector128.Sqrt(Vector128.Max(Vector128<float>.Zero, (Vector128<float>.One - cos) * half)));
+                turns[i] = Turn(d0, length.GetElement(0), halfSin.GetElement(0), halfCos.GetElement(0));
+                turns[i + 1] = Turn(d1, length.GetElement(1), halfSin.GetElement(1), halfCos.GetElement(1));
+                turns[i + 2] = Turn(d2, length.GetElement(2), halfSin.GetElement(2), halfCos.GetElement(2));
+                turns[i + 3] = Turn(d3, length.GetElement(3), halfSin.GetElement(3), halfCos.GetElement(3));
             }
         }
         for (; i < count; i++)
             turns[i] = LookAlong(points[2 * i] - points[2 * i + 1]);
     }
 
-    private static readonly int Lanes = Vector256<float>.Count;
+    /// <summary>One lane's turn, or the general one where <see cref="LookAlong"/> would take it.</summary>
+    private static Quaternion Turn(Vector3 direction, float lengthXZ, float halfSin, float halfCos) =>
+        direction.Y != 0f || lengthXZ < 1e-6f
+            ? Rotations.LookRotation(direction, Vector3.UnitY)
+            : new Quaternion(0f, halfSin, 0f, halfCos);
 
     /// <summary>
     /// The rotation that points +z along <paramref name="direction"/> with world up as up. The

@@ -67,11 +67,17 @@ public static class Rotations
         }
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
-        var basis = new Matrix4x4(
-            r.X, r.Y, r.Z, 0,
-            u.X, u.Y, u.Z, 0,
-            f.X, f.Y, f.Z, 0,
-            0, 0, 0, 1);
+        // Filled in place: the sixteen-number constructor is too big to inline on this path, which runs every step.
+        var basis = Matrix4x4.Identity;
+        basis.M11 = r.X;
+        basis.M12 = r.Y;
+        basis.M13 = r.Z;
+        basis.M21 = u.X;
+        basis.M22 = u.Y;
+        basis.M23 = u.Z;
+        basis.M31 = f.X;
+        basis.M32 = f.Y;
+        basis.M33 = f.Z;
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 

@@ -67,17 +67,8 @@ public static class Rotations
         }
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
-        // Filled in place: the sixteen-number constructor is too big to inline on this path, which runs every step.
-        var basis = Matrix4x4.Identity;
-        basis.M11 = r.X;
-        basis.M12 = r.Y;
-        basis.M13 = r.Z;
-        basis.M21 = u.X;
-        basis.M22 = u.Y;
-        basis.M23 = u.Z;
-        basis.M31 = f.X;
-        basis.M32 = f.Y;
-        basis.M33 = f.Z;
+        // Built from its rows: the sixteen-number constructor is too big to inline on this path, which runs every step.
+        var basis = Matrix4x4.Create(new Vector4(r, 0f), new Vector4(u, 0f), new Vector4(f, 0f), Vector4.UnitW);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 

@@ -33,7 +33,6 @@ public sealed class DrivenPath
     {
         start = 0;
         Count = 0;
-        Dropped = 0;
     }
 
     /// <summary>Appends a point; the points more than <paramref name="keepDistance"/> of trail behind the newest may be dropped to make room.</summary>
@@ -47,9 +46,6 @@ public sealed class DrivenPath
         driven[slot] = total;
         Count++;
     }
-
-    /// <summary>Points dropped from the old end since the trail was cleared: index i is point number <c>Dropped + i</c> of the drive.</summary>
-    public long Dropped { get; private set; }
 
     /// <summary>
     /// Finds, going back from the newest point, the point at each of <paramref name="distancesBack"/>
@@ -126,7 +122,6 @@ public sealed class DrivenPath
         {
             start = Slot(oldestNeeded);
             Count -= oldestNeeded;
-            Dropped += oldestNeeded;
             return;
         }
         Grow();

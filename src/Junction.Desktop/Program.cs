@@ -1,9 +1,11 @@
 using Junction.Desktop.Art;
+using Junction.Desktop.Audio;
 using Junction.Desktop.Cli;
 using Junction.Desktop.Hosting;
 using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
 using Junction.Engine;
+using Junction.Engine.Audio;
 using Junction.Engine.Logging;
 using Junction.Engine.Storage;
 using Junction.Game.Screens;
@@ -47,6 +49,14 @@ public static class Program
             return ExitNoDisplay;
         }
 
+        // The sprites are painted and the fonts rasterised on workers from here on, while the log
+        // opens and the window after it; only their upload waits for them. The code of the first
+        // frames is compiled on workers too, ahead of the main thread's first calls.
+        foreach (var assembly in new[] { typeof(World).Assembly, typeof(GameLaunch).Assembly, typeof(Program).Assembly })
+            CodePreparation.CompileInBackground(assembly);
+        var atlasPainting = Task.Run(() => StartupLog.Ended("sprite atlas painted", SpriteAtlas.Paint()));
+        var fontRastering = Task.Run(() => StartupLog.Ended("fonts rasterised", FontRasters.Make(FontFinder.Find(platform), FontLibrary.Sizes, FontLibrary.Codepoints())));
+
         DataFolder data;
         try
         {
@@ -68,13 +78,15 @@ public static class Program
         StartupLog.Step("runtime start, options, data folder and log");
         try
         {
+            // The sound output and the device need no window, so the scene's world is built on a
+            // worker while the window opens; the host that draws it waits for both.
+            var audio = RaylibAudioOutput.Create(message => Log.Info(message), quiet: !options.Development);
+            using var audioOwner = audio as IDisposable;
+            StartupLog.Step("sound output opened");
+            var device = new DesktopDevice(platform, SystemLanguage.Detect(), new OsLinkOpener(platform, message => Log.Warning(message)));
+            var worldBuilding = Task.Run(() => StartupLog.Ended("scene's world built",
+                Scenarios.BuildWorld(scenario, new WorldServices(audio, device, data), options.Autoplay, options.Shop)));
             // Scripted runs neither read nor change where the player keeps the window.
-            // The sprites are painted and the font rasterised on workers while the window opens; only their upload waits for them.
-            // The code of the first frames is compiled on workers too, ahead of the main thread's first calls.
-            foreach (var assembly in new[] { typeof(World).Assembly, typeof(GameLaunch).Assembly, typeof(Program).Assembly })
-                CodePreparation.CompileInBackground(assembly);
-            var atlasPainting = Task.Run(() => StartupLog.Ended("sprite atlas painted", SpriteAtlas.Paint()));
-            var fontRastering = Task.Run(() => StartupLog.Ended("fonts rasterised", FontRasters.Make(FontFinder.Find(platform), FontLibrary.Sizes, FontLibrary.Codepoints())));
             using var window = DesktopWindow.Open(options, options.IsScripted ? null : new FileKeyValueStore(data.WindowFile));
             if (window is null)
             {
@@ -82,7 +94,7 @@ public static class Program
                 return ExitNoDisplay;
             }
             StartupLog.Step("window placed and shown");
-            return Run(window, options, scenario, platform, data, atlasPainting, fontRastering);
+            return Run(window, options, scenario, platform, data, audio, device, atlasPainting, fontRastering, worldBuilding);
         }
         catch (Exception e) when (LogFatal(e))
         {
@@ -95,23 +107,24 @@ public static class Program
         }
     }
 
-    private static int Run(DesktopWindow window, CommandLineOptions options, string scenario, DesktopPlatform platform, DataFolder data, Task<AtlasImage> atlasPainting, Task<FontRasters> fontRastering)
+    private static int Run(DesktopWindow window, CommandLineOptions options, string scenario, DesktopPlatform platform, DataFolder data,
+        IAudioOutput audio, DesktopDevice device, Task<AtlasImage> atlasPainting, Task<FontRasters> fontRastering, Task<World?> worldBuilding)
     {
-        using var resources = HostResources.Load(platform, options.Development, window.SoftwareRenderer, atlasPainting, fontRastering);
+        using var resources = HostResources.Load(platform, audio, window.SoftwareRenderer, atlasPainting, fontRastering);
         if (resources is null)
             return ExitFailure;
-        StartupLog.Step("shaders, atlas, fonts and sound output loaded");
+        StartupLog.Step("shaders, atlas and fonts loaded");
         if (options.Development)
             Log.Info("Data folder: {0}; font: {1}", data.Path, resources.Fonts.SourcePath ?? "built-in");
         var veil = new PausedVeil(resources);
         window.OnPauseChanged += paused => resources.Audio.muted = paused;
 
-        var device = new DesktopDevice(platform, SystemLanguage.Detect(), new OsLinkOpener(platform, message => Log.Warning(message)),
-            rate => window.SetFrameRate(rate), window);
         IDesktopScene built;
         try
         {
-            built = Scenarios.Create(scenario, new HostServices(resources, device, data, window.Input.Queue), options.Autoplay, options.Shop);
+            var world = worldBuilding.GetAwaiter().GetResult();
+            device.Attach(rate => window.SetFrameRate(rate), window);
+            built = Scenarios.Create(scenario, new HostServices(resources, device, window.Input.Queue), world, options.Autoplay);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
         {

@@ -8,17 +8,23 @@ public sealed class AtlasImage
 {
     public const int Padding = 8;
 
-    private AtlasImage(PixelCanvas canvas, IReadOnlyDictionary<string, AtlasSprite> sprites)
+    private AtlasImage(PixelCanvas canvas, IReadOnlyDictionary<string, AtlasSprite> sprites, byte[] mipLevels, int mipLevelCount)
     {
         Canvas = canvas;
         Sprites = sprites;
-        Rgba = canvas.ToRgba8();
+        MipLevels = mipLevels;
+        MipLevelCount = mipLevelCount;
     }
 
     public PixelCanvas Canvas { get; }
 
-    /// <summary>The picture as 8-bit RGBA rows, made with the painting so that its upload only copies it.</summary>
-    public byte[] Rgba { get; }
+    /// <summary>
+    /// The picture as 8-bit RGBA rows followed by its smaller mipmap levels (<see cref="MipChain"/>),
+    /// made with the painting so that its upload only copies them.
+    /// </summary>
+    public byte[] MipLevels { get; }
+
+    public int MipLevelCount { get; }
     public IReadOnlyDictionary<string, AtlasSprite> Sprites { get; }
 
     public static AtlasImage Paint(IReadOnlyList<SpriteDrawing> drawings, int width)
@@ -48,16 +54,23 @@ public sealed class AtlasImage
         while (height < y + rowHeight)
             height *= 2;
         var atlas = new PixelCanvas(width, height);
-        // Each sprite paints its own cell, so the cells are painted side by side and placed in order.
-        var cells = new PixelCanvas[placed.Count];
+        var rgba = new byte[width * height * 4];
+        // Each sprite paints, and bleeds its edge colour into, its own padded cell only (the bleed
+        // reaches less far than the padding), so the cells are made side by side, each written to its own place.
         Parallel.For(0, placed.Count, i =>
         {
-            var drawing = placed[i].drawing;
-            cells[i] = new PixelCanvas(drawing.Size, drawing.Size);
-            drawing.Paint(cells[i]);
+            var (drawing, left, top) = placed[i];
+            var sprite = new PixelCanvas(drawing.Size, drawing.Size);
+            drawing.Paint(sprite);
+            int cell = drawing.Size + 2 * Padding;
+            var padded = new PixelCanvas(cell, cell);
+            padded.Place(sprite, Padding, Padding);
+            atlas.Place(sprite, left + Padding, top + Padding);
+            byte[] cellRgba = padded.ToRgba8();
+            for (int row = 0; row < cell; row++)
+                Array.Copy(cellRgba, row * cell * 4, rgba, ((top + row) * width + left) * 4, cell * 4);
         });
-        for (int i = 0; i < placed.Count; i++)
-            atlas.Place(cells[i], placed[i].x + Padding, placed[i].y + Padding);
-        return new AtlasImage(atlas, sprites);
+        byte[] levels = MipChain.Build(rgba, width, height, 4, out int levelCount);
+        return new AtlasImage(atlas, sprites, levels, levelCount);
     }
 }

@@ -10,6 +10,9 @@ namespace Junction.Desktop.Art;
 /// </summary>
 public sealed class PixelCanvas
 {
+    private const int SkipBlock = 8;
+    private const float SkipSlack = 0.05f;
+
     private readonly Vector4[] pixels;
 
     public PixelCanvas(int width, int height)
@@ -138,13 +141,34 @@ public sealed class PixelCanvas
 
     private void Fill(Sdf shape, Func<Vector2, Color> color, float softness)
     {
-        for (int y = 0; y < Height; y++)
+        // The shapes' distances change by at most a pixel per pixel, so one distance at a block's
+        // centre tells a block lying wholly beyond the edge (no paint) or wholly inside it (full
+        // cover) instead of a block's worth. A little slack absorbs rounding.
+        float edge = (softness > 0f ? softness : 0.5f) + SkipSlack;
+        for (int top = 0; top < Height; top += SkipBlock)
         {
-            for (int x = 0; x < Width; x++)
+            int bottom = Math.Min(top + SkipBlock, Height);
+            for (int left = 0; left < Width; left += SkipBlock)
+            {
+                int right = Math.Min(left + SkipBlock, Width);
+                var centre = new Vector2((left + right) / 2f, (top + bottom) / 2f);
+                float reach = new Vector2(right - left - 1, bottom - top - 1).Length() / 2f;
+                float d = shape(centre);
+                if (d - reach >= edge)
+                    continue;
+                FillBlock(shape, color, softness, left, top, right, bottom, covered: d + reach <= -edge);
+            }
+        }
+    }
+
+    private void FillBlock(Sdf shape, Func<Vector2, Color> color, float softness, int left, int top, int right, int bottom, bool covered)
+    {
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = left; x < right; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                float d = shape(p);
-                float coverage = softness > 0f ? SmoothCoverage(d, softness) : Math.Clamp(0.5f - d, 0f, 1f);
+                float coverage = covered ? 1f : Coverage(shape(p), softness);
                 if (coverage <= 0f)
                     continue;
                 var c = color(p);
@@ -154,6 +178,9 @@ public sealed class PixelCanvas
             }
         }
     }
+
+    private static float Coverage(float distance, float softness) =>
+        softness > 0f ? SmoothCoverage(distance, softness) : Math.Clamp(0.5f - distance, 0f, 1f);
 
     private static float SmoothCoverage(float distance, float softness)
     {

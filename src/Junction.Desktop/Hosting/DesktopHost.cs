@@ -49,9 +49,9 @@ public sealed class DesktopHost : IDesktopScene
     /// A player's game never stops on one bad component: a release build logs the first fault of each
     /// kind and carries on. A development build stops at the fault, as the tests do, so it is seen where it happens.
     /// </summary>
-    public static World CreateWorld(HostServices services, uint randomSeed = 1)
+    public static World CreateWorld(WorldServices services, uint randomSeed = 1)
     {
-        var world = new World(randomSeed, services.Resources.Audio, services.Device)
+        var world = new World(randomSeed, services.Audio, services.Device)
         {
             store = new FileKeyValueStore(services.Data.StoreFile),
             exceptionPolicy = BuildFlags.IsDevelopment(BuildFlags.debugConfiguration, Environment.GetCommandLineArgs())

@@ -1,5 +1,4 @@
 using Junction.Desktop.Art;
-using Junction.Desktop.Audio;
 using Junction.Desktop.Platform;
 using Junction.Desktop.Rendering;
 using Junction.Engine;
@@ -8,7 +7,8 @@ using Junction.Engine.Audio;
 namespace Junction.Desktop.Hosting;
 
 /// <summary>
-/// Everything the host loads once the window is open, each released here before the window closes.
+/// Everything the host loads once the window is open, each released here before the window closes,
+/// and the sound output, which the caller opened before the window and owns.
 /// </summary>
 public sealed class HostResources : IDisposable
 {
@@ -36,8 +36,11 @@ public sealed class HostResources : IDisposable
     /// <summary>The scene's antialiasing on a software rasteriser (which gets no multisampling); null on a GPU.</summary>
     public EdgeSmoothing? Smoothing { get; private init; }
 
-    /// <summary>Loads everything; null (with the reason logged) when the 3D shader does not compile.</summary>
-    public static HostResources? Load(DesktopPlatform platform, bool development = false, bool softwareRenderer = false,
+    /// <summary>
+    /// Loads everything, taking the sound output opened before the window (silent when none is
+    /// given); null (with the reason logged) when the 3D shader does not compile.
+    /// </summary>
+    public static HostResources? Load(DesktopPlatform platform, IAudioOutput? audio = null, bool softwareRenderer = false,
         Task<AtlasImage>? atlasPainting = null, Task<FontRasters>? fontRastering = null)
     {
         var shader = LowPolyShader.Load();
@@ -59,17 +62,14 @@ public sealed class HostResources : IDisposable
         StartupLog.Step("atlas and fonts uploaded");
         if (fonts.SourcePath is null)
             Log.Info("No bold TrueType font found; using the built-in font.");
-        var audio = RaylibAudioOutput.Create(message => Log.Info(message), quiet: !development);
-        StartupLog.Step("sound output opened");
         var smoothing = softwareRenderer ? EdgeSmoothing.Load(draws) : null;
         if (softwareRenderer && smoothing is null)
             Log.Warning("The edge-smoothing shader did not compile; edges stay jagged.");
-        return new HostResources(draws, atlas, fonts, shader, grey, audio) { Smoothing = smoothing };
+        return new HostResources(draws, atlas, fonts, shader, grey, audio ?? new SilentAudioOutput()) { Smoothing = smoothing };
     }
 
     public void Dispose()
     {
-        (Audio as IDisposable)?.Dispose();
         Smoothing?.Dispose();
         Fonts.Dispose();
         Atlas.Dispose();

@@ -2,5 +2,5 @@ using Junction.Desktop.Platform;
 
 namespace Junction.Desktop.Hosting;
 
-/// <summary>What a scene the window opens may use: the loaded resources, the device, the data folder and the window's input.</summary>
-public sealed record HostServices(HostResources Resources, DesktopDevice Device, DataFolder Data, InputQueue Input);
+/// <summary>What the window's side of a scene may use: the loaded resources, the device and the window's input.</summary>
+public sealed record HostServices(HostResources Resources, DesktopDevice Device, InputQueue Input);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Junction.Engine;
 using Junction.Engine.Storage;
 using Junction.Game.Screens;
 using Junction.Game.Services.Sdk;
@@ -10,7 +11,8 @@ namespace Junction.Desktop.Hosting;
 /// <summary>
 /// The scenes the window can open by name: the game itself (the default), the host's own, the
 /// game's screens in reproducible situations, and its scripted plays ("play:&lt;list&gt;:&lt;index&gt;",
-/// "busy") running in the real game scene.
+/// "busy") running in the real game scene. A scene's world needs no window, so it is built apart
+/// (<see cref="BuildWorld"/>, while the window opens) from the host that draws it (<see cref="Create"/>).
 /// </summary>
 public static class Scenarios
 {
@@ -19,18 +21,15 @@ public static class Scenarios
     /// <summary>"bare:&lt;scenario&gt;" replays a frame of that scenario; plain "bare" one of the default scene.</summary>
     public const string BarePrefix = "bare:";
 
-    private static readonly (string Name, string Description, Func<HostServices, IDesktopScene> Create)[] Table =
+    private const string Bare = "bare";
+    private const string ArtBoard = "artboard";
+
+    private static readonly (string Name, string Description)[] Table =
     [
-        ("game", "the game from launch: the loading scene fades into the main menu over the level", s => Game(s, autoplay: false, shop: false)),
-        ("artboard", "the art pieces together: sprites, fonts, panels and a lit diorama", s => new ArtBoardScene(s.Resources)),
-        ("bare", "a frame of the default scene, recorded after warm-up, replayed straight to raylib for frame-time comparison", s => new BareScene(s.Resources, Create(Default, s))),
-        (TrainIconSheet.SCENARIO, "every train look's icon with its name on one sheet, and the first one greyed, tinted and faded", s =>
-        {
-            var world = DesktopHost.CreateWorld(s);
-            world.store = new MemoryKeyValueStore();
-            TrainIconSheet.Build(world);
-            return new DesktopHost(s.Resources, world, s.Device, s.Input);
-        }),
+        (Default, "the game from launch: the loading scene fades into the main menu over the level"),
+        (ArtBoard, "the art pieces together: sprites, fonts, panels and a lit diorama"),
+        (Bare, "a frame of the default scene, recorded after warm-up, replayed straight to raylib for frame-time comparison"),
+        (TrainIconSheet.SCENARIO, "every train look's icon with its name on one sheet, and the first one greyed, tinted and faded"),
     ];
 
     private static readonly (string Name, string Description)[] GameTable =
@@ -45,30 +44,68 @@ public static class Scenarios
 
     /// <summary>Whether the name is one of the host's scenes or has the form of one of the game's.</summary>
     public static bool Exists(string name) =>
-        Table.Any(t => t.Name == name) || IsGameScenario(name) || (BareReference(name) is { } reference && reference != "bare" && Exists(reference));
+        Table.Any(t => t.Name == name) || IsGameScenario(name) || (BareReference(name) is { } reference && reference != Bare && Exists(reference));
 
     private static string? BareReference(string name) =>
         name.StartsWith(BarePrefix, StringComparison.Ordinal) ? name[BarePrefix.Length..] : null;
 
     public static string Describe() =>
-        string.Join(Environment.NewLine, Table.Select(t => (t.Name, t.Description)).Concat(GameTable).Select(t => $"  {t.Item1,-22} {t.Item2}"));
+        string.Join(Environment.NewLine, Table.Concat(GameTable).Select(t => $"  {t.Name,-22} {t.Description}"));
 
-    /// <summary>Builds the scene; a game scenario that cannot be built (a list or level that is not there) throws.</summary>
-    public static IDesktopScene Create(string name, HostServices services, bool autoplay = false, bool shop = false)
+    /// <summary>
+    /// Builds the scene's world, touching no window or GL, so it may run on a worker (the world is
+    /// left current on no thread); null for the host's art board, which has none. A game scenario
+    /// that cannot be built (a list or level that is not there) throws.
+    /// </summary>
+    public static World? BuildWorld(string name, WorldServices services, bool autoplay = false, bool shop = false)
     {
-        if (name == Default)
-            return Game(services, autoplay, shop);
+        try
+        {
+            return Build(name, services, autoplay, shop);
+        }
+        finally
+        {
+            World.current = null;
+        }
+    }
+
+    /// <summary>The scene that runs the world built by <see cref="BuildWorld"/> for the same name in the window.</summary>
+    public static IDesktopScene Create(string name, HostServices services, World? world, bool autoplay = false)
+    {
         if (BareReference(name) is { } reference)
-            return new BareScene(services.Resources, Create(reference, services, autoplay, shop));
-        foreach (var entry in Table)
-            if (entry.Name == name)
-                return entry.Create(services);
-        if (ScreenScenarios.Exists(name))
-            return ScreenScenario(name, services);
+            return new BareScene(services.Resources, Create(reference, services, world, autoplay));
+        // Plain "bare" records the default scene as it starts for a player.
+        if (name == Bare)
+            return new BareScene(services.Resources, Create(Default, services, world));
+        if (name == ArtBoard)
+            return new ArtBoardScene(services.Resources);
+        if (world is null)
+            throw new ArgumentException($"The scenario '{name}' needs its world.", nameof(world));
+        // While the game plays itself its presses would be undone by the idle mouse each frame.
+        return new DesktopHost(services.Resources, world, services.Device, services.Input) { feedsInput = !(autoplay && name == Default) };
+    }
+
+    private static World? Build(string name, WorldServices services, bool autoplay, bool shop)
+    {
+        if (BareReference(name) is { } reference)
+            return Build(reference, services, autoplay, shop);
+        if (name == Bare)
+            return Build(Default, services, autoplay: false, shop: false);
+        if (name == ArtBoard)
+            return null;
         var world = DesktopHost.CreateWorld(services);
-        if (!GameScenarios.TryBuild(name, world))
+        if (name == Default)
+            Game(world, autoplay, shop);
+        else if (name == TrainIconSheet.SCENARIO)
+        {
+            world.store = new MemoryKeyValueStore();
+            TrainIconSheet.Build(world);
+        }
+        else if (ScreenScenarios.Exists(name))
+            ScreenScenario(name, world, services);
+        else if (!GameScenarios.TryBuild(name, world))
             throw new ArgumentException($"Unknown scenario '{name}'.", nameof(name));
-        return new DesktopHost(services.Resources, world, services.Device, services.Input);
+        return world;
     }
 
     private static bool IsGameScenario(string name)
@@ -82,22 +119,18 @@ public static class Scenarios
     }
 
     /// <summary>The game as a player starts it, on the player's save; with <paramref name="autoplay"/> it plays itself, shopping with <paramref name="shop"/>.</summary>
-    private static IDesktopScene Game(HostServices services, bool autoplay, bool shop)
+    private static void Game(World world, bool autoplay, bool shop)
     {
-        var world = DesktopHost.CreateWorld(services);
         if (autoplay)
             GameLaunch.Autoplay(world, player => player.shopper = shop ? new CustomizeShopper() : null);
         GameLaunch.Start(world);
-        return new DesktopHost(services.Resources, world, services.Device, services.Input) { feedsInput = !autoplay };
     }
 
     /// <summary>A screen's situation on a save of its own, so the player's save is left alone.</summary>
-    private static IDesktopScene ScreenScenario(string name, HostServices services)
+    private static void ScreenScenario(string name, World world, WorldServices services)
     {
-        var world = DesktopHost.CreateWorld(services);
         world.store = new MemoryKeyValueStore();
         DesktopSdkSetup.Install(world, services.Data.Path);
         ScreenScenarios.TryBuild(name, world);
-        return new DesktopHost(services.Resources, world, services.Device, services.Input);
     }
 }

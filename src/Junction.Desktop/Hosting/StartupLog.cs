@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Junction.Engine;
 
@@ -10,6 +11,7 @@ namespace Junction.Desktop.Hosting;
 public static class StartupLog
 {
     private static readonly DateTime processStart = StartTime();
+    private static readonly ConcurrentQueue<(string Step, double At)> workerSteps = new();
     private static bool enabled;
     private static double last;
     private static double frameBegan;
@@ -36,16 +38,21 @@ public static class StartupLog
         if (!enabled)
             return;
         double now = SinceStart();
+        while (workerSteps.TryDequeue(out var ended))
+            Log.Info("Start-up: {0} (on a worker) at {1:F0} ms", ended.Step, ended.At);
         Log.Info("Start-up: {0} done at {1:F0} ms (+{2:F0} ms{3})", step, now, now - (sinceFrameBegan ? frameBegan : last),
             sinceFrameBegan ? " in that frame" : "");
         last = now;
     }
 
-    /// <summary>Logs when a worker's step ended, apart from the main thread's steps; returns its result.</summary>
+    /// <summary>
+    /// Notes when a worker's step ended, logged apart from the main thread's steps with the next of
+    /// them (a worker may end before the log is open); returns its result.
+    /// </summary>
     public static T Ended<T>(string step, T result)
     {
         if (enabled)
-            Log.Info("Start-up: {0} (on a worker) at {1:F0} ms", step, SinceStart());
+            workerSteps.Enqueue((step, SinceStart()));
         return result;
     }
 

@@ -5,20 +5,21 @@ namespace Junction.Desktop.Platform;
 /// <summary>
 /// What the game asks of the device, on the desktop: the user's language, the platform, links in
 /// the browser (https only), quitting (the host closes the window at the end of the frame), the
-/// frame-rate target and fullscreen.
+/// frame-rate target and fullscreen. It is made before the window opens (the game's world is built
+/// meanwhile); the frame-rate and fullscreen wishes made before <see cref="Attach"/> are handed to
+/// the window then.
 /// </summary>
 public sealed class DesktopDevice : IPlatform
 {
     private readonly ILinkOpener links;
-    private readonly Action<int> applyFrameRate;
-    private readonly IFullscreenSwitch screen;
+    private Action<int>? applyFrameRate;
+    private IFullscreenSwitch? screen;
     private int frameRate = -1;
+    private bool fullscreenWish;
 
-    public DesktopDevice(DesktopPlatform desktop, string languageCode, ILinkOpener links, Action<int> applyFrameRate, IFullscreenSwitch screen)
+    public DesktopDevice(DesktopPlatform desktop, string languageCode, ILinkOpener links)
     {
-        this.screen = screen;
         this.links = links;
-        this.applyFrameRate = applyFrameRate;
         systemLanguage = SystemLanguage.EnglishName(languageCode);
         platform = desktop switch
         {
@@ -45,13 +46,30 @@ public sealed class DesktopDevice : IPlatform
         set
         {
             frameRate = value;
-            applyFrameRate(value);
+            applyFrameRate?.Invoke(value);
         }
     }
 
     public bool fullScreen
     {
-        get => screen.IsFullscreen;
-        set => screen.SetFullscreen(value);
+        get => screen?.IsFullscreen ?? fullscreenWish;
+        set
+        {
+            if (screen is null)
+                fullscreenWish = value;
+            else
+                screen.SetFullscreen(value);
+        }
+    }
+
+    /// <summary>Connects the opened window, which takes the wishes made so far.</summary>
+    public void Attach(Action<int> applyFrameRate, IFullscreenSwitch screen)
+    {
+        this.applyFrameRate = applyFrameRate;
+        this.screen = screen;
+        if (frameRate != -1)
+            applyFrameRate(frameRate);
+        if (fullscreenWish)
+            screen.SetFullscreen(true);
     }
 }

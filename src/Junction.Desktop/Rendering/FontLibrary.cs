@@ -65,9 +65,6 @@ public sealed class FontLibrary : IDisposable
         foreach (var loaded in fonts)
         {
             var font = loaded!.Value;
-            var texture = font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            font.Texture = texture;
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             tiers.Add(new Tier(font, owned: true, spacing: 0f));
         }

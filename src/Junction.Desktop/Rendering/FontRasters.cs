@@ -1,3 +1,4 @@
+using Junction.Desktop.Art;
 using Raylib_cs;
 
 namespace Junction.Desktop.Rendering;
@@ -39,27 +40,42 @@ public sealed unsafe class FontRasters
         {
             return new FontRasters(path, []);
         }
+        // Each size is rasterised on a worker of its own: the largest takes the longest.
         var rasters = new Raster?[sizes.Length];
+        Parallel.For(0, sizes.Length, i => rasters[i] = Rasterise(data, sizes[i], codepoints));
+        return new FontRasters(path, rasters);
+    }
+
+    private static Raster? Rasterise(byte[] data, int size, int[] codepoints)
+    {
         fixed (byte* file = data)
         fixed (int* points = codepoints)
         {
-            for (int i = 0; i < sizes.Length; i++)
+            var glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+            if (glyphs is null)
+                return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            // Each glyph's picture is cut from the atlas, as raylib does after packing.
+            for (int g = 0; g < codepoints.Length; g++)
             {
-                var glyphs = Raylib.LoadFontData(file, data.Length, sizes[i], points, codepoints.Length, FontType.Default);
-                if (glyphs is null)
-                    continue;
-                Rectangle* recs = null;
-                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, sizes[i], GlyphPadding, 0);
-                // Each glyph's picture is cut from the atlas, as raylib does after packing.
-                for (int g = 0; g < codepoints.Length; g++)
-                {
-                    Raylib.UnloadImage(glyphs[g].Image);
-                    glyphs[g].Image = Raylib.ImageFromImage(atlas, recs[g]);
-                }
-                rasters[i] = new Raster(sizes[i], codepoints.Length, (IntPtr)glyphs, (IntPtr)recs, atlas);
+                Raylib.UnloadImage(glyphs[g].Image);
+                glyphs[g].Image = Raylib.ImageFromImage(atlas, recs[g]);
             }
+            return new Raster(size, codepoints.Length, (IntPtr)glyphs, (IntPtr)recs, WithMipmaps(atlas));
         }
-        return new FontRasters(path, rasters);
+    }
+
+    /// <summary>The atlas with its mipmap levels after it; the atlas passed in is released.</summary>
+    private static Image WithMipmaps(Image atlas)
+    {
+        int bytes = Raylib.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
+        int channels = bytes / (atlas.Width * atlas.Height);
+        var picture = new ReadOnlySpan<byte>(atlas.Data, bytes);
+        byte[] levels = MipChain.Build(picture, atlas.Width, atlas.Height, channels, out int count);
+        var image = RaylibImages.FromPixels(atlas.Width, atlas.Height, atlas.Format, count, levels);
+        Raylib.UnloadImage(atlas);
+        return image;
     }
 
     /// <summary>

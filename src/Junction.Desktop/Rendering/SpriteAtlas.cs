@@ -27,18 +27,17 @@ public sealed class SpriteAtlas : IDisposable
     public Texture2D Texture => texture;
     public IReadOnlyCollection<string> Names => sprites.Keys;
 
-    /// <summary>Paints every sprite and uploads the atlas; needs an open window.</summary>
     /// <summary>Paints the atlas's pixels without touching GL, so it can run on a worker while the window opens.</summary>
     public static AtlasImage Paint() => AtlasImage.Paint(SpriteArt.All, Width);
 
-    /// <summary>Uploads the atlas, painting it first unless it was painted already.</summary>
+    /// <summary>Uploads the atlas with its mipmaps, painting it first unless it was painted already.</summary>
     public static SpriteAtlas Create(DrawCalls draws, AtlasImage? painted = null)
     {
         var image = painted ?? Paint();
-        var pixels = RaylibImages.FromRgba(image.Canvas.Width, image.Canvas.Height, image.Rgba);
+        var pixels = RaylibImages.FromPixels(image.Canvas.Width, image.Canvas.Height, PixelFormat.UncompressedR8G8B8A8,
+            image.MipLevelCount, image.MipLevels);
         var texture = Raylib.LoadTextureFromImage(pixels);
         Raylib.UnloadImage(pixels);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new SpriteAtlas(texture, new Dictionary<string, AtlasSprite>(image.Sprites, StringComparer.Ordinal), draws);

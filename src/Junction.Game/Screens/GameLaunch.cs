@@ -1,3 +1,4 @@
+using System.Collections;
 using Junction.Engine;
 using Junction.Game.Content;
 using Junction.Game.Services.Loading;
@@ -19,9 +20,21 @@ public static class GameLaunch
         ApplySettings();
         LoadingScene.Register(world);
         GameScene.Register(world);
-        // The content is read while the loading bar fills.
-        GameScene.PrepareContent();
         world.scenes.Load(LoadingScene.Name);
+        EngineObject.FindObjectOfType<LoadingController>()!.StartCoroutine(PrepareContentOnceShown());
+    }
+
+    /// <summary>
+    /// The content is read while the loading bar fills, from its second frame on: the workers that
+    /// read it and synthesise the sounds would only slow the first picture down, and the bar gives
+    /// them over two seconds. Even starting them is left to a worker, so no frame of the bar waits.
+    /// </summary>
+    private static IEnumerator PrepareContentOnceShown()
+    {
+        // Resumed in the first frame's update, then in the second's.
+        yield return null;
+        yield return null;
+        _ = Task.Run(GameScene.PrepareContent);
     }
 
     /// <summary>Straight into the game scene, as scenarios and the tools begin.</summary>

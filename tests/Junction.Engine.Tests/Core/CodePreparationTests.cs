@@ -1,3 +1,4 @@
+using System.Numerics;
 using Junction.Engine;
 using Xunit;
 
@@ -28,5 +29,37 @@ public class CodePreparationTests
         Assert.Same(CodePreparation.CompileInBackground(assembly), CodePreparation.CompileInBackground(assembly));
         Assert.Equal(42, WithStaticConstructor.Answer());
         Assert.True(Touched.constructorRan);
+    }
+
+    private static class Calls
+    {
+        public static int Mixed(int[] values)
+        {
+            var points = new List<Vector3>();
+            points.AddRange(values.Select(v => new Vector3(v)));
+            return points.Count + Math.Max(values.Length, 1) + Array.Empty<Vector2>().Length;
+        }
+    }
+
+    [Fact]
+    public void The_generic_instantiations_a_body_calls_are_found_and_nothing_else()
+    {
+        var found = GenericCallSites.Of(typeof(Calls).GetMethod(nameof(Calls.Mixed))!)
+            .Select(site => $"{site.Target.DeclaringType!.Name}.{site.Target.Name}<{string.Join(",", site.Instantiation.Select(t => Type.GetTypeFromHandle(t)!.Name))}>")
+            .ToList();
+
+        Assert.Equal(
+            ["List`1..ctor<Vector3>", "Func`2..ctor<Int32,Vector3>", "Enumerable.Select<Int32,Vector3>", "List`1.AddRange<Vector3>", "List`1.get_Count<Vector3>", "Array.Empty<Vector2>"],
+            found);
+    }
+
+    [Fact]
+    public async Task A_precompiled_assembly_is_left_alone()
+    {
+        // The framework ships ReadyToRun code; a test build is IL only.
+        var framework = typeof(object).Assembly;
+        Assert.True(CodePreparation.IsPrecompiled(framework));
+        Assert.False(CodePreparation.IsPrecompiled(typeof(CodePreparationTests).Assembly));
+        Assert.Equal(0, await CodePreparation.CompileInBackground(framework));
     }
 }

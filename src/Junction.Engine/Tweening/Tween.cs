@@ -19,7 +19,20 @@ public abstract class Tween
     internal object? id;
     internal int intId;
     internal bool hasIntId;
-    internal object? target;
+    private object? targetValue;
+
+    internal object? target
+    {
+        get => targetValue;
+        set
+        {
+            targetValue = value;
+            targetObject = value as EngineObject;
+        }
+    }
+
+    /// <summary>The target when it is an engine object, whose destruction ends the tween: typed once here, not at every frame's check.</summary>
+    internal EngineObject? targetObject;
     internal bool isRelative;
     internal bool isUnscaled;
     internal bool autoKill = true;

@@ -67,7 +67,7 @@ public sealed class TweenManager
                 if (!IsTopLevel(tween, i))
                     continue;
                 // Before the finished ones are passed over: a kept tween of a destroyed object is never played again.
-                if (tween.target is EngineObject { isDestroyed: true })
+                if (tween.targetObject is { isDestroyed: true })
                 {
                     tween.KillNow(notify: false);
                     continue;

@@ -48,7 +48,7 @@ public sealed class Sequence : Tween
             tween.loops = 1;
         }
         tween.parent = this;
-        manager.NoteRemoval();
+        manager.NoteRemoval(tween);
         float start = time + tween.delay;
         tween.ForgetDelay();
         AddItem(new Item { time = start, end = start + tween.fullDuration, tween = tween });

@@ -23,6 +23,9 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     private Voice[] voices = new Voice[32];
 
+    // Slots are taken from the bottom: none at or above this has ever played, so ticks stop here.
+    private int slotsUsed;
+
     public bool muted { get; set; }
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop, float startTime)
@@ -36,6 +39,7 @@ public sealed class SilentAudioOutput : IAudioOutput
                 throw new InvalidOperationException($"More than {SlotMask + 1} sounds are playing at once.");
             Array.Resize(ref voices, voices.Length * 2);
         }
+        slotsUsed = Math.Max(slotsUsed, slot + 1);
         int generation = (voices[slot].generation + 1) & GenerationMask;
         voices[slot] = new Voice { clip = clip, time = Math.Clamp(startTime, 0f, clip.length), pitch = pitch, loop = loop, playing = true, generation = generation };
         return (generation << SlotBits) | slot;
@@ -61,7 +65,7 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public void Tick(float unscaledDeltaTime)
     {
-        for (int i = 0; i < voices.Length; i++)
+        for (int i = 0; i < slotsUsed; i++)
         {
             ref var v = ref voices[i];
             if (!v.playing || v.clip is null)

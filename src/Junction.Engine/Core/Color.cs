@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Junction.Engine;
 
@@ -46,18 +47,23 @@ public struct Color : IEquatable<Color>
         return LerpUnclamped(a, b, t);
     }
 
-    public static Color LerpUnclamped(Color a, Color b, float t) =>
-        new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
+    // The channel arithmetic runs on all four lanes at once: the same sums and products per channel,
+    // and a result that is read back whole instead of channel by channel.
+    public static Color LerpUnclamped(Color a, Color b, float t)
+    {
+        var from = a.ToVector4();
+        return FromVector4(from + (b.ToVector4() - from) * t);
+    }
 
-    public static Color operator *(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
-    public static Color operator *(Color a, float k) => new(a.r * k, a.g * k, a.b * k, a.a * k);
-    public static Color operator +(Color a, Color b) => new(a.r + b.r, a.g + b.g, a.b + b.b, a.a + b.a);
-    public static Color operator -(Color a, Color b) => new(a.r - b.r, a.g - b.g, a.b - b.b, a.a - b.a);
+    public static Color operator *(Color a, Color b) => FromVector4(a.ToVector4() * b.ToVector4());
+    public static Color operator *(Color a, float k) => FromVector4(a.ToVector4() * k);
+    public static Color operator +(Color a, Color b) => FromVector4(a.ToVector4() + b.ToVector4());
+    public static Color operator -(Color a, Color b) => FromVector4(a.ToVector4() - b.ToVector4());
     public static bool operator ==(Color a, Color b) => a.Equals(b);
     public static bool operator !=(Color a, Color b) => !a.Equals(b);
 
-    public readonly Vector4 ToVector4() => new(r, g, b, a);
-    public static Color FromVector4(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+    public readonly Vector4 ToVector4() => Unsafe.BitCast<Color, Vector4>(this);
+    public static Color FromVector4(Vector4 v) => Unsafe.BitCast<Vector4, Color>(v);
 
     public readonly bool Equals(Color other) => r == other.r && g == other.g && b == other.b && a == other.a;
     public override readonly bool Equals(object? obj) => obj is Color c && Equals(c);

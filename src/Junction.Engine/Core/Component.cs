@@ -29,6 +29,8 @@ namespace Junction.Engine;
 public abstract class Component : EngineObject
 {
     private GameObject? owner;
+    // The owner's transform, kept here so that reaching it reads one object fewer.
+    private Transform? ownerTransform;
     private bool enabledState = true;
 
     protected Component() : base(string.Empty)
@@ -52,7 +54,14 @@ public abstract class Component : EngineObject
         }
     }
 
-    public Transform transform => gameObject.transform;
+    public Transform transform
+    {
+        get
+        {
+            ThrowIfDestroyed();
+            return ownerTransform!;
+        }
+    }
 
     public override string name
     {
@@ -85,7 +94,11 @@ public abstract class Component : EngineObject
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool isActiveAndEnabled => !isDestroyed && enabledState && owner!.activeInHierarchy;
 
-    internal void Attach(GameObject go) => owner = go;
+    internal void Attach(GameObject go)
+    {
+        owner = go;
+        ownerTransform = go.transform;
+    }
 
     internal GameObject? ownerOrNull => owner;
 

@@ -67,11 +67,8 @@ public static class Rotations
         }
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
-        var basis = new Matrix4x4(
-            r.X, r.Y, r.Z, 0,
-            u.X, u.Y, u.Z, 0,
-            f.X, f.Y, f.Z, 0,
-            0, 0, 0, 1);
+        // Built from its rows: the sixteen-number constructor is too big to inline on this path, which runs every step.
+        var basis = Matrix4x4.Create(new Vector4(r, 0f), new Vector4(u, 0f), new Vector4(f, 0f), Vector4.UnitW);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Junction.Engine.Physics;
 
 namespace Junction.Engine;
 
@@ -327,12 +328,20 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Grows each time the world pose goes stale, so caches of it know when to refresh.</summary>
     internal int changeVersion;
 
+    /// <summary>Enabled colliders on this object, told when the world pose goes stale; null while there are none.</summary>
+    internal List<Collider>? colliders;
+
     internal void MarkDirty()
     {
         if (worldDirty)
             return;
         worldDirty = true;
         changeVersion++;
+        if (colliders is not null)
+        {
+            for (int i = 0; i < colliders.Count; i++)
+                colliders[i].NoteChanged();
+        }
         for (int i = 0; i < childList.Count; i++)
             childList[i].MarkDirty();
     }

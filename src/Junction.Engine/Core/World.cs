@@ -30,7 +30,14 @@ public sealed class World
     private readonly List<Component> pendingStart = new(128);
     private readonly List<Component> pendingConstruction = new(256);
     private readonly List<EngineObject> destroyQueue = new(64);
-    private readonly Dictionary<Type, object> extensions = new();
+    // Extensions by type: each type has its slot, numbered for the whole process, so a lookup is an index.
+    private object?[] extensions = new object?[8];
+    private static int extensionTypes;
+
+    private static class ExtensionSlot<T>
+    {
+        public static readonly int index = Interlocked.Increment(ref extensionTypes) - 1;
+    }
     private int constructionDepth;
     private bool listsNeedCompaction;
 
@@ -57,8 +64,11 @@ public sealed class World
         set => currentWorld = value;
     }
 
-    internal static World Require() =>
-        currentWorld ?? throw new InvalidOperationException("No world is current on this thread; create a World or let a host run one.");
+    // The throw lives apart so that this stays small enough to inline into every facade read.
+    internal static World Require() => currentWorld ?? NoCurrentWorld();
+
+    private static World NoCurrentWorld() =>
+        throw new InvalidOperationException("No world is current on this thread; create a World or let a host run one.");
 
     public WorldTime time { get; }
     public SceneCollection scenes { get; }
@@ -96,19 +106,31 @@ public sealed class World
     /// </summary>
     public T Extension<T>() where T : class, new()
     {
-        if (!extensions.TryGetValue(typeof(T), out var value))
-        {
-            value = new T();
-            extensions[typeof(T)] = value;
-        }
-        return (T)value;
+        var found = FindExtension<T>();
+        if (found is not null)
+            return found;
+        var made = new T();
+        SetExtension(made);
+        return made;
     }
 
     /// <summary>The installed extension of that type, or null; for extensions that are interfaces.</summary>
-    public T? FindExtension<T>() where T : class => extensions.TryGetValue(typeof(T), out var value) ? (T)value : null;
+    public T? FindExtension<T>() where T : class
+    {
+        int slot = ExtensionSlot<T>.index;
+        var slots = extensions;
+        return (uint)slot < (uint)slots.Length ? (T?)slots[slot] : null;
+    }
 
     /// <summary>Installs a ready-made extension (a scripted SDK in tests, the desktop SDK in the host).</summary>
-    public void SetExtension<T>(T value) where T : class => extensions[typeof(T)] = value ?? throw new ArgumentNullException(nameof(value));
+    public void SetExtension<T>(T value) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        int slot = ExtensionSlot<T>.index;
+        if (slot >= extensions.Length)
+            Array.Resize(ref extensions, Math.Max(slot + 1, extensions.Length * 2));
+        extensions[slot] = value;
+    }
 
     /// <summary>The logical screen the game renders to: the 9:16 reference canvas.</summary>
     public int screenWidth { get; set; } = 1080;
@@ -196,33 +218,52 @@ public sealed class World
         LateUpdate,
     }
 
-    /// <summary>Calls the loop's method on every listed component; a direct call, as this runs for every component every frame.</summary>
+    /// <summary>
+    /// Calls the loop's method on every listed component; a direct call, as this runs for every
+    /// component every frame. The guard against a throwing component sits outside the inner loop,
+    /// which then keeps its counters in registers; after a contained fault the pass goes on with
+    /// the next component.
+    /// </summary>
     private static void RunList(List<Component> list, Loop loop)
     {
         // Count is read once: components joining mid-pass wait for the next frame.
         int count = list.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (i < count)
         {
-            var c = list[i];
-            if (!c.onEnableRaised || c.isDestroyed)
-                continue;
             try
             {
                 switch (loop)
                 {
                     case Loop.FixedUpdate:
-                        c.FixedUpdate();
+                        for (; i < count; i++)
+                        {
+                            var c = list[i];
+                            if (c.onEnableRaised && !c.isDestroyed)
+                                c.FixedUpdate();
+                        }
                         break;
                     case Loop.Update:
-                        c.Update();
+                        for (; i < count; i++)
+                        {
+                            var c = list[i];
+                            if (c.onEnableRaised && !c.isDestroyed)
+                                c.Update();
+                        }
                         break;
                     default:
-                        c.LateUpdate();
+                        for (; i < count; i++)
+                        {
+                            var c = list[i];
+                            if (c.onEnableRaised && !c.isDestroyed)
+                                c.LateUpdate();
+                        }
                         break;
                 }
             }
-            catch (Exception e) when (FaultLog.ContainFor(e, c, loop.ToString()))
+            catch (Exception e) when (FaultLog.ContainFor(e, list[i], loop.ToString()))
             {
+                i++;
             }
         }
     }

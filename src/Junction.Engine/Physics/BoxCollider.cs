@@ -5,17 +5,33 @@ namespace Junction.Engine.Physics;
 /// <summary>A box collider given in the object's local space, turned and scaled with it.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 center;
-    public Vector3 size = Vector3.One;
+    private Vector3 centerValue;
+    private Vector3 sizeValue = Vector3.One;
 
-    private Vector3 capturedCenter, capturedSize;
+    public Vector3 center
+    {
+        get => centerValue;
+        set
+        {
+            centerValue = value;
+            NoteShapeChanged();
+        }
+    }
 
-    internal override bool ShapeChanged() => capturedCenter != center || capturedSize != size;
+    public Vector3 size
+    {
+        get => sizeValue;
+        set
+        {
+            sizeValue = value;
+            NoteShapeChanged();
+        }
+    }
 
     internal override void Capture(ref ColliderShape shape)
     {
-        capturedCenter = center;
-        capturedSize = size;
+        var center = centerValue;
+        var size = sizeValue;
         // The world matrix's rows are the box's axes scaled by the object's world scale.
         var m = transform.localToWorldMatrix;
         var x = new Vector3(m.M11, m.M12, m.M13);

@@ -9,18 +9,44 @@ namespace Junction.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    public bool isTrigger;
+    private bool trigger;
+
+    public bool isTrigger
+    {
+        get => trigger;
+        set
+        {
+            trigger = value;
+            NoteChanged();
+        }
+    }
 
     internal int physicsIndex = -1;
+    internal PhysicsWorld? physics;
     internal Rigidbody? cachedBody;
 
     /// <summary>The transform version the step's cached shape was taken at; −1 forces a capture.</summary>
     internal int capturedVersion = -1;
 
-    /// <summary>Whether the shape must be taken again: the object moved or the collider's own size changed.</summary>
-    internal bool NeedsCapture() => capturedVersion != transform.changeVersion || ShapeChanged();
+    /// <summary>Set when the size or placement on the object changed since the step's capture.</summary>
+    internal bool shapeChanged = true;
 
-    internal abstract bool ShapeChanged();
+    /// <summary>Waiting in the physics world's list of colliders to measure again.</summary>
+    internal bool queued;
+
+    /// <summary>The object moved, or the collider changed: the next step measures it again.</summary>
+    internal void NoteChanged()
+    {
+        if (!queued && physics is not null)
+            physics.Enqueue(this);
+    }
+
+    /// <summary>For a shape setting: marks the shape for measuring again.</summary>
+    private protected void NoteShapeChanged()
+    {
+        shapeChanged = true;
+        NoteChanged();
+    }
 
     // How far the shape reaches from the object's position at most, for an object at the root of
     // the hierarchy at the scale it was measured at; −1 when unknown.
@@ -34,7 +60,7 @@ public abstract class Collider : Component
     internal bool TryOuterBounds(out Vector3 min, out Vector3 max)
     {
         var t = transform;
-        if (reach < 0f || t.parent is not null || t.localScale != reachScale || ShapeChanged())
+        if (reach < 0f || t.parent is not null || t.localScale != reachScale || shapeChanged)
         {
             min = max = default;
             return false;

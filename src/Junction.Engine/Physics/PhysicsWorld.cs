@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Junction.Engine.Physics;
 
 /// <summary>
-/// Kinematic contacts of one world. Each fixed step captures every enabled collider's shape, tests
-/// all pairs (brute force is plenty at this game's scale), and raises OnTriggerEnter on both
-/// objects' components for each pair whose overlap begins in that step. Nothing is allocated per step.
+/// Kinematic contacts of one world. Each fixed step measures again the colliders that moved or
+/// changed since the last (their transforms tell), tests all pairs with a rigid body (brute force
+/// is plenty at this game's scale), and raises OnTriggerEnter on both objects' components for each
+/// pair whose overlap begins in that step. Nothing is allocated per step.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -20,12 +21,15 @@ public sealed class PhysicsWorld
     // Moved colliders that only a body's sweep could reach are measured when one does: until then
     // they are known only by a box sure to hold them.
     private bool[] stale = new bool[256];
+    // Colliders to measure at the next step: moved, changed or new. Stale ones stay in it.
+    private readonly List<Collider> queue = new(256);
     private HashSet<long> touching = new(512);
     private HashSet<long> touchingNext = new(512);
     private readonly List<(Collider, Collider)> pendingEnters = new(32);
     private readonly List<int> bodied = new(32);
     private int bodiesVersion = -1;
     private bool bodiesDirty;
+    private bool bodiedDirty;
 
     internal PhysicsWorld(World world) => this.world = world;
 
@@ -35,7 +39,8 @@ public sealed class PhysicsWorld
     {
         if (c.physicsIndex >= 0)
             return;
-        c.physicsIndex = colliders.Count;
+        int i = colliders.Count;
+        c.physicsIndex = i;
         c.capturedVersion = -1;
         colliders.Add(c);
         c.cachedBody = c.attachedRigidbody;
@@ -49,6 +54,12 @@ public sealed class PhysicsWorld
             Array.Resize(ref triggers, size);
             Array.Resize(ref stale, size);
         }
+        bodies[i] = c.cachedBody;
+        bodiedDirty = true;
+        (c.transform.colliders ??= new List<Collider>(1)).Add(c);
+        c.physics = this;
+        // Measured before the next sweep.
+        c.NoteChanged();
     }
 
     internal void Remove(Collider c)
@@ -61,12 +72,23 @@ public sealed class PhysicsWorld
         colliders[i].physicsIndex = i;
         shapes[i] = shapes[last];
         mins[i] = mins[last];
-        stale[i] = stale[last];
         maxs[i] = maxs[last];
+        stale[i] = stale[last];
+        bodies[i] = bodies[last];
+        triggers[i] = triggers[last];
         bodies[last] = null;
         colliders.RemoveAt(last);
         c.physicsIndex = -1;
         c.capturedVersion = -1;
+        c.physics = null;
+        c.transform.colliders?.Remove(c);
+        bodiedDirty = true;
+    }
+
+    internal void Enqueue(Collider c)
+    {
+        c.queued = true;
+        queue.Add(c);
     }
 
     /// <summary>A rigid body was added or removed somewhere: which colliders have one is looked up again.</summary>
@@ -75,28 +97,11 @@ public sealed class PhysicsWorld
     internal void Step()
     {
         int n = colliders.Count;
-        bool refreshBodies = bodiesDirty || bodiesVersion != world.hierarchyVersion;
-        bodiesDirty = false;
-        bodiesVersion = world.hierarchyVersion;
-        bodied.Clear();
-        for (int i = 0; i < n; i++)
-        {
-            var c = colliders[i];
-            // Still pick-ups keep last step's shape; only what moved is measured again.
-            if (refreshBodies)
-                c.cachedBody = c.attachedRigidbody;
-            if (c.NeedsCapture())
-            {
-                if (c.cachedBody is null && c.TryOuterBounds(out mins[i], out maxs[i]))
-                    stale[i] = true;
-                else
-                    Capture(c, i);
-            }
-            bodies[i] = c.cachedBody;
-            triggers[i] = c.isTrigger;
-            if (c.cachedBody is not null)
-                bodied.Add(i);
-        }
+        if (bodiesDirty || bodiesVersion != world.hierarchyVersion)
+            RefreshBodies();
+        if (bodiedDirty)
+            ListBodied();
+        MeasureQueued();
 
         // Only a pair with a rigid body can touch, so every pair is visited from its bodied side:
         // static pick-ups never test one another.
@@ -154,6 +159,68 @@ public sealed class PhysicsWorld
         pendingEnters.Clear();
     }
 
+    /// <summary>Looks up each collider's body again, after a change of parents or bodies.</summary>
+    private void RefreshBodies()
+    {
+        bodiesDirty = false;
+        bodiesVersion = world.hierarchyVersion;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            c.cachedBody = c.attachedRigidbody;
+            bodies[i] = c.cachedBody;
+        }
+        bodiedDirty = true;
+    }
+
+    /// <summary>The colliders with a body, in collider order: the sweep's first parties.</summary>
+    private void ListBodied()
+    {
+        bodiedDirty = false;
+        bodied.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (bodies[i] is not null)
+                bodied.Add(i);
+        }
+    }
+
+    /// <summary>
+    /// Measures what moved or changed. A collider without a body is only boxed from its position
+    /// when it can be, and stays queued until measured in full at a pose it still has.
+    /// </summary>
+    private void MeasureQueued()
+    {
+        int keep = 0;
+        for (int k = 0; k < queue.Count; k++)
+        {
+            var c = queue[k];
+            int i = c.physicsIndex;
+            if (i < 0)
+            {
+                c.queued = false;
+                continue;
+            }
+            triggers[i] = c.isTrigger;
+            if (c.capturedVersion == c.transform.changeVersion && !c.shapeChanged)
+            {
+                c.queued = false;
+                continue;
+            }
+            if (c.cachedBody is null && c.TryOuterBounds(out mins[i], out maxs[i]))
+            {
+                stale[i] = true;
+                if (keep != k)
+                    queue[keep] = c;
+                keep++;
+                continue;
+            }
+            Capture(c, i);
+            c.queued = false;
+        }
+        queue.RemoveRange(keep, queue.Count - keep);
+    }
+
     private static bool Apart(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
         aMin.X > bMax.X || aMax.X < bMin.X || aMin.Z > bMax.Z || aMax.Z < bMin.Z || aMin.Y > bMax.Y || aMax.Y < bMin.Y;
 
@@ -162,6 +229,7 @@ public sealed class PhysicsWorld
         ref var shape = ref shapes[i];
         c.Capture(ref shape);
         c.capturedVersion = c.transform.changeVersion;
+        c.shapeChanged = false;
         mins[i] = shape.bounds.min;
         maxs[i] = shape.bounds.max;
         stale[i] = false;
@@ -231,9 +299,17 @@ public sealed class PhysicsWorld
             var c = colliders[i];
             if (!LayerMask.Contains(layerMask, c.gameObject.layer))
                 continue;
-            c.Capture(ref shape);
-            if (ColliderShape.Overlap(query, shape))
+            // The step's shape holds for what has not moved since; the rest is measured now.
+            if (c.queued || stale[i])
+            {
+                c.Capture(ref shape);
+                if (ColliderShape.Overlap(query, shape))
+                    results.Add(c);
+            }
+            else if (ColliderShape.Overlap(query, shapes[i]))
+            {
                 results.Add(c);
+            }
         }
         return results.Count;
     }

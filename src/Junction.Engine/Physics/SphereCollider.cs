@@ -5,18 +5,33 @@ namespace Junction.Engine.Physics;
 /// <summary>A sphere collider; its radius grows with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public Vector3 center;
-    public float radius = 0.5f;
+    private Vector3 centerValue;
+    private float radiusValue = 0.5f;
 
-    private Vector3 capturedCenter;
-    private float capturedRadius;
+    public Vector3 center
+    {
+        get => centerValue;
+        set
+        {
+            centerValue = value;
+            NoteShapeChanged();
+        }
+    }
 
-    internal override bool ShapeChanged() => capturedCenter != center || capturedRadius != radius;
+    public float radius
+    {
+        get => radiusValue;
+        set
+        {
+            radiusValue = value;
+            NoteShapeChanged();
+        }
+    }
 
     internal override void Capture(ref ColliderShape shape)
     {
-        capturedCenter = center;
-        capturedRadius = radius;
+        var center = centerValue;
+        float radius = radiusValue;
         var t = transform;
         var scale = Vector3.Abs(t.lossyScale);
         shape.isSphere = true;

@@ -166,18 +166,21 @@ public sealed class ParticleSystem : Component
         int write = 0;
         for (int read = 0; read < particlesNow.Length; read++)
         {
-            ref var p = ref particlesNow[read];
-            p.remainingLifetime -= dt;
-            if (p.remainingLifetime <= 0f)
+            float remaining = particlesNow[read].remainingLifetime - dt;
+            if (remaining <= 0f)
                 continue;
+            // A live particle moves down over the dead ones before it is touched: copying it after
+            // changing it would read back what was only just written.
+            if (write != read)
+                particlesNow[write] = particlesNow[read];
+            ref var p = ref particlesNow[write];
+            p.remainingLifetime = remaining;
             p.velocity += gravity * dt;
             p.position += p.velocity * dt;
             p.rotation += p.angularVelocity * dt;
             float age = p.normalizedAge;
-            p.color = tint is not null ? p.startColor * tint.Evaluate(age) : p.startColor;
+            p.color = tint is not null ? Color.FromVector4(p.startColor.ToVector4() * tint.Sample(age)) : p.startColor;
             p.size = resize ? p.startSize * MathUtil.LerpUnclamped(sizeFrom, sizeTo, age) : p.startSize;
-            if (write != read)
-                particlesNow[write] = p;
             write++;
         }
         count = write;

@@ -20,15 +20,24 @@ public static class Easing
     public static float Evaluate(Ease ease, float t, float duration = 1f, float overshootOrAmplitude = DefaultOvershoot, float period = 0f)
     {
         t = t <= 0f ? 0f : t >= 1f ? 1f : t;
+        // The two curves most tweens (shakes and the default) use are worked out here, small enough
+        // to inline into the caller; the rest are looked up.
+        if (ease == Ease.Linear)
+            return t;
+        if (ease == Ease.OutQuad)
+            return 1f - (1f - t) * (1f - t);
+        return Curve(ease, t, duration, overshootOrAmplitude, period);
+    }
+
+    private static float Curve(Ease ease, float t, float duration, float overshootOrAmplitude, float period)
+    {
         float u;
         switch (ease)
         {
-            case Ease.Linear: return t;
             case Ease.InSine: return 1f - MathF.Cos(t * HalfPi);
             case Ease.OutSine: return MathF.Sin(t * HalfPi);
             case Ease.InOutSine: return (1f - MathF.Cos(MathF.PI * t)) * 0.5f;
             case Ease.InQuad: return t * t;
-            case Ease.OutQuad: u = 1f - t; return 1f - u * u;
             case Ease.InOutQuad:
                 if (t < 0.5f) return 2f * t * t;
                 u = 1f - t;

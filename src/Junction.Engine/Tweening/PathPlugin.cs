@@ -40,8 +40,9 @@ internal struct PathPlugin<TAccess> : ITweenPlugin where TAccess : struct, ITwee
         while (segment < ends.Length - 1 && time > ends[segment])
             segment++;
         float segmentStart = segment == 0 ? 0f : ends[segment - 1];
-        var from = segment == 0 ? Vector3.Zero : offsets[segment - 1];
+        // The fraction first: no vector is then held across a call to the ease.
         float f = ease.Evaluate(time - segmentStart, ends[segment] - segmentStart);
+        var from = segment == 0 ? Vector3.Zero : offsets[segment - 1];
         var value = start + from + (offsets[segment] - from) * f;
         access.Set(snapping ? Vector3Math.Round(value) : value);
     }

@@ -48,7 +48,7 @@ public sealed class Sequence : Tween
             tween.loops = 1;
         }
         tween.parent = this;
-        manager.NoteRemoval();
+        manager.NoteRemoval(tween);
         float start = time + tween.delay;
         tween.ForgetDelay();
         AddItem(new Item { time = start, end = start + tween.fullDuration, tween = tween });
@@ -208,7 +208,7 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>A tween whose engine object was destroyed is left alone instead of written to.</summary>
-    private static bool IsGone(Tween child) => child.target is EngineObject { isDestroyed: true };
+    private static bool IsGone(Tween child) => child.targetObject is { isDestroyed: true };
 
     private void AddItem(Item item)
     {

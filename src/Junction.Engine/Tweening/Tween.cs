@@ -19,7 +19,20 @@ public abstract class Tween
     internal object? id;
     internal int intId;
     internal bool hasIntId;
-    internal object? target;
+    private object? targetValue;
+
+    internal object? target
+    {
+        get => targetValue;
+        set
+        {
+            targetValue = value;
+            targetObject = value as EngineObject;
+        }
+    }
+
+    /// <summary>The target when it is an engine object, whose destruction ends the tween: typed once here, not at every frame's check.</summary>
+    internal EngineObject? targetObject;
     internal bool isRelative;
     internal bool isUnscaled;
     internal bool autoKill = true;
@@ -34,7 +47,7 @@ public abstract class Tween
     internal bool hasStarted;
     internal bool isComplete;
 
-    /// <summary>The tween's place in its manager's update order.</summary>
+    /// <summary>The tween's place in its manager's update order, or while it rests the complement of its place among the resting.</summary>
     internal int entry;
 
     /// <summary>Counts moves, so a move interrupted by a callback (a restart, a complete) can tell and stop.</summary>
@@ -131,8 +144,11 @@ public abstract class Tween
     /// <summary>Resumes a paused tween; a completed one needs <see cref="Restart"/>.</summary>
     public void Play()
     {
-        if (!isKilled && !RefuseNested(nameof(Play)))
-            isPlaying = true;
+        if (isKilled || RefuseNested(nameof(Play)))
+            return;
+        isPlaying = true;
+        if (entry < 0)
+            manager.MoveToBack(this);
     }
 
     /// <summary>True while the tween waits for its delay or runs; false once paused, complete or killed.</summary>
@@ -197,7 +213,7 @@ public abstract class Tween
     internal void KillNow(bool notify)
     {
         MarkKilled();
-        manager.NoteRemoval();
+        manager.NoteRemoval(this);
         if (notify)
             onKill?.Invoke();
     }

@@ -7,11 +7,22 @@ namespace Junction.Engine.Tweening;
 /// Owns one world's tweens and advances them once a frame. A tween killed while the tweens
 /// advance is only marked, and leaves the list at the end of that update; so does a tween whose
 /// target object was destroyed, quietly. Kills, completes and queries by id or target reach only
-/// top-level tweens: what a sequence holds is reached through the sequence.
+/// top-level tweens: what a sequence holds is reached through the sequence. A paused tween, or a
+/// finished one kept for reuse, rests apart from the update order until it is played or restarted,
+/// when it joins the back of the order as a new tween does; so the hundreds a scene keeps ready
+/// cost nothing a frame.
 /// </summary>
 public sealed class TweenManager
 {
+    /// <summary>Resting tweens looked at per update for a destroyed target, in turn.</summary>
+    private const int RestingChecksPerUpdate = 8;
+
     private readonly List<Tween> tweens = new(256);
+
+    // A resting tween's entry is the complement of its place here, so it is never a live place in the update order.
+    private readonly List<Tween> resting = new(256);
+    private int restingCursor;
+    private bool restingNeedsCompaction;
     private bool updating;
     private bool needsCompaction;
 
@@ -45,6 +56,11 @@ public sealed class TweenManager
                 if (IsTopLevel(tweens[i], i))
                     count++;
             }
+            foreach (var tween in resting)
+            {
+                if (!tween.isKilled)
+                    count++;
+            }
             return count;
         }
     }
@@ -67,13 +83,16 @@ public sealed class TweenManager
                 if (!IsTopLevel(tween, i))
                     continue;
                 // Before the finished ones are passed over: a kept tween of a destroyed object is never played again.
-                if (tween.target is EngineObject { isDestroyed: true })
+                if (tween.targetObject is { isDestroyed: true })
                 {
                     tween.KillNow(notify: false);
                     continue;
                 }
-                if (!tween.isPlaying || tween.isComplete)
+                if (tween.isComplete || !tween.isPlaying)
+                {
+                    Rest(tween);
                     continue;
+                }
                 try
                 {
                     tween.Advance(tween.isUnscaled ? unscaledDelta : scaledDelta);
@@ -88,6 +107,7 @@ public sealed class TweenManager
         {
             updating = false;
         }
+        CheckResting();
         if (needsCompaction)
             Compact();
     }
@@ -153,6 +173,11 @@ public sealed class TweenManager
                 killed++;
             }
         }
+        for (int i = resting.Count - 1; i >= 0; i--)
+        {
+            if (i < resting.Count && KillResting(resting[i], complete, resting[i].Matches(idOrTarget)))
+                killed++;
+        }
         return killed;
     }
 
@@ -169,6 +194,11 @@ public sealed class TweenManager
                 tween.Kill(complete);
                 killed++;
             }
+        }
+        for (int i = resting.Count - 1; i >= 0; i--)
+        {
+            if (i < resting.Count && KillResting(resting[i], complete, resting[i].Matches(id)))
+                killed++;
         }
         return killed;
     }
@@ -188,6 +218,11 @@ public sealed class TweenManager
                 killed++;
             }
         }
+        for (int i = resting.Count - 1; i >= 0; i--)
+        {
+            if (i < resting.Count && KillResting(resting[i], complete, ReferenceEquals(resting[i].target, target)))
+                killed++;
+        }
         return killed;
     }
 
@@ -206,6 +241,11 @@ public sealed class TweenManager
                 completed++;
             }
         }
+        for (int i = resting.Count - 1; i >= 0; i--)
+        {
+            if (i < resting.Count && CompleteResting(resting[i], resting[i].Matches(idOrTarget)))
+                completed++;
+        }
         return completed;
     }
 
@@ -222,6 +262,11 @@ public sealed class TweenManager
                 completed++;
             }
         }
+        for (int i = resting.Count - 1; i >= 0; i--)
+        {
+            if (i < resting.Count && CompleteResting(resting[i], resting[i].Matches(id)))
+                completed++;
+        }
         return completed;
     }
 
@@ -235,6 +280,11 @@ public sealed class TweenManager
             if (IsTopLevel(tween, i) && !tween.isComplete && tween.Matches(idOrTarget))
                 return true;
         }
+        foreach (var tween in resting)
+        {
+            if (!tween.isKilled && !tween.isComplete && tween.Matches(idOrTarget))
+                return true;
+        }
         return false;
     }
 
@@ -244,6 +294,11 @@ public sealed class TweenManager
         {
             var tween = tweens[i];
             if (IsTopLevel(tween, i) && !tween.isComplete && tween.Matches(id))
+                return true;
+        }
+        foreach (var tween in resting)
+        {
+            if (!tween.isKilled && !tween.isComplete && tween.Matches(id))
                 return true;
         }
         return false;
@@ -262,6 +317,11 @@ public sealed class TweenManager
                 tween.Kill(complete);
                 killed++;
             }
+        }
+        for (int i = resting.Count - 1; i >= 0; i--)
+        {
+            if (i < resting.Count && KillResting(resting[i], complete, matches: true))
+                killed++;
         }
         return killed;
     }
@@ -288,13 +348,85 @@ public sealed class TweenManager
     /// </summary>
     internal void MoveToBack(Tween tween)
     {
+        if (tween.entry < 0)
+        {
+            Wake(tween);
+            return;
+        }
         if (!updating && tween.entry == tweens.Count - 1)
             return;
         Add(tween);
         needsCompaction = true;
     }
 
-    internal void NoteRemoval() => needsCompaction = true;
+    /// <summary>Takes a paused or finished kept tween out of the update order; its old place is passed over until the list is compacted.</summary>
+    private void Rest(Tween tween)
+    {
+        tween.entry = ~resting.Count;
+        resting.Add(tween);
+        needsCompaction = true;
+    }
+
+    /// <summary>Puts a resting tween back at the end of the update order.</summary>
+    private void Wake(Tween tween)
+    {
+        TakeFromRest(tween);
+        Add(tween);
+    }
+
+    private void TakeFromRest(Tween tween)
+    {
+        int place = ~tween.entry;
+        var last = resting[^1];
+        resting[place] = last;
+        last.entry = ~place;
+        resting.RemoveAt(resting.Count - 1);
+        tween.entry = 0;
+    }
+
+    /// <summary>A paused resting tween can be completed; a callback on the way may wake, complete or kill others.</summary>
+    private static bool CompleteResting(Tween tween, bool matches)
+    {
+        if (tween.isKilled || tween.isComplete || tween.loops < 0 || !matches)
+            return false;
+        tween.Complete();
+        return true;
+    }
+
+    /// <summary>A resting tween can be killed; a callback of its kill may wake or kill others.</summary>
+    private static bool KillResting(Tween tween, bool complete, bool matches)
+    {
+        if (tween.isKilled || !matches)
+            return false;
+        tween.Kill(complete);
+        return true;
+    }
+
+    /// <summary>A few resting tweens a frame are checked for a destroyed target, so a kept tween of a destroyed object does not hold it.</summary>
+    private void CheckResting()
+    {
+        for (int n = Math.Min(RestingChecksPerUpdate, resting.Count); n > 0; n--)
+        {
+            if (restingCursor >= resting.Count)
+                restingCursor = 0;
+            var tween = resting[restingCursor++];
+            if (tween.targetObject is { isDestroyed: true })
+                tween.KillNow(notify: false);
+        }
+    }
+
+    /// <summary>The tween was killed or placed in a sequence: it leaves its list when the list is next compacted.</summary>
+    internal void NoteRemoval(Tween tween)
+    {
+        needsCompaction = true;
+        if (tween.entry >= 0)
+            return;
+        // A sequence takes over a resting tween at once; a killed one waits for the compaction.
+        if (tween.parent is not null)
+            TakeFromRest(tween);
+        else
+            restingNeedsCompaction = true;
+    }
 
     /// <summary>True for the live place of a top-level tween; a restarted tween's old place is not.</summary>
     private static bool IsTopLevel(Tween tween, int index) => !tween.isKilled && tween.parent is null && tween.entry == index;
@@ -313,5 +445,19 @@ public sealed class TweenManager
             }
         }
         tweens.RemoveRange(write, tweens.Count - write);
+        if (!restingNeedsCompaction)
+            return;
+        restingNeedsCompaction = false;
+        write = 0;
+        for (int read = 0; read < resting.Count; read++)
+        {
+            var tween = resting[read];
+            if (!tween.isKilled)
+            {
+                tween.entry = ~write;
+                resting[write++] = tween;
+            }
+        }
+        resting.RemoveRange(write, resting.Count - write);
     }
 }

@@ -17,6 +17,9 @@ public sealed class BezierSpline : Component
 
     private float cachedLength = -1f;
     private Matrix4x4 lengthMatrix;
+    private bool endsCached;
+    private Matrix4x4 endsMatrix;
+    private Vector3 startPoint, endPoint;
 
     public int CurveCount => (points.Length - 1) / 3;
 
@@ -59,6 +62,31 @@ public sealed class BezierSpline : Component
         cachedLength = length;
         lengthMatrix = matrix;
         return length;
+    }
+
+    /// <summary><see cref="GetPoint"/> at 0, kept like the length: the train looks at the ends of every curve whenever it leaves a piece.</summary>
+    public Vector3 GetStartPoint()
+    {
+        RefreshEnds();
+        return startPoint;
+    }
+
+    /// <summary><see cref="GetPoint"/> at 1, kept like the length.</summary>
+    public Vector3 GetEndPoint()
+    {
+        RefreshEnds();
+        return endPoint;
+    }
+
+    private void RefreshEnds()
+    {
+        var matrix = transform.localToWorldMatrix;
+        if (endsCached && matrix == endsMatrix)
+            return;
+        startPoint = GetPoint(0f);
+        endPoint = GetPoint(1f);
+        endsMatrix = matrix;
+        endsCached = true;
     }
 
     private int Segment(float t, out float u)

@@ -27,16 +27,12 @@ public sealed class DrivenPath
     /// <summary>The i-th point, counting from the oldest kept.</summary>
     public Vector3 this[int i] => points[Slot(i)];
 
-    /// <summary>The distance along the trail from point i to the newest.</summary>
-    public double DistanceBack(int i) => driven[Slot(Count - 1)] - driven[Slot(i)];
-
     public Vector3 Newest => this[Count - 1];
 
     public void Clear()
     {
         start = 0;
         Count = 0;
-        Dropped = 0;
     }
 
     /// <summary>Appends a point; the points more than <paramref name="keepDistance"/> of trail behind the newest may be dropped to make room.</summary>
@@ -51,33 +47,55 @@ public sealed class DrivenPath
         Count++;
     }
 
-    /// <summary>Points dropped from the old end since the trail was cleared: index i is point number <c>Dropped + i</c> of the drive.</summary>
-    public long Dropped { get; private set; }
-
     /// <summary>
-    /// The newest point, at or below <paramref name="below"/>, that lies at least
-    /// <paramref name="distanceBack"/> behind the newest; −1 when the trail is shorter. The search
-    /// starts at <paramref name="hint"/>: where the same place was last step, a point or so back,
-    /// so a short scan from there finds it (a binary search's branches cost more than that).
+    /// Finds, going back from the newest point, the point at each of <paramref name="distancesBack"/>
+    /// in turn, each on a step older than the one before; returns how many were found before the
+    /// trail ran out. <paramref name="pointsBehind"/> says, for each, how many points behind the
+    /// newest its step began at the last search: the search starts there and keeps it up to date.
+    /// Each place is mostly where it was, so a short scan finds it (a binary search's branches cost more).
     /// </summary>
-    public int NewestAtLeast(double distanceBack, int below, int hint)
+    public int PointsBack(ReadOnlySpan<double> distancesBack, Span<int> pointsBehind, Span<Vector3> found)
     {
-        double limit = driven[Slot(Count - 1)] - distanceBack;
-        if (below < 0 || driven[Slot(0)] > limit)
-            return -1;
-        int i = Math.Clamp(hint, 0, below);
-        if (driven[Slot(i)] <= limit)
+        if (Count < 2)
+            return 0;
+        var points = this.points;
+        var driven = this.driven;
+        int mask = points.Length - 1;
+        int first = start;
+        int newestIndex = Count - 1;
+        double newest = driven[(first + newestIndex) & mask];
+        double oldest = driven[first & mask];
+        int below = newestIndex - 1;
+        int k = 0;
+        for (; k < distancesBack.Length && below >= 0; k++)
         {
-            while (i < below && driven[Slot(i + 1)] <= limit)
-                i++;
+            double distanceBack = distancesBack[k];
+            double limit = newest - distanceBack;
+            if (oldest > limit)
+                break;
+            // The newest point at or below `below` lying at least distanceBack behind the newest.
+            int i = Math.Clamp(newestIndex - pointsBehind[k], 0, below);
+            if (driven[(first + i) & mask] <= limit)
+            {
+                while (i < below && driven[(first + i + 1) & mask] <= limit)
+                    i++;
+            }
+            else
+            {
+                // Point 0 lies within the limit, so this stops there at the latest.
+                while (driven[(first + i) & mask] > limit)
+                    i--;
+            }
+            pointsBehind[k] = newestIndex - i;
+            int newer = (first + i + 1) & mask, older = (first + i) & mask;
+            double covered = newest - driven[newer];
+            double span = newest - driven[older] - covered;
+            float f = span > 0.0 ? Math.Clamp((float)((distanceBack - covered) / span), 0f, 1f) : 0f;
+            var newerPoint = points[newer];
+            found[k] = newerPoint + f * (points[older] - newerPoint);
+            below = i - 1;
         }
-        else
-        {
-            // Point 0 lies within the limit, so this stops there at the latest.
-            while (driven[Slot(i)] > limit)
-                i--;
-        }
-        return i;
+        return k;
     }
 
     private int Slot(int i) => (start + i) & (points.Length - 1);
@@ -104,7 +122,6 @@ public sealed class DrivenPath
         {
             start = Slot(oldestNeeded);
             Count -= oldestNeeded;
-            Dropped += oldestNeeded;
             return;
         }
         Grow();

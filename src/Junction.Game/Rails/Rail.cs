@@ -44,12 +44,12 @@ public sealed class Rail : Component
     {
         for (int i = 0; i < curves.Length; i++)
         {
-            if (Vector3.Distance(curves[i].GetPoint(0f), worldPos) < CLOSE_DISTANCE)
+            if (Vector3.Distance(curves[i].GetStartPoint(), worldPos) < CLOSE_DISTANCE)
             {
                 path = new TrainPath(this, i, false);
                 return true;
             }
-            if (Vector3.Distance(curves[i].GetPoint(1f), worldPos) < CLOSE_DISTANCE)
+            if (Vector3.Distance(curves[i].GetEndPoint(), worldPos) < CLOSE_DISTANCE)
             {
                 path = new TrainPath(this, i, true);
                 return true;
@@ -63,9 +63,9 @@ public sealed class Rail : Component
     {
         for (int i = 0; i < curves.Length; i++)
         {
-            if (Vector3.Distance(curves[i].GetPoint(0f), worldPos) < CLOSE_DISTANCE)
+            if (Vector3.Distance(curves[i].GetStartPoint(), worldPos) < CLOSE_DISTANCE)
                 into.Add(new TrainPath(this, i, false));
-            if (Vector3.Distance(curves[i].GetPoint(1f), worldPos) < CLOSE_DISTANCE)
+            if (Vector3.Distance(curves[i].GetEndPoint(), worldPos) < CLOSE_DISTANCE)
                 into.Add(new TrainPath(this, i, true));
         }
     }
@@ -77,13 +77,13 @@ public sealed class Rail : Component
         float best = float.MaxValue;
         for (int i = 0; i < curves.Length; i++)
         {
-            float start = Vector3.Distance(worldPos, curves[i].GetPoint(0f));
+            float start = Vector3.Distance(worldPos, curves[i].GetStartPoint());
             if (start < best)
             {
                 best = start;
                 path = new TrainPath(this, i, false);
             }
-            float end = Vector3.Distance(worldPos, curves[i].GetPoint(1f));
+            float end = Vector3.Distance(worldPos, curves[i].GetEndPoint());
             if (end < best)
             {
                 best = end;

@@ -27,6 +27,9 @@ public sealed class Train : Component
 
     private static readonly Vector3 wagonAheadHalfSize = new(0.2f);
 
+    // Half a turn about y, for a curve driven backwards: worked out once, not at every step.
+    private static readonly Quaternion turnAround = Rotations.AngleAxis(180f, Vector3.UnitY);
+
     public float peepsPerWagon = 5f;
 
     /// <summary>The most wagons one pick-up may add.</summary>
@@ -148,7 +151,7 @@ public sealed class Train : Component
         float t = currentPath.reverse ? 1f - progressOnRail : progressOnRail;
         var rotation = Rotations.LookRotation(curve.GetDirection(t), Vector3.UnitY);
         if (currentPath.reverse)
-            rotation *= Rotations.AngleAxis(180f, Vector3.UnitY);
+            rotation *= turnAround;
         body.position = curve.GetPoint(t);
         body.rotation = rotation;
         OnUpdatedDriving?.Invoke();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Junction.Engine;
 using Junction.Engine.Input;
 using Junction.Engine.Physics;
@@ -20,8 +21,12 @@ public sealed class WagonController : Component
 
     private static readonly Vector3 offBoard = new(200f, 200f, 0f);
 
-    // Where each hinge and wagon place was found last step (as a point number of the drive), to search from.
-    private readonly long[] placeHints = new long[512];
+    // Hinge and wagon places in turn, going back from the train: how far back each one lies,
+    // how many trail points behind the newest it was found last step, and where it is now.
+    private double[] placeDistances = new double[64];
+    private int[] placesBehind = new int[64];
+    private Vector3[] placePoints = new Vector3[64];
+    private Quaternion[] wagonTurns = new Quaternion[32];
 
     // Wagon k's delayed synchronised triggers, kept for restarting, with the wagon they go to.
     private readonly List<KeptTriggers> triggerCalls = new(64);
@@ -98,54 +103,82 @@ public sealed class WagonController : Component
     }
 
     /// <summary>
-    /// Finds, going back along the trail from the train, a hinge point and then a wagon's place in
-    /// turn; each is searched for among the points older than the last one's step.
+    /// Stands every wagon on the trail: going back from the train, a hinge point and then the
+    /// wagon's place in turn, each on an older step of the trail than the last. The places are all
+    /// found first, then the wagons are turned and set: kept apart, the square roots of one wagon
+    /// need not wait for the search of the next.
     /// </summary>
     public void UpdateWagons()
     {
-        int n = drivenPath.Count;
-        if (wagons.Count == 0 || n < 2)
+        int count = wagons.Count;
+        if (count == 0)
             return;
+        int places = 2 * count;
+        if (placeDistances.Length < places)
+            GrowPlaces(places);
+        var distances = placeDistances;
         double target = distanceAfterTrain;
-        int newest = n - 1;
-        int index = 0;
-        int place = 0;
-        bool hingeDue = true;
-        var hinge = Vector3.Zero;
-        long dropped = drivenPath.Dropped;
-        while (newest > 0)
+        for (int p = 0; p < places; p++)
         {
-            int hint = place < placeHints.Length ? (int)Math.Clamp(placeHints[place] - dropped, 0, newest - 1) : newest - 1;
-            int older = drivenPath.NewestAtLeast(target, newest - 1, hint);
-            if (older < 0)
-                return;
-            if (place < placeHints.Length)
-                placeHints[place] = dropped + older;
-            place++;
-            int newer = older + 1;
-            double covered = drivenPath.DistanceBack(newer);
-            double span = drivenPath.DistanceBack(older) - covered;
-            float f = span > 0.0 ? Math.Clamp((float)((target - covered) / span), 0f, 1f) : 0f;
-            var newerPoint = drivenPath[newer];
-            var point = newerPoint + f * (drivenPath[older] - newerPoint);
-            if (hingeDue)
-            {
-                hinge = point;
-                target += distanceAfterHinge;
-                hingeDue = false;
-            }
-            else
-            {
-                wagons[index].transform.SetPositionAndRotation(point, LookAlong(hinge - point));
-                index++;
-                if (index == wagons.Count)
-                    return;
-                target += distanceAfterWagon;
-                hingeDue = true;
-            }
-            newest = older;
+            distances[p] = target;
+            target += (p & 1) == 0 ? distanceAfterHinge : distanceAfterWagon;
         }
+        var points = placePoints;
+        int placed = drivenPath.PointsBack(distances.AsSpan(0, places), placesBehind, points) >> 1;
+        var turns = wagonTurns;
+        LookAlongAll(points, turns, placed);
+        for (int i = 0; i < placed; i++)
+            wagons[i].transform.SetPositionAndRotation(points[2 * i + 1], turns[i]);
     }
+
+    private void GrowPlaces(int places)
+    {
+        int size = Math.Max(places, placeDistances.Length * 2);
+        placeDistances = new double[size];
+        placePoints = new Vector3[size];
+        Array.Resize(ref placesBehind, size);
+        wagonTurns = new Quaternion[size / 2];
+    }
+
+    /// <summary>
+    /// <see cref="LookAlong"/> for each of <paramref name="count"/> wagons, from its place (the odd
+    /// points) towards its hinge (the even ones): four at a time where the machine has the lanes,
+    /// with the same sums and roots in each lane, so the turns come out exactly as one by one.
+    /// </summary>
+    private static void LookAlongAll(ReadOnlySpan<Vector3> points, Span<Quaternion> turns, int count)
+    {
+        int i = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            var half = Vector128.Create(0.5f);
+            var sign = Vector128.Create(-0f);
+            for (; i + 4 <= count; i += 4)
+            {
+                var d0 = points[2 * i] - points[2 * i + 1];
+                var d1 = points[2 * i + 2] - points[2 * i + 3];
+                var d2 = points[2 * i + 4] - points[2 * i + 5];
+                var d3 = points[2 * i + 6] - points[2 * i + 7];
+                var dx = Vector128.Create(d0.X, d1.X, d2.X, d3.X);
+                var dz = Vector128.Create(d0.Z, d1.Z, d2.Z, d3.Z);
+                var length = Vector128.Sqrt(dx * dx + dz * dz);
+                var cos = dz / length;
+                var halfCos = Vector128.Sqrt(Vector128.Max(Vector128<float>.Zero, (Vector128<float>.One + cos) * half));
+                var halfSin = Vector128.ConditionalSelect(sign, dx, Vector128.Sqrt(Vector128.Max(Vector128<float>.Zero, (Vector128<float>.One - cos) * half)));
+                turns[i] = Turn(d0, length.GetElement(0), halfSin.GetElement(0), halfCos.GetElement(0));
+                turns[i + 1] = Turn(d1, length.GetElement(1), halfSin.GetElement(1), halfCos.GetElement(1));
+                turns[i + 2] = Turn(d2, length.GetElement(2), halfSin.GetElement(2), halfCos.GetElement(2));
+                turns[i + 3] = Turn(d3, length.GetElement(3), halfSin.GetElement(3), halfCos.GetElement(3));
+            }
+        }
+        for (; i < count; i++)
+            turns[i] = LookAlong(points[2 * i] - points[2 * i + 1]);
+    }
+
+    /// <summary>One lane's turn, or the general one where <see cref="LookAlong"/> would take it.</summary>
+    private static Quaternion Turn(Vector3 direction, float lengthXZ, float halfSin, float halfCos) =>
+        direction.Y != 0f || lengthXZ < 1e-6f
+            ? Rotations.LookRotation(direction, Vector3.UnitY)
+            : new Quaternion(0f, halfSin, 0f, halfCos);
 
     /// <summary>
     /// The rotation that points +z along <paramref name="direction"/> with world up as up. The

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Junction.Engine;
+using Junction.Game.Services.Audio;
 using Junction.Game.Session;
 
 namespace Junction.Tools.Bench;
@@ -36,6 +37,9 @@ public static class SimBench
         double firstNanoseconds = clock.Elapsed.TotalNanoseconds / FirstSteps;
         double firstBytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)FirstSteps;
 
+        // A player's steady play comes after the loading bar, by when the sounds and music are made: workers still
+        // synthesising would share the machine with the steps timed.
+        AudioCatalogBuilder.Prebuild().Wait();
         int warmup = FirstSteps + WarmUntilStable(host);
         var result = FrameMeter.Measure(host.Tick, warmup: 0, MeasuredSteps);
         if (!train.alive || train.wagonController.wagons.Count != Scenarios.BUSY_WAGONS)

@@ -98,4 +98,74 @@ public class TriggerTests
         var collider = wagon.GetComponent<SphereCollider>()!;
         Assert.Equal(new Vector3(0.5f, 0, 0), collider.ClosestPointOnBounds(new Vector3(-3, 0, 0)));
     }
+
+    /// <summary>A still pick-up, under a holder, three units east of a body at the origin: measured once, then changed.</summary>
+    [Theory]
+    [InlineData("object moved")]
+    [InlineData("parent moved")]
+    [InlineData("radius grown")]
+    [InlineData("centre shifted")]
+    [InlineData("made a trigger")]
+    public void A_change_after_the_shape_was_measured_reaches_the_next_step(string change)
+    {
+        var host = new HeadlessHost(new World(), 0.02f);
+        var train = Body("train", Vector3.Zero);
+        train.GetComponent<BoxCollider>()!.isTrigger = false;
+        var holder = new GameObject("holder");
+        var coin = Pickup("coin", new Vector3(3, 0, 0));
+        coin.transform.SetParent(holder.transform, true);
+        var sphere = coin.GetComponent<SphereCollider>()!;
+        if (change == "made a trigger")
+        {
+            sphere.isTrigger = false;
+            coin.transform.position = new Vector3(0.2f, 0, 0);
+        }
+        host.RunFrames(2);
+        Assert.Empty(train.GetComponent<Hits>()!.others);
+
+        switch (change)
+        {
+            case "object moved":
+                coin.transform.position = new Vector3(0.2f, 0, 0);
+                break;
+            case "parent moved":
+                holder.transform.position = new Vector3(-2.8f, 0, 0);
+                break;
+            case "radius grown":
+                sphere.radius = 3f;
+                break;
+            case "centre shifted":
+                sphere.center = new Vector3(-2.8f, 0, 0);
+                break;
+            default:
+                sphere.isTrigger = true;
+                break;
+        }
+        host.Tick();
+        Assert.Equal(["coin"], train.GetComponent<Hits>()!.others);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OverlapBox_sees_a_collider_where_it_went_after_a_step_measured_it(bool moveParent)
+    {
+        var host = new HeadlessHost(new World(), 0.02f);
+        Body("train", new Vector3(0, 0, 20));
+        var holder = new GameObject("holder");
+        var coin = Pickup("coin", new Vector3(5, 0, 0));
+        coin.transform.SetParent(holder.transform, true);
+        host.RunFrames(2);
+        Assert.Equal(["coin"], Engine.Physics.Physics.OverlapBox(new Vector3(5, 0, 0), Vector3.One, Quaternion.Identity).Select(c => c.name));
+
+        if (moveParent)
+            holder.transform.position = new Vector3(-5, 0, 0);
+        else
+            coin.transform.position = Vector3.Zero;
+
+        Assert.Empty(Engine.Physics.Physics.OverlapBox(new Vector3(5, 0, 0), Vector3.One, Quaternion.Identity));
+        Assert.Equal(["coin"], Engine.Physics.Physics.OverlapBox(Vector3.Zero, Vector3.One, Quaternion.Identity).Select(c => c.name));
+        host.Tick();
+        Assert.Equal(["coin"], Engine.Physics.Physics.OverlapBox(Vector3.Zero, Vector3.One, Quaternion.Identity).Select(c => c.name));
+    }
 }

@@ -322,4 +322,37 @@ public class TweenTests
         Assert.Equal(3, runs);
         Assert.False(sequence.IsActive());
     }
+
+    [Fact]
+    public void Paused_and_finished_kept_tweens_rest_answer_queries_and_come_back_at_the_back_of_the_order()
+    {
+        var order = new List<string>();
+        float a = 0f, b = 0f, c = 0f;
+        var kept = tweens.To(() => a, v => { a = v; order.Add("kept"); }, 1f, 1f).SetAutoKill(false).SetId("kept");
+        var paused = tweens.To(() => b, v => { b = v; order.Add("paused"); }, 1f, 1f).SetId("paused");
+        paused.Pause();
+        tweens.To(() => c, v => { c = v; order.Add("running"); }, 1f, 10f);
+        Run(1.5f);
+
+        Assert.True(tweens.IsTweening("paused"));
+        Assert.False(tweens.IsTweening("kept"));
+        Assert.Equal(3, tweens.activeCount);
+
+        paused.Play();
+        kept.Restart();
+        order.Clear();
+        tweens.Update(0.1f, 0.1f);
+        Assert.Equal(["running", "paused", "kept"], order);
+
+        paused.Pause();
+        Run(0.5f);
+        Assert.Equal(1, tweens.Complete("paused"));
+        Assert.Equal(1f, b);
+        Run(1.5f);
+        Assert.Equal(1, tweens.Kill("kept"));
+        kept.Restart();
+        Run(0.5f);
+        Assert.Equal(1f, a);
+        Assert.Equal(1, tweens.activeCount);
+    }
 }

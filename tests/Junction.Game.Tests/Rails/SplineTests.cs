@@ -41,6 +41,21 @@ public class SplineTests
     }
 
     [Fact]
+    public void The_kept_ends_are_the_points_at_0_and_1_and_follow_the_object_when_it_moves()
+    {
+        var spline = MakeSpline(new Vector3(10, 0, 0), 90, new(0, 0, 0), new(1, 0, 0), new(2, 0, 0), new(3, 0, 0));
+        Assert.Equal(spline.GetPoint(0f), spline.GetStartPoint());
+        Assert.Equal(spline.GetPoint(1f), spline.GetEndPoint());
+
+        var holder = new GameObject("holder");
+        spline.transform.SetParent(holder.transform, false);
+        holder.transform.position = new Vector3(0, 0, 5);
+        Near(new Vector3(10, 0, 5), spline.GetStartPoint());
+        Near(new Vector3(10, 0, 2), spline.GetEndPoint());
+        Assert.Equal(spline.GetPoint(1f), spline.GetEndPoint());
+    }
+
+    [Fact]
     public void Direction_is_zero_where_the_derivative_vanishes()
     {
         var spline = MakeSpline(Vector3.Zero, 0, new(1, 0, 0), new(1, 0, 0), new(2, 0, 0), new(3, 0, 0));

@@ -37,10 +37,10 @@ public sealed class HostResources : IDisposable
     public EdgeSmoothing? Smoothing { get; private init; }
 
     /// <summary>
-    /// Loads everything, taking the sound output opened before the window (silent when none is
-    /// given); null (with the reason logged) when the 3D shader does not compile.
+    /// Loads everything, taking the sound output opened before the window; null (with the reason
+    /// logged) when the 3D shader does not compile.
     /// </summary>
-    public static HostResources? Load(DesktopPlatform platform, IAudioOutput? audio = null, bool softwareRenderer = false,
+    public static HostResources? Load(DesktopPlatform platform, IAudioOutput audio, bool softwareRenderer = false,
         Task<AtlasImage>? atlasPainting = null, Task<FontRasters>? fontRastering = null)
     {
         var shader = LowPolyShader.Load();
@@ -65,7 +65,7 @@ public sealed class HostResources : IDisposable
         var smoothing = softwareRenderer ? EdgeSmoothing.Load(draws) : null;
         if (softwareRenderer && smoothing is null)
             Log.Warning("The edge-smoothing shader did not compile; edges stay jagged.");
-        return new HostResources(draws, atlas, fonts, shader, grey, audio ?? new SilentAudioOutput()) { Smoothing = smoothing };
+        return new HostResources(draws, atlas, fonts, shader, grey, audio) { Smoothing = smoothing };
     }
 
     public void Dispose()

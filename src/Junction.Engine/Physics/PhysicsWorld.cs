@@ -300,16 +300,11 @@ public sealed class PhysicsWorld
             if (!LayerMask.Contains(layerMask, c.gameObject.layer))
                 continue;
             // The step's shape holds for what has not moved since; the rest is measured now.
-            if (c.queued || stale[i])
-            {
+            bool measureNow = c.queued || stale[i];
+            if (measureNow)
                 c.Capture(ref shape);
-                if (ColliderShape.Overlap(query, shape))
-                    results.Add(c);
-            }
-            else if (ColliderShape.Overlap(query, shapes[i]))
-            {
+            if (ColliderShape.Overlap(query, measureNow ? ref shape : ref shapes[i]))
                 results.Add(c);
-            }
         }
         return results.Count;
     }

@@ -111,10 +111,7 @@ public abstract class Tween
         if (changeDelayTo >= 0f)
             ChangeDelay(changeDelayTo);
         Rewind();
-        delayElapsed = 0f;
-        delayDone = !includeDelay;
-        isPlaying = true;
-        manager.MoveToBack(this);
+        PlayFromStart(includeDelay);
     }
 
     /// <summary>
@@ -129,6 +126,12 @@ public abstract class Tween
         Prepare();
         moves++;
         ForgetStart();
+        PlayFromStart(includeDelay);
+    }
+
+    /// <summary>Plays a rewound tween, into its delay unless told otherwise, from the back of the update order.</summary>
+    private void PlayFromStart(bool includeDelay)
+    {
         delayElapsed = 0f;
         delayDone = !includeDelay;
         isPlaying = true;

@@ -42,7 +42,7 @@ public abstract class RewardToken : Collectible
     public abstract void PreparePops();
 
     protected void PreparePop(float peak, Vector3 fullScale) =>
-        RewardTokenFlight.Prepare(this, peak, fullScale, startFlying ??= () => flying = true, ref PopFor(peak));
+        RewardTokenFlight.Prepare(this, peak, fullScale, StartFlying, ref PopFor(peak));
 
     /// <summary>Pops up to the peak at the full scale, then flies.</summary>
     protected void AnimateSpawn(float peak, Vector3 fullScale)
@@ -50,8 +50,11 @@ public abstract class RewardToken : Collectible
         flyCamZDistance = FLY_CAM_Z_DISTANCE_UI;
         originalScale = fullScale;
         flySpeed = 0f;
-        RewardTokenFlight.Pop(this, peak, originalScale, startFlying ??= () => flying = true, ref PopFor(peak));
+        RewardTokenFlight.Pop(this, peak, originalScale, StartFlying, ref PopFor(peak));
     }
+
+    // Made once, as both pops end in it.
+    private Action StartFlying => startFlying ??= () => flying = true;
 
     private ref Sequence? PopFor(float peak) => ref peak == SPAWN_PEAK_IN_RECT ? ref popInRect : ref pop;
 

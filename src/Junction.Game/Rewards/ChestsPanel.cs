@@ -82,6 +82,9 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
     public int chestsOpened;
     public readonly List<ChestItem> allChestItems = new();
 
+    // The template the placed chests came from, so a chest is placed again only as what it was made as.
+    private UITemplate? placedFrom;
+
     public CanvasGroup? watchAdButton;
     public GameObject? watchAdGreenLook;
     public GameObject? watchAdVioletLook;
@@ -467,8 +470,10 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
         }
     }
 
-    /// <summary>Nine new chests replace the last visit's and grow in one after another.</summary>
-    /// <summary>The visit's chests: the last visit's made new again when they are all still there, else new ones.</summary>
+    /// <summary>
+    /// The visit's nine chests grow in one after another: the last visit's made new again when
+    /// they are all still there, else new ones in their place.
+    /// </summary>
     private void PlaceChests()
     {
         if (CanPlaceAgain())
@@ -504,9 +509,6 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
         chest.ResetHidden();
         chest.Appear();
     }
-
-    // The template the placed chests came from, so a chest is placed again only as what it was made as.
-    private UITemplate? placedFrom;
 
     private bool CanPlaceAgain()
     {

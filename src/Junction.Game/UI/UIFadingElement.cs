@@ -17,9 +17,7 @@ public abstract class UIFadingElement : Component
     // The fades, kept and run again at each show and hide: made for a duration and delay, remade when those change.
     private Tween? showFade;
     private Tween? hideFade;
-    private float showFadeDuration;
-    private float showFadeDelay;
-    private float hideFadeDuration;
+    private (float duration, float delay) showFadeMadeFor, hideFadeMadeFor;
 
     public event Action? OnHidden;
     public event Action? OnShown;
@@ -68,16 +66,7 @@ public abstract class UIFadingElement : Component
         if (with_animation)
         {
             canvasGroup.alpha = 0f;
-            if (showFade is not null && showFade.IsActive() && showFadeDuration == fadeDuration && showFadeDelay == showDelay)
-            {
-                showFade.Rerun();
-                return;
-            }
-            showFade?.Kill();
-            (showFadeDuration, showFadeDelay) = (fadeDuration, showDelay);
-            showFade = KeptFade(1f, OnShowFinished);
-            if (showDelay > 0f)
-                showFade.SetDelay(showDelay);
+            RunFade(ref showFade, ref showFadeMadeFor, show: true, showDelay);
         }
         else
         {
@@ -91,14 +80,7 @@ public abstract class UIFadingElement : Component
         StopFades();
         if (with_animation)
         {
-            if (hideFade is not null && hideFade.IsActive() && hideFadeDuration == fadeDuration)
-            {
-                hideFade.Rerun();
-                return;
-            }
-            hideFade?.Kill();
-            hideFadeDuration = fadeDuration;
-            hideFade = KeptFade(0f, OnHideFinished);
+            RunFade(ref hideFade, ref hideFadeMadeFor, show: false, 0f);
         }
         else
         {
@@ -116,6 +98,21 @@ public abstract class UIFadingElement : Component
         Tweens.Kill(canvasGroup);
         showFade?.Pause();
         hideFade?.Pause();
+    }
+
+    /// <summary>The kept show or hide fade run again, or made anew when the duration or delay it was made for changed.</summary>
+    private void RunFade(ref Tween? fade, ref (float duration, float delay) madeFor, bool show, float delay)
+    {
+        if (fade is not null && fade.IsActive() && madeFor == (fadeDuration, delay))
+        {
+            fade.Rerun();
+            return;
+        }
+        fade?.Kill();
+        madeFor = (fadeDuration, delay);
+        fade = show ? KeptFade(1f, OnShowFinished) : KeptFade(0f, OnHideFinished);
+        if (delay > 0f)
+            fade.SetDelay(delay);
     }
 
     /// <summary>

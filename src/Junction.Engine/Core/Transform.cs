@@ -269,14 +269,16 @@ public class Transform : Component, IEnumerable<Transform>
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        foreach (var range in rest.Split('/'))
         {
+            var part = rest[range];
             if (part.Length == 0)
                 continue;
             Transform? next = null;
             for (int i = 0; i < current.childList.Count; i++)
             {
-                if (current.childList[i].name == part)
+                if (part.SequenceEqual(current.childList[i].name))
                 {
                     next = current.childList[i];
                     break;

@@ -6,8 +6,8 @@ namespace Junction.Engine.Rendering;
 /// <summary>
 /// Particles simulated headless each frame with the world's random source, for the host to draw
 /// as billboards from <see cref="particles"/>. Storage for <see cref="ParticleMainModule.maxParticles"/>
-/// is made when the system first plays (as its object is built and enabled) and then reused, so a
-/// playing system allocates nothing.
+/// and the bursts is made as the system is built and set up, even on an inactive object, and then
+/// reused, so enabling and playing a system allocates nothing.
 /// <para>States: <see cref="isEmitting"/> while a run emits; <see cref="isPlaying"/> from Play (or
 /// Emit) until emission has ended and the last particle has died, so a stopped system stays playing
 /// while its particles play out. Enabling the system plays it when
@@ -29,8 +29,14 @@ public sealed class ParticleSystem : Component
     private bool playing;
     private bool emitting;
 
-    public ParticleMainModule main { get; } = new();
-    public ParticleEmissionModule emission { get; } = new();
+    public ParticleSystem()
+    {
+        main = new ParticleMainModule(ReserveStorage);
+        emission = new ParticleEmissionModule(ReserveStorage);
+    }
+
+    public ParticleMainModule main { get; }
+    public ParticleEmissionModule emission { get; }
     public ParticleShapeModule shape { get; } = new();
     public ParticleColorOverLifetimeModule colorOverLifetime { get; } = new();
     public ParticleSizeOverLifetimeModule sizeOverLifetime { get; } = new();

@@ -180,6 +180,46 @@ public class LifecycleTests
         Assert.Same(root, GameObject.Find("Gem"));
     }
 
+    [Theory]
+    [InlineData("Spark/Quad", "Quad")]
+    [InlineData("/Spark//Quad/", "Quad")]
+    [InlineData("Spark", "Spark")]
+    [InlineData("Spar", null)]
+    [InlineData("Spark/Quads", null)]
+    [InlineData("Spark/Quad/Spark", null)]
+    public void A_path_is_walked_one_name_at_a_time_skipping_empty_parts(string path, string? expected)
+    {
+        var (_, _) = NewWorld();
+        var root = new GameObject("Gem");
+        var spark = new GameObject("Spark");
+        spark.transform.SetParent(root.transform);
+        new GameObject("Quad").transform.SetParent(spark.transform);
+
+        Assert.Equal(expected, root.transform.Find(path)?.name);
+    }
+
+    [Fact]
+    public void A_kept_list_is_refilled_with_what_a_new_array_would_hold()
+    {
+        var (_, _) = NewWorld();
+        var root = new GameObject("Gem");
+        var first = root.AddComponent<Recorder>();
+        var spark = new GameObject("Spark");
+        spark.transform.SetParent(root.transform);
+        var second = spark.AddComponent<Recorder>();
+        var kept = new List<Recorder> { second, second };
+
+        foreach (bool includeInactive in new[] { true, false })
+        {
+            spark.SetActive(includeInactive);
+            root.GetComponentsInChildren(kept, includeInactive);
+            Assert.Equal(root.GetComponentsInChildren<Recorder>(includeInactive), kept);
+        }
+        spark.SetActive(true);
+        first.GetComponentsInChildren(kept);
+        Assert.Equal([first, second], kept);
+    }
+
     [Fact]
     public void Sibling_order_and_move_to_last()
     {

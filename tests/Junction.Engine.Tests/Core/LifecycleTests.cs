@@ -262,4 +262,41 @@ public class LifecycleTests
         host.RunSeconds(11);
         Assert.Equal(3, steps.Count);
     }
+
+    [Fact]
+    public void Nested_routines_resume_their_callers_in_order_and_a_stopped_ones_callers_never_reach_a_later_start()
+    {
+        var (_, host) = NewWorld();
+        var r = new GameObject("r").AddComponent<Recorder>();
+        var steps = new List<string>();
+        System.Collections.IEnumerator Inner(string name)
+        {
+            steps.Add(name + " in");
+            yield return new WaitForSecondsRealtime(0.05f);
+            steps.Add(name + " out");
+        }
+        System.Collections.IEnumerator Middle(string name)
+        {
+            yield return Inner(name);
+            steps.Add(name + " middle");
+        }
+        System.Collections.IEnumerator Outer(string name, bool deep)
+        {
+            yield return deep ? Middle(name) : Inner(name);
+            steps.Add(name + " done");
+        }
+
+        var first = r.StartCoroutine(Outer("a", deep: true));
+        host.RunFrames(3);
+        Assert.True(first.isDone);
+        // Stopped two routines deep: the next start must not find them under its own.
+        var stopped = r.StartCoroutine(Outer("c", deep: true));
+        r.StopCoroutine(stopped);
+        host.Tick();
+        var second = r.StartCoroutine(Outer("b", deep: false));
+        host.RunFrames(3);
+
+        Assert.True(second.isDone);
+        Assert.Equal(["a in", "a out", "a middle", "a done", "c in", "b in", "b out", "b done"], steps);
+    }
 }

@@ -63,19 +63,19 @@ public sealed class ParticleSystem : Component
     /// <summary>Starts a run; a system already emitting goes on undisturbed. Live particles are kept.</summary>
     public void Play(bool withChildren = true)
     {
-        Apply(this, withChildren, static s => s.PlaySelf());
+        Apply(this, withChildren, Change.Play);
     }
 
     public void Stop(bool withChildren = true, ParticleSystemStopBehavior stopBehavior = ParticleSystemStopBehavior.StopEmitting)
     {
         if (stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear)
-            Apply(this, withChildren, static s => s.StopAndClearSelf());
+            Apply(this, withChildren, Change.StopAndClear);
         else
-            Apply(this, withChildren, static s => s.emitting = false);
+            Apply(this, withChildren, Change.StopEmitting);
     }
 
     /// <summary>Removes every live particle; the run, if any, goes on.</summary>
-    public void Clear(bool withChildren = true) => Apply(this, withChildren, static s => s.count = 0);
+    public void Clear(bool withChildren = true) => Apply(this, withChildren, Change.Clear);
 
     /// <summary>Emits particles now, playing or not; they then live out their lives.</summary>
     public void Emit(int count)
@@ -341,22 +341,48 @@ public sealed class ParticleSystem : Component
     private static float Sample(MinMaxCurve curve, GameRandom random) => curve.Evaluate(curve.isRandom ? random.value : 0f);
 
     /// <summary>Runs an action on this system and, when asked, on every particle system below it.</summary>
-    private static void Apply(ParticleSystem system, bool withChildren, Action<ParticleSystem> action)
+    // What Play, Stop and Clear do to each system; a value rather than a delegate, so no call makes one.
+    private enum Change
     {
-        action(system);
-        if (withChildren)
-            ApplyBelow(system.transform, action);
+        Play,
+        StopEmitting,
+        StopAndClear,
+        Clear,
     }
 
-    private static void ApplyBelow(Transform parent, Action<ParticleSystem> action)
+    private static void Apply(ParticleSystem system, bool withChildren, Change change)
+    {
+        system.ApplySelf(change);
+        if (withChildren)
+            ApplyBelow(system.transform, change);
+    }
+
+    private static void ApplyBelow(Transform parent, Change change)
     {
         for (int i = 0; i < parent.childCount; i++)
         {
             var child = parent.GetChild(i);
-            var childSystem = child.GetComponent<ParticleSystem>();
-            if (childSystem is not null)
-                action(childSystem);
-            ApplyBelow(child, action);
+            child.GetComponent<ParticleSystem>()?.ApplySelf(change);
+            ApplyBelow(child, change);
+        }
+    }
+
+    private void ApplySelf(Change change)
+    {
+        switch (change)
+        {
+            case Change.Play:
+                PlaySelf();
+                break;
+            case Change.StopEmitting:
+                emitting = false;
+                break;
+            case Change.StopAndClear:
+                StopAndClearSelf();
+                break;
+            default:
+                count = 0;
+                break;
         }
     }
 }

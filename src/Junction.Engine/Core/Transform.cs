@@ -212,6 +212,9 @@ public class Transform : Component, IEnumerable<Transform>
 
     public void SetParent(Transform? newParent) => SetParent(newParent, true);
 
+    /// <summary>Makes room for this many children, so objects parented here later (a pooled effect in play) grow nothing.</summary>
+    public void ReserveChildren(int count) => childList.EnsureCapacity(count);
+
     /// <summary>Moves under a new parent; with <paramref name="worldPositionStays"/> the object keeps its world pose.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays)
     {

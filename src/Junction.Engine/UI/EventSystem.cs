@@ -118,13 +118,27 @@ public sealed class EventSystem : IPointerHandler
         return rect.rect.Contains(local);
     }
 
+    // Canvases are told apart by reference: a lookup needs no equality comparer, which is made at its first use.
     internal void Register(Canvas canvas)
     {
-        if (!registered.Contains(canvas))
+        if (IndexOf(canvas) < 0)
             registered.Add(canvas);
     }
 
-    internal void Unregister(Canvas canvas) => registered.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        int index = IndexOf(canvas);
+        if (index >= 0)
+            registered.RemoveAt(index);
+    }
+
+    private int IndexOf(Canvas canvas)
+    {
+        for (int i = 0; i < registered.Count; i++)
+            if (ReferenceEquals(registered[i], canvas))
+                return i;
+        return -1;
+    }
 
     private void RefreshOrder()
     {

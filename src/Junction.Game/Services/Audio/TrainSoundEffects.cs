@@ -17,13 +17,14 @@ public sealed class TrainSoundEffects
 
     // The families' names in effect names ("steam_toot"), spelled once.
     private static readonly string[] prefixes = Enum.GetValues<TrainSoundFamily>().Select(f => f.ToString().ToLowerInvariant()).ToArray();
+    private static readonly string[] tootNames = prefixes.Select(prefix => prefix + "_toot").ToArray();
 
     /// <summary>
     /// The short call a train model's animation plays (a whistle, horn, chime or squeak); one
     /// model's own effect, so its spacing between plays is the model's.
     /// </summary>
     public static SoundEffect Toot(TrainSoundFamily family) =>
-        new(prefixes[(int)family] + "_toot", () => AudioCatalogBuilder.Train(family).toot)
+        new(tootNames[(int)family], () => AudioCatalogBuilder.Train(family).toot)
         {
             volume = 0.55f,
             minDelay = 1f,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Junction.Engine.Logging;
 
@@ -90,35 +91,49 @@ internal static class LogFormat
         }
     }
 
+    /// <summary>
+    /// The numbers lines carry, formatted as themselves: through the interface a value would be boxed
+    /// until the JIT has optimised the call, and a line logged twice a level never gets that far.
+    /// False (with nothing written) for any other type or when the number does not fit.
+    /// </summary>
+    private static bool TryFormatNumber<T>(T value, Span<char> into, out int length, ReadOnlySpan<char> spec)
+    {
+        var culture = CultureInfo.InvariantCulture;
+        length = 0;
+        if (typeof(T) == typeof(int))
+            return Unsafe.As<T, int>(ref value).TryFormat(into, out length, spec, culture);
+        if (typeof(T) == typeof(long))
+            return Unsafe.As<T, long>(ref value).TryFormat(into, out length, spec, culture);
+        if (typeof(T) == typeof(float))
+            return Unsafe.As<T, float>(ref value).TryFormat(into, out length, spec, culture);
+        if (typeof(T) == typeof(double))
+            return Unsafe.As<T, double>(ref value).TryFormat(into, out length, spec, culture);
+        return false;
+    }
+
     private static bool TryAppendFormatted<T>(Span<char> into, ref int written, T value, ReadOnlySpan<char> spec)
     {
         var rest = into[written..];
-        int length;
-        if (value is null)
-        {
-            length = 0;
-        }
-        else if (value is string text)
-        {
-            if (!text.AsSpan().TryCopyTo(rest))
-                return false;
-            length = text.Length;
-        }
-        else if (value is ISpanFormattable)
-        {
-            if (!((ISpanFormattable)value).TryFormat(rest, out length, spec, CultureInfo.InvariantCulture))
-                return false;
-        }
-        else
-        {
-            string shown = value is IFormattable formattable
-                ? formattable.ToString(spec.IsEmpty ? null : spec.ToString(), CultureInfo.InvariantCulture)
-                : value.ToString() ?? string.Empty;
-            if (!shown.AsSpan().TryCopyTo(rest))
-                return false;
-            length = shown.Length;
-        }
+        // Numbers first: even asking a number whether it is null would box it.
+        if (!TryFormatNumber(value, rest, out int length, spec) && !TryFormatAny(value, rest, out length, spec))
+            return false;
         written += length;
+        return true;
+    }
+
+    private static bool TryFormatAny<T>(T value, Span<char> into, out int length, ReadOnlySpan<char> spec)
+    {
+        length = 0;
+        if (value is null)
+            return true;
+        if (value is ISpanFormattable)
+            return ((ISpanFormattable)value).TryFormat(into, out length, spec, CultureInfo.InvariantCulture);
+        string shown = value is IFormattable formattable
+            ? formattable.ToString(spec.IsEmpty ? null : spec.ToString(), CultureInfo.InvariantCulture)
+            : value.ToString() ?? string.Empty;
+        if (!shown.AsSpan().TryCopyTo(into))
+            return false;
+        length = shown.Length;
         return true;
     }
 }

@@ -340,7 +340,6 @@ public sealed class ParticleSystem : Component
 
     private static float Sample(MinMaxCurve curve, GameRandom random) => curve.Evaluate(curve.isRandom ? random.value : 0f);
 
-    /// <summary>Runs an action on this system and, when asked, on every particle system below it.</summary>
     // What Play, Stop and Clear do to each system; a value rather than a delegate, so no call makes one.
     private enum Change
     {
@@ -350,6 +349,7 @@ public sealed class ParticleSystem : Component
         Clear,
     }
 
+    /// <summary>Makes the change to this system and, when asked, to every particle system below it.</summary>
     private static void Apply(ParticleSystem system, bool withChildren, Change change)
     {
         system.ApplySelf(change);

@@ -19,9 +19,9 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     /// <summary>
     /// Sources made with the pool. The busiest moment, a win (wagons jumping, tokens flying in and
-    /// counted, the fanfare over the train's own sounds), keeps about ten playing at once; the caps
-    /// of the effects that play together there add up to under thirty. A pool this size never
-    /// grows in play; should it ever run out, a source is added as before.
+    /// counted, the fanfare over the train's own sounds), keeps about ten playing at once in a long
+    /// autoplay run; the caps of the effects heard around a win add up to about thirty. A pool this
+    /// size never grows in play; should it ever run out, a source is added as before.
     /// </summary>
     public const int PooledSources = 32;
 

@@ -8,22 +8,28 @@ namespace Junction.Engine.Storage;
 /// A store kept in one file. The file is a JSON object mapping each key to {"i":number} for an
 /// integer or {"s":"text"} for a text, keys sorted, in UTF-8 without a byte order mark, e.g.
 /// {"MUSIC":{"i":0},"PLAYER_NAME":{"s":"Ada"}}.
-/// Every change is written at once and atomically: the whole store goes to "&lt;file&gt;.tmp",
-/// is flushed to the disk, and is renamed over the file, so a crash leaves the old or the new file,
-/// never half of one; a temporary file left by such a crash is removed at load.
+/// Every change is encoded at once on the caller's thread and handed to the store's one writer
+/// thread, so a frame never waits for the disk. The writer writes the newest snapshot it has been
+/// handed (one handed over before it got to an older one replaces that one), in order, and
+/// atomically: the whole store goes to "&lt;file&gt;.tmp", is flushed to the disk, and is renamed over
+/// the file, so a crash leaves the old or the new file, never half of one; a temporary file left
+/// by such a crash is removed at load. <see cref="Flush"/> waits until everything handed over is
+/// on disk: call it before the process ends.
 /// A file that cannot be read is moved aside as "&lt;file&gt;.corrupt-yyyyMMddTHHmmssZ" (UTC, with a
 /// counter when that name is taken) with a warning, and the store starts empty. A caller about to
 /// replace a value it cannot read asks for a copy first (<see cref="KeepCopy"/>). A failed write
 /// keeps the value in memory, logs one error per run of failures and a note when writing works
 /// again, and never throws.
 /// </summary>
-public sealed class FileKeyValueStore : KeyValueStore
+public sealed class FileKeyValueStore : KeyValueStore, IDisposable
 {
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly string tempPath;
     private readonly Func<DateTime> utcNow;
-    private bool writeFailing;
+
+    // Written by the writer thread, read by any.
+    private volatile bool writeFailing;
 
     // Set when an unreadable file could not be moved aside: writing would destroy it.
     private bool writeRefused;
@@ -34,6 +40,17 @@ public sealed class FileKeyValueStore : KeyValueStore
     private readonly StringBuilder text = new(1024);
     private char[] chars = new char[1024];
     private byte[] encoded = new byte[1024];
+
+    // The hand-over between the callers and the writer, all under handOverGate. Three buffers
+    // take turns (encoded, pending, writing), so handing over copies and allocates nothing.
+    private readonly object handOverGate = new();
+    private readonly Thread writer;
+    private byte[] pending = new byte[1024];
+    private int pendingLength;
+    private bool hasPending;
+    private bool writing;
+    private bool disposed;
+    private byte[] writerBuffer = new byte[1024];
 
     public FileKeyValueStore(string path)
         : this(path, () => DateTime.UtcNow)
@@ -48,26 +65,97 @@ public sealed class FileKeyValueStore : KeyValueStore
         folder = System.IO.Path.GetDirectoryName(Path);
         this.utcNow = utcNow;
         Load();
+        // Started here rather than at the first change, so a change made in play starts no thread.
+        writer = new Thread(WriteHandedOver) { IsBackground = true, Name = "Saved data writer" };
+        writer.Start();
     }
 
     /// <summary>The full path of the store's file.</summary>
     public string Path { get; }
 
+    /// <summary>False once a write has failed, until one works again; a change still on its way to the disk does not count.</summary>
     public override bool isSaving => !writeFailing && !writeRefused;
+
+    /// <summary>Waits until every change handed over so far has been written, or has failed to be.</summary>
+    public override void Flush()
+    {
+        lock (handOverGate)
+        {
+            while (hasPending || writing)
+                Monitor.Wait(handOverGate);
+        }
+    }
+
+    /// <summary>Writes what was handed over and ends the writer; the store takes no changes after this.</summary>
+    public void Dispose()
+    {
+        lock (handOverGate)
+        {
+            if (disposed)
+                return;
+            disposed = true;
+            Monitor.PulseAll(handOverGate);
+        }
+        writer.Join();
+    }
 
     private protected override void OnChanged(IReadOnlyDictionary<string, StoredValue> current)
     {
         if (writeRefused)
             return;
+        int length = Encode(current);
+        lock (handOverGate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            // An older snapshot the writer has not reached yet is simply replaced.
+            (pending, encoded) = (encoded, pending);
+            pendingLength = length;
+            hasPending = true;
+            Monitor.PulseAll(handOverGate);
+        }
+    }
+
+    private void WriteHandedOver()
+    {
+        while (true)
+        {
+            int length;
+            lock (handOverGate)
+            {
+                while (!hasPending && !disposed)
+                    Monitor.Wait(handOverGate);
+                if (!hasPending)
+                    return;
+                (writerBuffer, pending) = (pending, writerBuffer);
+                length = pendingLength;
+                hasPending = false;
+                writing = true;
+            }
+            try
+            {
+                WriteFile(writerBuffer.AsSpan(0, length));
+            }
+            finally
+            {
+                lock (handOverGate)
+                {
+                    writing = false;
+                    Monitor.PulseAll(handOverGate);
+                }
+            }
+        }
+    }
+
+    private void WriteFile(ReadOnlySpan<byte> bytes)
+    {
         try
         {
-            int length = Encode(current);
             if (folder is not null && !Directory.Exists(folder))
                 Directory.CreateDirectory(folder);
             // A bare handle: the bytes are written in one call, so no stream is needed around it.
             using (var handle = File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                RandomAccess.Write(handle, encoded.AsSpan(0, length), 0);
+                RandomAccess.Write(handle, bytes, 0);
                 RandomAccess.FlushToDisk(handle);
             }
             File.Move(tempPath, Path, overwrite: true);

@@ -60,6 +60,11 @@ public abstract class KeyValueStore
             OnChanged(values);
     }
 
+    /// <summary>Waits until every change so far is where it outlives the game; call it before the process ends.</summary>
+    public virtual void Flush()
+    {
+    }
+
     /// <summary>
     /// Keeps a copy of everything stored as it is now, before a caller replaces a value it could
     /// not make sense of, so a damaged record can still be recovered by hand. Returns where the

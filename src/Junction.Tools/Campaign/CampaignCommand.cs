@@ -112,6 +112,7 @@ public static class CampaignCommand
             Tick(host, sdk);
 
         report(SoundsLine(Audio.NeverPlayed()));
+        world.store.Flush();
 
         var wallet = StaticHelper.gameController.data;
         return new Summary(results.Count,

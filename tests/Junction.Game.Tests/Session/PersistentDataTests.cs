@@ -104,6 +104,7 @@ public class PersistentDataTests
         var file = new FileKeyValueStore(path);
         file.SetInt("LEVEL", 47);
         file.SetString("GAMECONTROLLER_DATA_KEY", stored);
+        file.Flush();
         world.store = file;
         var before = File.ReadAllBytes(path);
         using var capture = Log.Capture();

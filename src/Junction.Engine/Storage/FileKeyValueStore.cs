@@ -36,21 +36,24 @@ public sealed class FileKeyValueStore : KeyValueStore, IDisposable
 
     // Reused from write to write, as the game saves on every pick-up, win and press.
     private readonly string? folder;
-    private readonly List<string> sortedKeys = new();
-    private readonly StringBuilder text = new(1024);
-    private char[] chars = new char[1024];
-    private byte[] encoded = new byte[1024];
+    private readonly List<string> sortedKeys = new(64);
+    private readonly StringBuilder text = new(InitialSize);
+    private char[] chars = new char[InitialSize];
+    private byte[] encoded = new byte[InitialSize];
 
     // The hand-over between the callers and the writer, all under handOverGate. Three buffers
     // take turns (encoded, pending, writing), so handing over copies and allocates nothing.
     private readonly object handOverGate = new();
     private readonly Thread writer;
-    private byte[] pending = new byte[1024];
+    private byte[] pending = new byte[InitialSize];
     private int pendingLength;
     private bool hasPending;
     private bool writing;
     private bool disposed;
-    private byte[] writerBuffer = new byte[1024];
+    private byte[] writerBuffer = new byte[InitialSize];
+
+    // Room for a player's whole store, so the buffers seldom grow in play.
+    private const int InitialSize = 8 * 1024;
 
     public FileKeyValueStore(string path)
         : this(path, () => DateTime.UtcNow)
@@ -283,7 +286,7 @@ public sealed class FileKeyValueStore : KeyValueStore, IDisposable
             if (value.IsText)
             {
                 builder.Append(":{\"s\":");
-                JsonWriter.WriteString(builder, value.Text!);
+                JsonWriter.WriteString(builder, value.Text!.Chars);
                 builder.Append('}');
             }
             else

@@ -1,14 +1,22 @@
+using System.Text;
+
 namespace Junction.Engine.Storage;
 
 /// <summary>
 /// Integers and texts by key, as the phone engine's store keeps them: reading a key that holds
 /// the other kind, or nothing, gives the default; setting a key replaces whatever kind it held.
-/// Reads do not allocate. Keys must be non-empty.
+/// Reads do not allocate, but for the first read of a text stored from a builder. Texts are kept in
+/// buffers of their own, so storing a text from a builder again and again allocates nothing.
+/// Keys must be non-empty.
 /// </summary>
 public abstract class KeyValueStore
 {
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoredText> reserved = new(StringComparer.Ordinal);
     private readonly object gate = new();
+
+    // A builder's text is copied here to be compared and stored.
+    private char[] copied = new char[1024];
 
     private protected KeyValueStore()
     {
@@ -21,19 +29,72 @@ public abstract class KeyValueStore
             return values.TryGetValue(key, out var value) && !value.IsText ? value.Number : defaultValue;
     }
 
-    public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
+    public void SetInt(string key, int value)
+    {
+        CheckKey(key);
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out var old) && !old.IsText && old.Number == value)
+                return;
+            values[key] = StoredValue.Of(value);
+            OnChanged(values);
+        }
+    }
 
     public string GetString(string key, string defaultValue = "")
     {
         CheckKey(key);
         lock (gate)
-            return values.TryGetValue(key, out var value) && value.IsText ? value.Text! : defaultValue;
+            return values.TryGetValue(key, out var value) && value.IsText ? value.Text!.Value : defaultValue;
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Set(key, StoredValue.Of(value));
+        CheckKey(key);
+        lock (gate)
+            SetText(key, value, value);
+    }
+
+    /// <summary>Stores the builder's text, as <see cref="SetString(string, string)"/> stores a string, without making one.</summary>
+    public void SetStringFrom(string key, StringBuilder value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        CheckKey(key);
+        lock (gate)
+        {
+            if (copied.Length < value.Length)
+                copied = new char[value.Length * 2];
+            value.CopyTo(0, copied, value.Length);
+            SetText(key, copied.AsSpan(0, value.Length), null);
+        }
+    }
+
+    /// <summary>
+    /// Makes room ahead for a text of up to <paramref name="capacity"/> characters under the key, so
+    /// that storing it during play allocates nothing. Changes nothing that is read or written.
+    /// </summary>
+    public void ReserveText(string key, int capacity)
+    {
+        CheckKey(key);
+        lock (gate)
+        {
+            if (copied.Length < capacity)
+                copied = new char[capacity];
+            if (TextFor(key) is { } text)
+            {
+                text.Reserve(capacity);
+            }
+            else if (reserved.TryGetValue(key, out var spare))
+            {
+                spare.Reserve(capacity);
+            }
+            else
+            {
+                reserved[key] = new StoredText(capacity);
+                values.EnsureCapacity(values.Count + reserved.Count);
+            }
+        }
     }
 
     public bool HasKey(string key)
@@ -85,16 +146,26 @@ public abstract class KeyValueStore
             values[key] = value;
     }
 
-    private void Set(string key, StoredValue value)
+    /// <summary>Stores <paramref name="chars"/> unless the key holds them already; <paramref name="asString"/> is them as a string, when there is one.</summary>
+    private void SetText(string key, ReadOnlySpan<char> chars, string? asString)
     {
-        CheckKey(key);
-        lock (gate)
-        {
-            if (values.TryGetValue(key, out var old) && old.Equals(value))
-                return;
-            values[key] = value;
-            OnChanged(values);
-        }
+        var text = TextFor(key);
+        if (text?.Holds(chars) == true)
+            return;
+        text ??= NewText(key, chars.Length);
+        text.Assign(chars, asString);
+        OnChanged(values);
+    }
+
+    private StoredText? TextFor(string key) => values.TryGetValue(key, out var value) ? value.Text : null;
+
+    /// <summary>Puts a text in place of whatever the key held, in the room reserved for it if any.</summary>
+    private StoredText NewText(string key, int length)
+    {
+        if (!reserved.Remove(key, out var text))
+            text = new StoredText(length * 2);
+        values[key] = StoredValue.Of(text);
+        return text;
     }
 
     private static void CheckKey(string key)

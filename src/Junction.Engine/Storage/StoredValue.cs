@@ -1,9 +1,9 @@
 namespace Junction.Engine.Storage;
 
 /// <summary>One value of a key-value store: an integer or a text.</summary>
-internal readonly struct StoredValue : IEquatable<StoredValue>
+internal readonly struct StoredValue
 {
-    private StoredValue(int number, string? text)
+    private StoredValue(int number, StoredText? text)
     {
         Number = number;
         Text = text;
@@ -12,17 +12,13 @@ internal readonly struct StoredValue : IEquatable<StoredValue>
     public int Number { get; }
 
     /// <summary>The text, or null when the value is an integer.</summary>
-    public string? Text { get; }
+    public StoredText? Text { get; }
 
     public bool IsText => Text is not null;
 
     public static StoredValue Of(int number) => new(number, null);
 
-    public static StoredValue Of(string text) => new(0, text);
+    public static StoredValue Of(StoredText text) => new(0, text);
 
-    public bool Equals(StoredValue other) => Number == other.Number && string.Equals(Text, other.Text, StringComparison.Ordinal);
-
-    public override bool Equals(object? obj) => obj is StoredValue other && Equals(other);
-
-    public override int GetHashCode() => HashCode.Combine(Number, Text);
+    public static StoredValue Of(string text) => new(0, new StoredText(text));
 }

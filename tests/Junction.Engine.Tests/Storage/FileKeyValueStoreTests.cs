@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 using Junction.Engine.Storage;
 
@@ -49,7 +50,9 @@ public sealed class FileKeyValueStoreTests : IDisposable
 
         store.SetInt("SOUND", 1);
         store.SetString("NAME", "Ada");
+        store.SetStringFrom("NAME", new StringBuilder("Ada"));
         store.DeleteKey("MISSING");
+        store.ReserveText("RECORD", 100);
         store.Flush();
         Assert.False(File.Exists(path));
 

@@ -5,15 +5,18 @@ using Junction.Engine;
 namespace Junction.Game.Services.Sdk;
 
 /// <summary>
-/// Analytics as one JSON line per event in analytics.jsonl. A failed write is logged once and the
-/// game goes on; analytics never stop play.
+/// Analytics as one JSON line per event in analytics.jsonl. The file stays open from the first
+/// event until <see cref="Dispose"/>, and each line goes to it in one unbuffered write, so a crash
+/// loses at most the line being written. A failed write is logged once and the game goes on;
+/// analytics never stop play.
 /// </summary>
-public sealed class AnalyticsLog
+public sealed class AnalyticsLog : IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
     private readonly string path;
     private bool failing;
+    private FileStream? file;
 
     // Kept from event to event, so logging one allocates nothing.
     private readonly StringBuilder line = new(128);
@@ -47,6 +50,8 @@ public sealed class AnalyticsLog
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Opened afresh at the next event, in case the file went away or the disk came back.
+            Dispose();
             if (!failing)
                 Log.Error("Analytics could not be written to {0}: {1}", path, e.Message);
             failing = true;
@@ -64,8 +69,16 @@ public sealed class AnalyticsLog
         if (bytes.Length < count)
             bytes = new byte[count * 2];
         count = Encoding.UTF8.GetBytes(text, bytes);
-        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
-        stream.Write(bytes, 0, count);
+        file ??= new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        file.Write(bytes, 0, count);
+    }
+
+    /// <summary>Closes the file; an event after this opens it again.</summary>
+    public void Dispose()
+    {
+        var open = file;
+        file = null;
+        open?.Dispose();
     }
 
     private void AppendQuoted(string s)

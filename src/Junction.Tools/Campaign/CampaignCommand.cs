@@ -113,6 +113,7 @@ public static class CampaignCommand
 
         report(SoundsLine(Audio.NeverPlayed()));
         world.store.Flush();
+        sdk.Dispose();
 
         var wallet = StaticHelper.gameController.data;
         return new Summary(results.Count,

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -85,17 +84,16 @@ internal static class JsonWriter
 
     public static void WriteText(StringBuilder builder, string value) => WriteString(builder, value);
 
-    // Formatted straight into the builder, with no string of their own.
-    public static void WriteInteger(StringBuilder builder, long value) => builder.Append(CultureInfo.InvariantCulture, $"{value}");
+    public static void WriteInteger(StringBuilder builder, long value) => InvariantFormat.Append(builder, value);
 
-    public static void WriteInteger(StringBuilder builder, ulong value) => builder.Append(CultureInfo.InvariantCulture, $"{value}");
+    public static void WriteInteger(StringBuilder builder, ulong value) => InvariantFormat.Append(builder, value);
 
     public static void WriteBoolean(StringBuilder builder, bool value) => builder.Append(value ? "true" : "false");
 
     public static void WriteFloatingPoint(StringBuilder builder, double value)
     {
         if (double.IsFinite(value))
-            builder.Append(CultureInfo.InvariantCulture, $"{value:R}");
+            InvariantFormat.Append(builder, value);
         else
             builder.Append(double.IsNaN(value) ? "\"NaN\"" : value > 0 ? "\"Infinity\"" : "\"-Infinity\"");
     }
@@ -103,7 +101,7 @@ internal static class JsonWriter
     public static void WriteFloatingPoint(StringBuilder builder, float value)
     {
         if (float.IsFinite(value))
-            builder.Append(CultureInfo.InvariantCulture, $"{value:R}");
+            InvariantFormat.Append(builder, value);
         else
             WriteFloatingPoint(builder, (double)value);
     }
@@ -143,8 +141,11 @@ internal static class JsonWriter
 
     public static void EndRecord(StringBuilder builder) => builder.Append('}');
 
-    private static void AppendEscaped(StringBuilder builder, char c) =>
-        builder.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+    private static void AppendEscaped(StringBuilder builder, char c)
+    {
+        builder.Append("\\u");
+        InvariantFormat.AppendHex4(builder, c);
+    }
 
     private static void CheckDepth(int depth)
     {

@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Text;
 using Junction.Engine;
+using Junction.Engine.Json;
 
 namespace Junction.Game.Services.Sdk;
 
@@ -33,14 +33,16 @@ public sealed class AnalyticsLog : IDisposable
         if (!enabled)
             return;
         line.Clear();
-        line.Append(CultureInfo.InvariantCulture, $"{{\"time\":\"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ}\"");
-        line.Append(",\"event\":");
+        line.Append("{\"time\":\"");
+        InvariantFormat.Append(line, DateTime.UtcNow, "yyyy-MM-ddTHH:mm:ss.fffZ");
+        line.Append("\",\"event\":");
         AppendQuoted(eventName);
         foreach (var (name, value) in fields)
         {
             line.Append(',');
             AppendQuoted(name);
-            line.Append(CultureInfo.InvariantCulture, $":{value}");
+            line.Append(':');
+            InvariantFormat.Append(line, value);
         }
         line.Append("}\n");
         try
@@ -89,7 +91,10 @@ public sealed class AnalyticsLog : IDisposable
             if (c is '"' or '\\')
                 line.Append('\\').Append(c);
             else if (c < ' ')
-                line.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            {
+                line.Append("\\u");
+                InvariantFormat.AppendHex4(line, c);
+            }
             else
                 line.Append(c);
         }

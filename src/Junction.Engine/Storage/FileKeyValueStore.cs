@@ -41,15 +41,16 @@ public sealed class FileKeyValueStore : KeyValueStore, IDisposable
     private char[] chars = new char[InitialSize];
     private byte[] encoded = new byte[InitialSize];
 
-    // The hand-over between the callers and the writer, all under handOverGate. Three buffers
-    // take turns (encoded, pending, writing), so handing over copies and allocates nothing.
-    private readonly object handOverGate = new();
+    // The hand-over, which never blocks nor allocates on the caller's side. The caller encodes
+    // into "encoded" between two steps of "version" (odd while encoding); the writer copies the
+    // newest snapshot out and keeps the copy only when the version did not move meanwhile.
+    private long version;
+    private int encodedLength;
+    private long written;
+    private volatile bool disposed;
+    private readonly AutoResetEvent handedOver = new(false);
+    private readonly object flushGate = new();
     private readonly Thread writer;
-    private byte[] pending = new byte[InitialSize];
-    private int pendingLength;
-    private bool hasPending;
-    private bool writing;
-    private bool disposed;
     private byte[] writerBuffer = new byte[InitialSize];
 
     // Room for a player's whole store, so the buffers seldom grow in play.
@@ -82,70 +83,82 @@ public sealed class FileKeyValueStore : KeyValueStore, IDisposable
     /// <summary>Waits until every change handed over so far has been written, or has failed to be.</summary>
     public override void Flush()
     {
-        lock (handOverGate)
+        long target = Interlocked.Read(ref version);
+        lock (flushGate)
         {
-            while (hasPending || writing)
-                Monitor.Wait(handOverGate);
+            while (Interlocked.Read(ref written) < target && writer.IsAlive)
+                Monitor.Wait(flushGate);
         }
     }
 
     /// <summary>Writes what was handed over and ends the writer; the store takes no changes after this.</summary>
     public void Dispose()
     {
-        lock (handOverGate)
-        {
-            if (disposed)
-                return;
-            disposed = true;
-            Monitor.PulseAll(handOverGate);
-        }
+        if (disposed)
+            return;
+        disposed = true;
+        handedOver.Set();
         writer.Join();
+        handedOver.Dispose();
     }
 
     private protected override void OnChanged(IReadOnlyDictionary<string, StoredValue> current)
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         if (writeRefused)
             return;
-        int length = Encode(current);
-        lock (handOverGate)
-        {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            // An older snapshot the writer has not reached yet is simply replaced.
-            (pending, encoded) = (encoded, pending);
-            pendingLength = length;
-            hasPending = true;
-            Monitor.PulseAll(handOverGate);
-        }
+        Interlocked.Increment(ref version);
+        encodedLength = Encode(current);
+        Interlocked.Increment(ref version);
+        handedOver.Set();
     }
 
     private void WriteHandedOver()
     {
         while (true)
         {
-            int length;
-            lock (handOverGate)
-            {
-                while (!hasPending && !disposed)
-                    Monitor.Wait(handOverGate);
-                if (!hasPending)
-                    return;
-                (writerBuffer, pending) = (pending, writerBuffer);
-                length = pendingLength;
-                hasPending = false;
-                writing = true;
-            }
-            try
+            handedOver.WaitOne();
+            while (TryCopyNewest(out long copied, out int length))
             {
                 WriteFile(writerBuffer.AsSpan(0, length));
+                Interlocked.Exchange(ref written, copied);
+                lock (flushGate)
+                    Monitor.PulseAll(flushGate);
             }
-            finally
+            if (disposed && Interlocked.Read(ref written) == Interlocked.Read(ref version))
             {
-                lock (handOverGate)
+                lock (flushGate)
+                    Monitor.PulseAll(flushGate);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Copies the newest whole snapshot into <see cref="writerBuffer"/>; false when it is written already.</summary>
+    private bool TryCopyNewest(out long copied, out int length)
+    {
+        var spin = new SpinWait();
+        while (true)
+        {
+            copied = Interlocked.Read(ref version);
+            length = 0;
+            if (copied == Interlocked.Read(ref written))
+                return false;
+            if ((copied & 1) == 0)
+            {
+                var source = Volatile.Read(ref encoded);
+                length = Volatile.Read(ref encodedLength);
+                if (length <= source.Length)
                 {
-                    writing = false;
-                    Monitor.PulseAll(handOverGate);
+                    if (writerBuffer.Length < length)
+                        writerBuffer = new byte[length * 2];
+                    source.AsSpan(0, length).CopyTo(writerBuffer);
+                    Interlocked.MemoryBarrier();
+                    if (Interlocked.Read(ref version) == copied)
+                        return true;
                 }
             }
+            spin.SpinOnce();
         }
     }
 
@@ -291,7 +304,9 @@ public sealed class FileKeyValueStore : KeyValueStore, IDisposable
             }
             else
             {
-                builder.Append(":{\"i\":").Append(CultureInfo.InvariantCulture, $"{value.Number}").Append('}');
+                builder.Append(":{\"i\":");
+                InvariantFormat.Append(builder, value.Number);
+                builder.Append('}');
             }
         }
         builder.Append('}');

@@ -23,6 +23,9 @@ namespace Junction.Engine.Storage;
 /// </summary>
 public sealed class FileKeyValueStore : KeyValueStore, IDisposable
 {
+    // Room for a player's whole store, so the buffers seldom grow in play.
+    private const int InitialSize = 8 * 1024;
+
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly string tempPath;
@@ -52,9 +55,6 @@ public sealed class FileKeyValueStore : KeyValueStore, IDisposable
     private readonly object flushGate = new();
     private readonly Thread writer;
     private byte[] writerBuffer = new byte[InitialSize];
-
-    // Room for a player's whole store, so the buffers seldom grow in play.
-    private const int InitialSize = 8 * 1024;
 
     public FileKeyValueStore(string path)
         : this(path, () => DateTime.UtcNow)
@@ -227,6 +227,8 @@ public sealed class FileKeyValueStore : KeyValueStore, IDisposable
     /// <summary>Copies the file to "&lt;file&gt;.damaged-yyyyMMddTHHmmssZ" (with a counter when taken); null when there is no file or the copy fails.</summary>
     public override string? KeepCopy()
     {
+        // The copy is of the store as it is now, not as the writer last got to it.
+        Flush();
         if (!File.Exists(Path))
             return null;
         string copy = FreeName("damaged");

@@ -192,6 +192,20 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_copy_holds_the_change_just_made_and_nothing_when_there_is_no_file()
+    {
+        var store = new FileKeyValueStore(path);
+        Assert.Null(store.KeepCopy());
+
+        store.SetInt("COINS", 1);
+        store.SetString("RECORD", "{\"coins\":");
+        string copy = store.KeepCopy()!;
+
+        Assert.Matches(@"store\.json\.damaged-\d{8}T\d{6}Z$", copy);
+        Assert.Equal("{\"COINS\":{\"i\":1},\"RECORD\":{\"s\":\"{\\\"coins\\\":\"}}", File.ReadAllText(copy));
+    }
+
+    [Fact]
     public void Disposing_writes_what_was_handed_over_before_the_writer_ends()
     {
         var store = new FileKeyValueStore(path);

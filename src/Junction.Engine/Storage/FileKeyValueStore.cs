@@ -301,7 +301,7 @@ public sealed class FileKeyValueStore : KeyValueStore, IDisposable
             if (value.IsText)
             {
                 builder.Append(":{\"s\":");
-                JsonWriter.WriteString(builder, value.Text!.Chars);
+                JsonWriter.WriteString(builder, value.Chars);
                 builder.Append('}');
             }
             else

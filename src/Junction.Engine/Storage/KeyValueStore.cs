@@ -11,7 +11,8 @@ namespace Junction.Engine.Storage;
 /// </summary>
 public abstract class KeyValueStore
 {
-    private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    // Sized for a player's keys, so a key first stored in play does not grow it.
+    private readonly Dictionary<string, StoredValue> values = new(64, StringComparer.Ordinal);
     private readonly Dictionary<string, StoredText> reserved = new(StringComparer.Ordinal);
     private readonly object gate = new();
 
@@ -45,7 +46,7 @@ public abstract class KeyValueStore
     {
         CheckKey(key);
         lock (gate)
-            return values.TryGetValue(key, out var value) && value.IsText ? value.Text!.Value : defaultValue;
+            return values.TryGetValue(key, out var value) && value.IsText ? value.Text : defaultValue;
     }
 
     public void SetString(string key, string value)
@@ -81,9 +82,18 @@ public abstract class KeyValueStore
         {
             if (copied.Length < capacity)
                 copied = new char[capacity];
-            if (TextFor(key) is { } text)
+            if (values.TryGetValue(key, out var value) && value.IsText)
             {
-                text.Reserve(capacity);
+                if (value.Buffer is { } buffer)
+                {
+                    buffer.Reserve(capacity);
+                }
+                else
+                {
+                    var text = new StoredText(Math.Max(capacity, value.Chars.Length));
+                    text.Assign(value.Chars, value.Text);
+                    values[key] = StoredValue.Of(text);
+                }
             }
             else if (reserved.TryGetValue(key, out var spare))
             {
@@ -149,22 +159,27 @@ public abstract class KeyValueStore
     /// <summary>Stores <paramref name="chars"/> unless the key holds them already; <paramref name="asString"/> is them as a string, when there is one.</summary>
     private void SetText(string key, ReadOnlySpan<char> chars, string? asString)
     {
-        var text = TextFor(key);
-        if (text?.Holds(chars) == true)
-            return;
-        text ??= NewText(key, chars.Length);
-        text.Assign(chars, asString);
+        if (values.TryGetValue(key, out var old) && old.IsText)
+        {
+            if (old.Chars.SequenceEqual(chars))
+                return;
+            if (old.Buffer is { } buffer)
+            {
+                buffer.Assign(chars, asString);
+                OnChanged(values);
+                return;
+            }
+        }
+        values[key] = asString is not null ? StoredValue.Of(asString) : StoredValue.Of(NewBuffer(key, chars));
         OnChanged(values);
     }
 
-    private StoredText? TextFor(string key) => values.TryGetValue(key, out var value) ? value.Text : null;
-
-    /// <summary>Puts a text in place of whatever the key held, in the room reserved for it if any.</summary>
-    private StoredText NewText(string key, int length)
+    /// <summary>A buffer holding <paramref name="chars"/>: the room reserved for the key, if any.</summary>
+    private StoredText NewBuffer(string key, ReadOnlySpan<char> chars)
     {
         if (!reserved.Remove(key, out var text))
-            text = new StoredText(length * 2);
-        values[key] = StoredValue.Of(text);
+            text = new StoredText(chars.Length * 2);
+        text.Assign(chars, null);
         return text;
     }
 

@@ -12,14 +12,9 @@ internal sealed class StoredText
 
     public StoredText(int capacity) => chars = new char[Math.Max(capacity, 16)];
 
-    public StoredText(string text)
-        : this(text.Length * 2) => Assign(text, text);
-
     public ReadOnlySpan<char> Chars => chars.AsSpan(0, length);
 
     public string Value => value ??= new string(Chars);
-
-    public bool Holds(ReadOnlySpan<char> text) => Chars.SequenceEqual(text);
 
     public void Reserve(int capacity)
     {
@@ -30,15 +25,10 @@ internal sealed class StoredText
     /// <summary>Takes a copy of <paramref name="text"/>; <paramref name="asString"/> is the same text as a string, when the caller has one.</summary>
     public void Assign(ReadOnlySpan<char> text, string? asString)
     {
-        Fit(text.Length);
+        if (chars.Length < text.Length)
+            chars = new char[Math.Max(text.Length, chars.Length * 2)];
         text.CopyTo(chars);
         length = text.Length;
         value = asString;
-    }
-
-    private void Fit(int needed)
-    {
-        if (chars.Length < needed)
-            chars = new char[Math.Max(needed, chars.Length * 2)];
     }
 }

@@ -53,6 +53,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.SetStringFrom("NAME", new StringBuilder("Ada"));
         store.DeleteKey("MISSING");
         store.ReserveText("RECORD", 100);
+        store.ReserveText("NAME", 100);
         store.Flush();
         Assert.False(File.Exists(path));
 

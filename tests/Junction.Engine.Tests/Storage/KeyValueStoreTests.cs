@@ -79,6 +79,11 @@ public sealed class KeyValueStoreTests : IDisposable
         var store = Create(kind);
         store.ReserveText("RECORD", 8);
         Assert.False(store.HasKey("RECORD"));
+        store.SetString("LOADED", "as loaded");
+        store.ReserveText("LOADED", 64);
+        Assert.Equal("as loaded", store.GetString("LOADED"));
+        store.SetStringFrom("LOADED", new StringBuilder("saved"));
+        Assert.Equal("saved", store.GetString("LOADED"));
 
         var text = new StringBuilder();
         foreach (string value in new[] { "{\"coins\":12345}", "{\"coins\":7}", "", new string('x', 300), "{\"coins\":7}" })

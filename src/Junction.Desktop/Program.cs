@@ -107,12 +107,20 @@ public static class Program
         }
     }
 
+    /// <summary>Without a host to flush it, what the world's building saved is written before the process ends.</summary>
+    private static int FlushAndFail(Task<World?> worldBuilding)
+    {
+        if (worldBuilding.IsCompletedSuccessfully)
+            worldBuilding.Result?.store.Flush();
+        return ExitFailure;
+    }
+
     private static int Run(DesktopWindow window, CommandLineOptions options, string scenario, DesktopPlatform platform, DataFolder data,
         IAudioOutput audio, DesktopDevice device, Task<AtlasImage> atlasPainting, Task<FontRasters> fontRastering, Task<World?> worldBuilding)
     {
         using var resources = HostResources.Load(platform, audio, window.SoftwareRenderer, atlasPainting, fontRastering);
         if (resources is null)
-            return ExitFailure;
+            return FlushAndFail(worldBuilding);
         StartupLog.Step("shaders, atlas and fonts loaded");
         if (options.Development)
             Log.Info("Data folder: {0}; font: {1}", data.Path, resources.Fonts.SourcePath ?? "built-in");
@@ -129,7 +137,7 @@ public static class Program
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
         {
             Log.Error("Scenario '{0}' could not be opened: {1}", scenario, e.Message);
-            return ExitFailure;
+            return FlushAndFail(worldBuilding);
         }
         using var scene = built;
         StartupLog.Step("scene created");

@@ -62,6 +62,9 @@ public sealed class Train : Component
     public event Action? OnReset;
 
     private readonly List<Collider> overlapResults = new(8);
+    private WaitForSeconds? winAnimationWait;
+    private WinRoutine? keptWinRoutine;
+    private Coroutine? winAnimation;
     private int wagonLayerMask;
 
     protected override void Awake()
@@ -251,13 +254,52 @@ public sealed class Train : Component
         stoppedOnWin = true;
         OnWin?.Invoke();
         float delay = Math.Clamp(PublishingSdk.current.GetGameConfig().train_win_animation_delay, 0f, 3f);
-        StartCoroutine(PlayWinAnimationAfter(delay));
+        winAnimation = StartCoroutine(WinAnimationAfter(delay));
     }
 
-    private IEnumerator PlayWinAnimationAfter(float delay)
+    /// <summary>The wait before the win animation and the animation, as a routine kept for the next win unless one still waits.</summary>
+    private IEnumerator WinAnimationAfter(float delay)
     {
-        yield return new WaitForSeconds(delay);
-        PlayWinAnimation();
+        if (winAnimationWait?.seconds != delay)
+            winAnimationWait = new WaitForSeconds(delay);
+        // One still waiting goes on with its own win; this one takes another.
+        if (keptWinRoutine is null || winAnimation is { isDone: false })
+            keptWinRoutine = new WinRoutine(this);
+        keptWinRoutine.Rewind(winAnimationWait);
+        return keptWinRoutine;
+    }
+
+    /// <summary>Yields its wait once, then plays the win animation.</summary>
+    private sealed class WinRoutine(Train train) : IEnumerator
+    {
+        private WaitForSeconds? wait;
+        private int step;
+
+        public object? Current => wait;
+
+        public void Rewind(WaitForSeconds newWait)
+        {
+            wait = newWait;
+            step = 0;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    step = 1;
+                    return true;
+                case 1:
+                    step = 2;
+                    train.PlayWinAnimation();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => step = 0;
     }
 
     private void PlayWinAnimation()

@@ -12,6 +12,11 @@ public sealed class TrainVisual : Component
     public GameObject? trainVisual;
     public Material? trainVisualMaterial;
 
+    private ParticleSystem[]? particles;
+    private readonly KeptDelayedCall particlesAgain;
+
+    public TrainVisual() => particlesAgain = new KeptDelayedCall(0.05f, EnableParticlesIfAlive);
+
     public void Init(Train t)
     {
         train = t;
@@ -36,6 +41,7 @@ public sealed class TrainVisual : Component
             model.transform.localScale = old.localScale;
             Destroy(trainVisual);
             trainVisual = model;
+            particles = null;
         }
         var renderer = trainVisual ? trainVisual!.GetComponentInChildren<MeshRenderer>(includeInactive: true) : null;
         if (renderer is not null)
@@ -81,22 +87,32 @@ public sealed class TrainVisual : Component
     private void RestartParticles()
     {
         DisableParticles();
-        Tweens.DelayedCall(0.05f, () =>
-        {
-            if (this)
-                EnableParticles();
-        });
+        particlesAgain.Send();
+    }
+
+    private void EnableParticlesIfAlive()
+    {
+        if (this)
+            EnableParticles();
     }
 
     public void EnableParticles()
     {
-        foreach (var ps in GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        foreach (var ps in Particles())
             ps.Play();
     }
 
     public void DisableParticles()
     {
-        foreach (var ps in GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        foreach (var ps in Particles())
             ps.Stop();
+    }
+
+    /// <summary>The train's particle systems, looked up again once the model changed and the old one has gone.</summary>
+    private ParticleSystem[] Particles()
+    {
+        if (particles is null || Array.Exists(particles, static ps => !ps))
+            particles = GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        return particles;
     }
 }

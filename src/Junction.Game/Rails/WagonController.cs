@@ -33,6 +33,8 @@ public sealed class WagonController : Component
     // Wagon k's delayed synchronised triggers, kept for restarting, with the wagon they go to.
     private readonly List<KeptTriggers> triggerCalls = new(64);
 
+    private readonly KeptDelayedCall particlesAgain;
+
     // Wagons taken off at a reset, switched off and kept: a later wagon of the same dressing is one
     // of them made as good as new, so picking up passengers makes no objects.
     private readonly List<Wagon> spareWagons = new(64);
@@ -48,6 +50,8 @@ public sealed class WagonController : Component
     public Texture? wagonTexture;
     public Mesh? wagonMesh;
     public Material? wagonMaterial;
+
+    public WagonController() => particlesAgain = new KeptDelayedCall(0.05f, EnableParticles);
 
     protected override void Awake()
     {
@@ -94,14 +98,16 @@ public sealed class WagonController : Component
     {
         foreach (var wagon in wagons)
             wagon.DisableParticles();
-        Tweens.DelayedCall(0.05f, () =>
+        particlesAgain.Send();
+    }
+
+    private void EnableParticles()
+    {
+        foreach (var wagon in wagons)
         {
-            foreach (var wagon in wagons)
-            {
-                if (wagon)
-                    wagon.EnableParticles();
-            }
-        });
+            if (wagon)
+                wagon.EnableParticles();
+        }
     }
 
     private void RecordAndPlace()

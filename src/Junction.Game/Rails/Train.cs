@@ -62,6 +62,7 @@ public sealed class Train : Component
     public event Action? OnReset;
 
     private readonly List<Collider> overlapResults = new(8);
+    private Material? blikMaterial;
     private WaitForSeconds? winAnimationWait;
     private WinRoutine? keptWinRoutine;
     private Coroutine? winAnimation;
@@ -75,6 +76,14 @@ public sealed class Train : Component
         wagonLayerMask = LayerMask.GetMask(WAGON_LAYER);
         trainVisual = GetComponent<TrainVisual>();
         trainVisual?.Init(this);
+        // The flash and the swell are made waiting, so the first pick-up makes neither.
+        blikTween = Tweens.To(static () => 0.5f, SetBlik, 1f, 0.4f).SetAutoKill(false);
+        blikTween.Pause();
+        if (transform.Find(VISUAL_NAME) is { } visual)
+        {
+            punchScaleTween = visual.PunchScale(new Vector3(0.2f), 0.2f, 10, 1f).SetAutoKill(false);
+            punchScaleTween.Pause();
+        }
     }
 
     private static LevelLayout? currentLevel => StaticHelper.loaded.levelController?.currentLevel;
@@ -322,37 +331,30 @@ public sealed class Train : Component
 
     public void SendOutTriggers(float delayPerWagon) => wagonController.SendOutTriggers(delayPerWagon);
 
-    /// <summary>A short flash of the locomotive's shader when a collectible is taken.</summary>
+    /// <summary>
+    /// A short flash of the locomotive's shader when a collectible is taken. The flash is made with
+    /// the train; the locomotive's own copy of its material is taken at the first flash.
+    /// </summary>
     public void PlayTrainBlikEffect()
     {
-        if (blikTween is null)
+        if (blikMaterial is null)
         {
-            var renderer = GetComponentInChildren<MeshRenderer>();
-            var material = renderer?.material;
-            if (material is null)
+            blikMaterial = GetComponentInChildren<MeshRenderer>()?.material;
+            if (blikMaterial is null)
                 return;
-            blikTween = Tweens.To(static () => 0.5f, v => material.SetFloat(MANUAL_TIME, v), 1f, 0.4f).SetAutoKill(false);
+            blikTween!.Restart();
             return;
         }
-        if (!blikTween.IsPlaying())
+        if (!blikTween!.IsPlaying())
             blikTween.Restart();
     }
+
+    private void SetBlik(float value) => blikMaterial!.SetFloat(MANUAL_TIME, value);
 
     public void PlayPeepTriggerEffect() => PlayTrainBlikEffect();
 
     /// <summary>The locomotive swells briefly as a collectible lands in it.</summary>
-    public void PlayPeepEnteredEffect()
-    {
-        if (punchScaleTween is null)
-        {
-            var visual = transform.Find(VISUAL_NAME);
-            if (visual is null)
-                return;
-            punchScaleTween = visual.PunchScale(new Vector3(0.2f), 0.2f, 10, 1f).SetAutoKill(false);
-            return;
-        }
-        punchScaleTween.Restart();
-    }
+    public void PlayPeepEnteredEffect() => punchScaleTween?.Restart();
 
     private void ShakeCamera()
     {

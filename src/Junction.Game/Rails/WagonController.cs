@@ -30,7 +30,7 @@ public sealed class WagonController : Component
     private Vector3[] placePoints = new Vector3[64];
     private Quaternion[] wagonTurns = new Quaternion[32];
 
-    // Wagon k's delayed synchronised triggers, kept for restarting, with the wagon they go to.
+    // Wagon k's delayed synchronised triggers, kept for restarting, with the wagon they go to; made for the longest train with the scene.
     private readonly List<KeptTriggers> triggerCalls = new(64);
 
     private readonly KeptDelayedCall particlesAgain;
@@ -448,10 +448,14 @@ public sealed class WagonController : Component
         private readonly Action fire;
         private Wagon? wagon;
 
-        /// <summary>Made with its place's first wagon, with one call waiting, so the first send makes nothing.</summary>
+        /// <summary>
+        /// Made with the scene, with two calls waiting: the ripples of a wait and of the departure
+        /// after it can be on their way at once, and neither send then makes one.
+        /// </summary>
         public KeptTriggers()
         {
             fire = Fire;
+            calls.Add(MakeCall());
             calls.Add(MakeCall());
         }
 

@@ -76,7 +76,9 @@ public sealed class Train : Component
         wagonLayerMask = LayerMask.GetMask(WAGON_LAYER);
         trainVisual = GetComponent<TrainVisual>();
         trainVisual?.Init(this);
-        // The flash and the swell are made waiting, so the first pick-up makes neither.
+        // The win routine and its wait, the flash and the swell are made waiting, so the first win and pick-up make none.
+        keptWinRoutine = new WinRoutine(this);
+        winAnimationWait = new WaitForSeconds(WinAnimationDelay());
         blikTween = Tweens.To(static () => 0.5f, SetBlik, 1f, 0.4f).SetAutoKill(false);
         blikTween.Pause();
         if (transform.Find(VISUAL_NAME) is { } visual)
@@ -262,9 +264,10 @@ public sealed class Train : Component
     {
         stoppedOnWin = true;
         OnWin?.Invoke();
-        float delay = Math.Clamp(PublishingSdk.current.GetGameConfig().train_win_animation_delay, 0f, 3f);
-        winAnimation = StartCoroutine(WinAnimationAfter(delay));
+        winAnimation = StartCoroutine(WinAnimationAfter(WinAnimationDelay()));
     }
+
+    private static float WinAnimationDelay() => Math.Clamp(PublishingSdk.current.GetGameConfig().train_win_animation_delay, 0f, 3f);
 
     /// <summary>The wait before the win animation and the animation, as a routine kept for the next win unless one still waits.</summary>
     private IEnumerator WinAnimationAfter(float delay)

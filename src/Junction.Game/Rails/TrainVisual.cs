@@ -20,6 +20,7 @@ public sealed class TrainVisual : Component
     public void Init(Train t)
     {
         train = t;
+        particles = GetComponentsInChildren<ParticleSystem>(includeInactive: true);
         t.OnStoppedAtIntersection += Stopped;
         t.OnStartedMoving += StartedMoving;
         t.OnCrashed += Stopped;
@@ -111,8 +112,18 @@ public sealed class TrainVisual : Component
     /// <summary>The train's particle systems, looked up again once the model changed and the old one has gone.</summary>
     private ParticleSystem[] Particles()
     {
-        if (particles is null || Array.Exists(particles, static ps => !ps))
+        if (particles is null || AnyGone(particles))
             particles = GetComponentsInChildren<ParticleSystem>(includeInactive: true);
         return particles;
+    }
+
+    private static bool AnyGone(ParticleSystem[] systems)
+    {
+        foreach (var ps in systems)
+        {
+            if (!ps)
+                return true;
+        }
+        return false;
     }
 }

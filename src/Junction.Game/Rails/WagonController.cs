@@ -475,7 +475,12 @@ public sealed class WagonController : Component
                     call.Pause();
                 wagon = to;
             }
-            calls.RemoveAll(static call => !call.IsActive());
+            // A loop, not RemoveAll: its delegate would be made at the first ripple of the session.
+            for (int i = calls.Count - 1; i >= 0; i--)
+            {
+                if (!calls[i].IsActive())
+                    calls.RemoveAt(i);
+            }
             Sequence? idle = null;
             foreach (var call in calls)
             {

@@ -23,6 +23,10 @@ public sealed class WagonVisual : Component
 
     protected override void Awake()
     {
+        // Once, as the visual is made: a kept wagon's visual is not subscribed again each time it joins.
+        train = StaticHelper.loaded.train;
+        if (train is not null)
+            train.OnReset += Reset;
         tween = transform.PreparedShakePosition(0.2f, 0.07f, 10, 90f, false, true).SetAutoKill(false);
         winCall = Tweens.Sequence().AppendCallback(Hop).SetAutoKill(false);
         winCall.Pause();
@@ -30,13 +34,6 @@ public sealed class WagonVisual : Component
         hop.Pause();
         appear = transform.ScaleZTo(1f, 0.7f).SetEase(Ease.OutElastic).SetAutoKill(false).SetTarget(this);
         appear.Pause();
-    }
-
-    protected override void Start()
-    {
-        train = StaticHelper.loaded.train;
-        if (train is not null)
-            train.OnReset += Reset;
     }
 
     protected override void OnDestroy()

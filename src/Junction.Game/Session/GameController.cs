@@ -359,7 +359,12 @@ public sealed class GameController : Component
     /// <summary>A kept delayed piece that is not on its way, or a new one when all are.</summary>
     private DelayedPiece IdleDelayedPiece()
     {
-        delayedPieces.RemoveAll(static piece => !piece.alive);
+        // A loop, not RemoveAll: its delegate would be made at the first reward of the session.
+        for (int i = delayedPieces.Count - 1; i >= 0; i--)
+        {
+            if (!delayedPieces[i].alive)
+                delayedPieces.RemoveAt(i);
+        }
         foreach (var kept in delayedPieces)
         {
             if (kept.idle)

@@ -14,30 +14,29 @@ namespace Junction.Game.Rails;
 public sealed class TrainAudio : Component
 {
     private TrainSoundEffects? builtSounds;
-    private TrainSoundFamily family = TrainSoundFamily.Steam;
+    private TrainSoundFamily builtFamily;
 
-    /// <summary>The voice of the selected look: the one place the train's sounds are chosen. Its effects are made as it changes, not at the next move.</summary>
-    public TrainSoundFamily soundFamily
-    {
-        get => family;
-        set
-        {
-            if (value == family && builtSounds is not null)
-                return;
-            family = value;
-            builtSounds = TrainSoundEffects.For(value);
-        }
-    }
-
+    /// <summary>The voice of the selected look: the one place the train's sounds are chosen.</summary>
+    public TrainSoundFamily soundFamily = TrainSoundFamily.Steam;
     public Train? train;
     public AudioSource? driveLoopSfx;
 
-    /// <summary>The effects of <see cref="soundFamily"/>.</summary>
-    public TrainSoundEffects sounds => builtSounds ??= TrainSoundEffects.For(family);
+    /// <summary>The effects of <see cref="soundFamily"/>; made anew when the family changes.</summary>
+    public TrainSoundEffects sounds
+    {
+        get
+        {
+            if (builtSounds is null || builtFamily != soundFamily)
+            {
+                builtSounds = TrainSoundEffects.For(soundFamily);
+                builtFamily = soundFamily;
+            }
+            return builtSounds;
+        }
+    }
 
     protected override void Awake()
     {
-        builtSounds ??= TrainSoundEffects.For(family);
         // The sounds sit on the train's own object.
         train = GetComponent<Train>();
         if (train is null)

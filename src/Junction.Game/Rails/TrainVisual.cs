@@ -12,7 +12,6 @@ public sealed class TrainVisual : Component
     public GameObject? trainVisual;
     public Material? trainVisualMaterial;
 
-    private ParticleSystem[]? particles;
     private readonly KeptDelayedCall particlesAgain;
 
     public TrainVisual() => particlesAgain = new KeptDelayedCall(0.05f, EnableParticlesIfAlive);
@@ -20,7 +19,6 @@ public sealed class TrainVisual : Component
     public void Init(Train t)
     {
         train = t;
-        particles = GetComponentsInChildren<ParticleSystem>(includeInactive: true);
         t.OnStoppedAtIntersection += Stopped;
         t.OnStartedMoving += StartedMoving;
         t.OnCrashed += Stopped;
@@ -42,7 +40,6 @@ public sealed class TrainVisual : Component
             model.transform.localScale = old.localScale;
             Destroy(trainVisual);
             trainVisual = model;
-            particles = null;
         }
         var renderer = trainVisual ? trainVisual!.GetComponentInChildren<MeshRenderer>(includeInactive: true) : null;
         if (renderer is not null)
@@ -97,33 +94,22 @@ public sealed class TrainVisual : Component
             EnableParticles();
     }
 
+    // Kept for the look's few particle systems, so restarting them in play allocates nothing.
+    private readonly List<ParticleSystem> particleSystems = new(16);
+
     public void EnableParticles()
     {
-        foreach (var ps in Particles())
+        GetComponentsInChildren(particleSystems, includeInactive: true);
+        foreach (var ps in particleSystems)
             ps.Play();
+        particleSystems.Clear();
     }
 
     public void DisableParticles()
     {
-        foreach (var ps in Particles())
+        GetComponentsInChildren(particleSystems, includeInactive: true);
+        foreach (var ps in particleSystems)
             ps.Stop();
-    }
-
-    /// <summary>The train's particle systems, looked up again once the model changed and the old one has gone.</summary>
-    private ParticleSystem[] Particles()
-    {
-        if (particles is null || AnyGone(particles))
-            particles = GetComponentsInChildren<ParticleSystem>(includeInactive: true);
-        return particles;
-    }
-
-    private static bool AnyGone(ParticleSystem[] systems)
-    {
-        foreach (var ps in systems)
-        {
-            if (!ps)
-                return true;
-        }
-        return false;
+        particleSystems.Clear();
     }
 }

@@ -38,6 +38,7 @@ public sealed class WagonController : Component
     // Wagons taken off at a reset, switched off and kept: a later wagon of the same dressing is one
     // of them made as good as new, so picking up passengers makes no objects.
     private readonly List<Wagon> spareWagons = new(64);
+    private readonly List<Animator> spareAnimators = new(8);
 
     public ObjectTemplate? wagonTemplate;
     public ObjectTemplate? wagonVisualReplacement;
@@ -323,18 +324,14 @@ public sealed class WagonController : Component
     /// </summary>
     private void RedressSpare(Wagon wagon)
     {
-        RebindAnimators(wagon.transform);
+        wagon.GetComponentsInChildren(spareAnimators, includeInactive: true);
+        foreach (var animator in spareAnimators)
+            animator.Rebind();
+        spareAnimators.Clear();
         if (ReferenceEquals(wagon.dressedWith, wagonVisualReplacement))
             ApplyLook(wagon);
         else
             ApplyVisualToWagon(wagon);
-    }
-
-    private static void RebindAnimators(Transform t)
-    {
-        t.gameObject.GetComponent<Animator>()?.Rebind();
-        for (int i = 0; i < t.childCount; i++)
-            RebindAnimators(t.GetChild(i));
     }
 
     /// <summary>

@@ -24,6 +24,8 @@ public sealed class KeysHeader : UIHeader
     public int lastAmount = 3;
 
     private bool enabledOnce;
+    // A level carries at most two keys; kept so counting them in play allocates nothing.
+    private readonly List<Key> levelKeys = new(4);
 
     protected override void OnEnable()
     {
@@ -51,11 +53,13 @@ public sealed class KeysHeader : UIHeader
         int amount = StaticHelper.gameController.data.keys;
         if (StaticHelper.levelController.currentLevel is { } level)
         {
-            foreach (var key in level.GetComponentsInChildren<Key>())
+            level.GetComponentsInChildren(levelKeys);
+            foreach (var key in levelKeys)
             {
                 if (key.IsPickedUpAndFlying())
                     amount--;
             }
+            levelKeys.Clear();
         }
         return Math.Max(amount, 0);
     }

@@ -385,6 +385,9 @@ public sealed class Train : Component
 
     public void Spawn(Vector3 worldPos)
     {
+        // The locomotive's own copy of its material, which the first flash takes, is made with the level rather than at that pick-up.
+        if (blikMaterial is null)
+            _ = GetComponentInChildren<MeshRenderer>()?.material;
         OnSpawn?.Invoke();
         body.position = worldPos;
         currentPath = FindClosestPath(worldPos, mustBeIntersection: true);

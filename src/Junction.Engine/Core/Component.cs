@@ -110,6 +110,16 @@ public abstract class Component : EngineObject
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren(results, includeInactive);
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInParent<T>(includeInactive);
 
+    /// <summary>
+    /// Has Start run again, at the start of the next frame in which the component is enabled, as for a
+    /// component just added: for an object kept switched off and brought back as a new one.
+    /// </summary>
+    protected void StartAgain()
+    {
+        ThrowIfDestroyed();
+        owner!.world.StartAgain(this);
+    }
+
     /// <summary>Runs a stepwise routine that yields null (next frame), wait instructions or other routines.</summary>
     public Coroutine StartCoroutine(IEnumerator routine)
     {

@@ -439,6 +439,12 @@ public sealed class World
     private void RunOnDisable(Component c)
     {
         c.onEnableRaised = false;
+        // Switched off before it joined the frame's lists: enabled again, it joins behind what was enabled meanwhile.
+        if (c.joining)
+        {
+            c.joining = false;
+            joining.Remove(c);
+        }
         listsNeedCompaction = true;
         if (c is Collider collider)
             physics.Remove(collider);
@@ -468,6 +474,14 @@ public sealed class World
             Activate(c);
         else if (c.onEnableRaised)
             RunOnDisable(c);
+    }
+
+    internal void StartAgain(Component c)
+    {
+        c.started = false;
+        // Not enabled now: enabling it queues the start, as for any component not yet started.
+        if (c.onEnableRaised)
+            pendingStart.Add(c);
     }
 
     internal void ScheduleDestroy(EngineObject obj)

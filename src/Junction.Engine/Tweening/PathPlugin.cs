@@ -21,7 +21,12 @@ internal struct PathPlugin<TAccess> : ITweenPlugin where TAccess : struct, ITwee
         this.snapping = snapping;
     }
 
-    public void Startup(bool relative) => start = access.Get();
+    // From the first segment, as a new path starts: a rerun path then finds its segments as a new one does.
+    public void Startup(bool relative)
+    {
+        start = access.Get();
+        segment = 0;
+    }
 
     public void Apply(float time, float duration, in EaseCurve ease)
     {

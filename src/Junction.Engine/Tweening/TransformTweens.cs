@@ -80,19 +80,30 @@ public static class TransformTweens
 
     /// <summary>Jolts the local position about where it starts, ending there; with fade-out the jolts shrink.</summary>
     public static Tween ShakePosition(this Transform transform, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
-        Path(transform, new LocalPosition(transform), Waypoints.Shake(Tweens.manager.random, duration, strength, null, vibrato, randomness, fadeOut), duration, Ease.Linear, snapping);
+        Tweens.manager.CreateShake(new LocalPosition(transform), Waypoints.Shake(Tweens.manager.random, duration, strength, null, vibrato, randomness, fadeOut), duration, snapping, transform);
+
+    /// <summary>
+    /// <see cref="ShakePosition(Transform, float, float, int, float, bool, bool)"/> made paused and
+    /// drawing nothing yet: <see cref="Tween.Reshake"/> draws its jolts and plays it as a shake made then.
+    /// </summary>
+    public static Tween PreparedShakePosition(this Transform transform, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true)
+    {
+        var tween = Tweens.manager.CreateShake(new LocalPosition(transform), Waypoints.UndrawnShake(duration, strength, null, vibrato, randomness, fadeOut), duration, snapping, transform);
+        tween.Pause();
+        return tween;
+    }
 
     /// <summary>A position shake whose jolts are clamped to <paramref name="strength"/> on each axis.</summary>
     public static Tween ShakePosition(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
-        Path(transform, new LocalPosition(transform), Waypoints.Shake(Tweens.manager.random, duration, strength.Length(), strength, vibrato, randomness, fadeOut), duration, Ease.Linear, snapping);
+        Tweens.manager.CreateShake(new LocalPosition(transform), Waypoints.Shake(Tweens.manager.random, duration, strength.Length(), strength, vibrato, randomness, fadeOut), duration, snapping, transform);
 
     /// <summary>Jolts the local Euler angles by up to <paramref name="strength"/> degrees.</summary>
     public static Tween ShakeRotation(this Transform transform, float duration, float strength = 90f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Path(transform, new LocalEulerAngles(transform), Waypoints.Shake(Tweens.manager.random, duration, strength, null, vibrato, randomness, fadeOut), duration, Ease.Linear, snapping: false);
+        Tweens.manager.CreateShake(new LocalEulerAngles(transform), Waypoints.Shake(Tweens.manager.random, duration, strength, null, vibrato, randomness, fadeOut), duration, snapping: false, transform);
 
     /// <summary>A rotation shake limited per axis, e.g. (0, 0, 20) turns only about the view axis.</summary>
     public static Tween ShakeRotation(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Path(transform, new LocalEulerAngles(transform), Waypoints.Shake(Tweens.manager.random, duration, strength.Length(), strength, vibrato, randomness, fadeOut), duration, Ease.Linear, snapping: false);
+        Tweens.manager.CreateShake(new LocalEulerAngles(transform), Waypoints.Shake(Tweens.manager.random, duration, strength.Length(), strength, vibrato, randomness, fadeOut), duration, snapping: false, transform);
 
     /// <summary>Hops to <paramref name="endValue"/> in <paramref name="jumps"/> bumps of height <paramref name="power"/>.</summary>
     public static Tween JumpTo(this Transform transform, Vector3 endValue, float power, int jumps, float duration, bool snapping = false) =>

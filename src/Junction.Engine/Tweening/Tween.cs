@@ -50,6 +50,9 @@ public abstract class Tween
     /// <summary>The tween's place in its manager's update order, or while it rests the complement of its place among the resting.</summary>
     internal int entry;
 
+    /// <summary>A shake's path, whose jolts <see cref="Reshake"/> draws again; null for other tweens.</summary>
+    internal Waypoints? shakePath;
+
     /// <summary>Counts moves, so a move interrupted by a callback (a restart, a complete) can tell and stop.</summary>
     internal int moves;
 
@@ -127,6 +130,20 @@ public abstract class Tween
         moves++;
         ForgetStart();
         PlayFromStart(includeDelay);
+    }
+
+    /// <summary>
+    /// For a shake: draws its random jolts again, through the same calls making a new shake does,
+    /// then plays it again as <see cref="Rerun"/> does; so a kept shake moves as a new one made now would.
+    /// </summary>
+    public void Reshake(bool includeDelay = true)
+    {
+        if (shakePath is null)
+            throw new InvalidOperationException("Only a shake can be drawn again.");
+        if (isKilled || RefuseNested(nameof(Reshake)))
+            return;
+        shakePath.DrawShake(manager.random);
+        Rerun(includeDelay);
     }
 
     /// <summary>Plays a rewound tween, into its delay unless told otherwise, from the back of the update order.</summary>

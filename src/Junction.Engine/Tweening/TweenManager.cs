@@ -141,11 +141,11 @@ public sealed class TweenManager
 
     /// <summary>Jolts the value about its start with jolts up to <paramref name="strength"/>, ending back at the start.</summary>
     public Tween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Create(new PathPlugin<DelegateAccess<Vector3>>(new(getter, setter), Waypoints.Shake(random, duration, strength, null, vibrato, randomness, fadeOut), snapping: false), duration, Ease.Linear);
+        CreateShake(new DelegateAccess<Vector3>(getter, setter), Waypoints.Shake(random, duration, strength, null, vibrato, randomness, fadeOut), duration, snapping: false);
 
     /// <summary>A shake whose jolts are clamped to <paramref name="strength"/> on each axis.</summary>
     public Tween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Create(new PathPlugin<DelegateAccess<Vector3>>(new(getter, setter), Waypoints.Shake(random, duration, strength.Length(), strength, vibrato, randomness, fadeOut), snapping: false), duration, Ease.Linear);
+        CreateShake(new DelegateAccess<Vector3>(getter, setter), Waypoints.Shake(random, duration, strength.Length(), strength, vibrato, randomness, fadeOut), duration, snapping: false);
 
     public Sequence Sequence() => new(this);
 
@@ -333,6 +333,15 @@ public sealed class TweenManager
         if (!(duration >= 0f) || float.IsInfinity(duration))
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween lasts zero or more seconds.");
         return new PluginTween<TPlugin>(this, plugin, duration, ease, target);
+    }
+
+    /// <summary>A linear tween along a shake's path, which <see cref="Tween.Reshake"/> can draw again.</summary>
+    internal Tween CreateShake<TAccess>(TAccess access, Waypoints path, float duration, bool snapping, object? target = null)
+        where TAccess : struct, ITweenAccess<Vector3>
+    {
+        var tween = Create(new PathPlugin<TAccess>(access, path, snapping), duration, Ease.Linear, target);
+        tween.shakePath = path;
+        return tween;
     }
 
     internal void Add(Tween tween)

@@ -12,6 +12,11 @@ internal sealed class Waypoints
     /// <summary>The farthest point of the path's calm shape, one soft swing out and back: half a punch; a shake stays put.</summary>
     public Vector3 calmPeak;
 
+    // What a shake draws its jolts from; null for a punch.
+    private ShakeDraw? shake;
+
+    private readonly record struct ShakeDraw(float magnitude, Vector3? axisLimits, float randomness, bool fadeOut);
+
     private Waypoints(int count)
     {
         offsets = new Vector3[count];
@@ -53,8 +58,16 @@ internal sealed class Waypoints
     /// </summary>
     public static Waypoints Shake(GameRandom random, float duration, float magnitude, Vector3? axisLimits, int vibrato, float randomness, bool fadeOut)
     {
+        var path = UndrawnShake(duration, magnitude, axisLimits, vibrato, randomness, fadeOut);
+        path.DrawShake(random);
+        return path;
+    }
+
+    /// <summary>A shake's segments, with its jolts left to <see cref="DrawShake"/>.</summary>
+    public static Waypoints UndrawnShake(float duration, float magnitude, Vector3? axisLimits, int vibrato, float randomness, bool fadeOut)
+    {
         int n = SegmentCount(vibrato, duration);
-        var path = new Waypoints(n);
+        var path = new Waypoints(n) { shake = new ShakeDraw(magnitude, axisLimits, randomness, fadeOut) };
         if (fadeOut)
             path.SetGrowingDurations(duration);
         else
@@ -62,6 +75,14 @@ internal sealed class Waypoints
             for (int i = 0; i < n; i++)
                 path.segmentEnds[i] = duration * (i + 1) / n;
         }
+        return path;
+    }
+
+    /// <summary>Draws the shake's jolts, the same numbers in the same order as making the shake anew would.</summary>
+    public void DrawShake(GameRandom random)
+    {
+        var (magnitude, axisLimits, randomness, fadeOut) = shake ?? throw new InvalidOperationException("Only a shake draws its jolts.");
+        int n = offsets.Length;
         float angle = 0f;
         for (int i = 0; i < n - 1; i++)
         {
@@ -72,10 +93,9 @@ internal sealed class Waypoints
             jolt = Vector3.Transform(jolt, Rotations.AngleAxis(random.Range(-randomness, randomness), Vector3.UnitY));
             if (axisLimits is { } limits)
                 jolt = Vector3.Clamp(jolt, -Vector3.Abs(limits), Vector3.Abs(limits));
-            path.offsets[i] = jolt;
+            offsets[i] = jolt;
         }
-        path.offsets[n - 1] = Vector3.Zero;
-        return path;
+        offsets[n - 1] = Vector3.Zero;
     }
 
     /// <summary>Segment i lasts in proportion to i + 1, so later swings are slower.</summary>

@@ -62,6 +62,10 @@ public sealed class Train : Component
     public event Action? OnReset;
 
     private readonly List<Collider> overlapResults = new(8);
+    private Material? blikMaterial;
+    private WaitForSeconds? winAnimationWait;
+    private WinRoutine? keptWinRoutine;
+    private Coroutine? winAnimation;
     private int wagonLayerMask;
 
     protected override void Awake()
@@ -72,6 +76,16 @@ public sealed class Train : Component
         wagonLayerMask = LayerMask.GetMask(WAGON_LAYER);
         trainVisual = GetComponent<TrainVisual>();
         trainVisual?.Init(this);
+        // The win routine and its wait, the flash and the swell are made waiting, so the first win and pick-up make none.
+        keptWinRoutine = new WinRoutine(this);
+        winAnimationWait = new WaitForSeconds(WinAnimationDelay());
+        blikTween = Tweens.To(static () => 0.5f, SetBlik, 1f, 0.4f).SetAutoKill(false);
+        blikTween.Pause();
+        if (transform.Find(VISUAL_NAME) is { } visual)
+        {
+            punchScaleTween = visual.PunchScale(new Vector3(0.2f), 0.2f, 10, 1f).SetAutoKill(false);
+            punchScaleTween.Pause();
+        }
     }
 
     private static LevelLayout? currentLevel => StaticHelper.loaded.levelController?.currentLevel;
@@ -250,14 +264,54 @@ public sealed class Train : Component
     {
         stoppedOnWin = true;
         OnWin?.Invoke();
-        float delay = Math.Clamp(PublishingSdk.current.GetGameConfig().train_win_animation_delay, 0f, 3f);
-        StartCoroutine(PlayWinAnimationAfter(delay));
+        winAnimation = StartCoroutine(WinAnimationAfter(WinAnimationDelay()));
     }
 
-    private IEnumerator PlayWinAnimationAfter(float delay)
+    private static float WinAnimationDelay() => Math.Clamp(PublishingSdk.current.GetGameConfig().train_win_animation_delay, 0f, 3f);
+
+    /// <summary>The wait before the win animation and the animation, as a routine kept for the next win unless one still waits.</summary>
+    private IEnumerator WinAnimationAfter(float delay)
     {
-        yield return new WaitForSeconds(delay);
-        PlayWinAnimation();
+        if (winAnimationWait?.seconds != delay)
+            winAnimationWait = new WaitForSeconds(delay);
+        // One still waiting goes on with its own win; this one takes another.
+        if (keptWinRoutine is null || winAnimation is { isDone: false })
+            keptWinRoutine = new WinRoutine(this);
+        keptWinRoutine.Rewind(winAnimationWait);
+        return keptWinRoutine;
+    }
+
+    /// <summary>Yields its wait once, then plays the win animation.</summary>
+    private sealed class WinRoutine(Train train) : IEnumerator
+    {
+        private WaitForSeconds? wait;
+        private int step;
+
+        public object? Current => wait;
+
+        public void Rewind(WaitForSeconds newWait)
+        {
+            wait = newWait;
+            step = 0;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    step = 1;
+                    return true;
+                case 1:
+                    step = 2;
+                    train.PlayWinAnimation();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => step = 0;
     }
 
     private void PlayWinAnimation()
@@ -280,37 +334,30 @@ public sealed class Train : Component
 
     public void SendOutTriggers(float delayPerWagon) => wagonController.SendOutTriggers(delayPerWagon);
 
-    /// <summary>A short flash of the locomotive's shader when a collectible is taken.</summary>
+    /// <summary>
+    /// A short flash of the locomotive's shader when a collectible is taken. The flash is made with
+    /// the train; the locomotive's own copy of its material is taken at the first flash.
+    /// </summary>
     public void PlayTrainBlikEffect()
     {
-        if (blikTween is null)
+        if (blikMaterial is null)
         {
-            var renderer = GetComponentInChildren<MeshRenderer>();
-            var material = renderer?.material;
-            if (material is null)
+            blikMaterial = GetComponentInChildren<MeshRenderer>()?.material;
+            if (blikMaterial is null)
                 return;
-            blikTween = Tweens.To(static () => 0.5f, v => material.SetFloat(MANUAL_TIME, v), 1f, 0.4f).SetAutoKill(false);
+            blikTween!.Restart();
             return;
         }
-        if (!blikTween.IsPlaying())
+        if (!blikTween!.IsPlaying())
             blikTween.Restart();
     }
+
+    private void SetBlik(float value) => blikMaterial!.SetFloat(MANUAL_TIME, value);
 
     public void PlayPeepTriggerEffect() => PlayTrainBlikEffect();
 
     /// <summary>The locomotive swells briefly as a collectible lands in it.</summary>
-    public void PlayPeepEnteredEffect()
-    {
-        if (punchScaleTween is null)
-        {
-            var visual = transform.Find(VISUAL_NAME);
-            if (visual is null)
-                return;
-            punchScaleTween = visual.PunchScale(new Vector3(0.2f), 0.2f, 10, 1f).SetAutoKill(false);
-            return;
-        }
-        punchScaleTween.Restart();
-    }
+    public void PlayPeepEnteredEffect() => punchScaleTween?.Restart();
 
     private void ShakeCamera()
     {
@@ -338,6 +385,9 @@ public sealed class Train : Component
 
     public void Spawn(Vector3 worldPos)
     {
+        // The locomotive's own copy of its material, which the first flash takes, is made with the level rather than at that pick-up.
+        if (blikMaterial is null)
+            _ = GetComponentInChildren<MeshRenderer>()?.material;
         OnSpawn?.Invoke();
         body.position = worldPos;
         currentPath = FindClosestPath(worldPos, mustBeIntersection: true);

@@ -12,6 +12,10 @@ public sealed class TrainVisual : Component
     public GameObject? trainVisual;
     public Material? trainVisualMaterial;
 
+    private readonly KeptDelayedCall particlesAgain;
+
+    public TrainVisual() => particlesAgain = new KeptDelayedCall(0.05f, EnableParticlesIfAlive);
+
     public void Init(Train t)
     {
         train = t;
@@ -81,11 +85,13 @@ public sealed class TrainVisual : Component
     private void RestartParticles()
     {
         DisableParticles();
-        Tweens.DelayedCall(0.05f, () =>
-        {
-            if (this)
-                EnableParticles();
-        });
+        particlesAgain.Send();
+    }
+
+    private void EnableParticlesIfAlive()
+    {
+        if (this)
+            EnableParticles();
     }
 
     // Kept for the look's few particle systems, so restarting them in play allocates nothing.

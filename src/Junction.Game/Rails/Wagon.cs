@@ -25,6 +25,9 @@ public sealed class Wagon : Component
         }
     }
 
+    /// <summary>A kept wagon brought back to the train: it starts again next frame, as a new wagon does.</summary>
+    internal void JoinAgain() => StartAgain();
+
     /// <summary>The animator of the visual in use, if it has one.</summary>
     public Animator? GetAnimator()
     {

@@ -5,6 +5,8 @@ using Junction.Engine.Input;
 using Junction.Engine.Physics;
 using Junction.Engine.Rendering;
 using Junction.Engine.Tweening;
+using Junction.Game.Levels;
+using Junction.Game.Services.Sdk;
 using Junction.Game.Session;
 
 namespace Junction.Game.Rails;
@@ -28,8 +30,10 @@ public sealed class WagonController : Component
     private Vector3[] placePoints = new Vector3[64];
     private Quaternion[] wagonTurns = new Quaternion[32];
 
-    // Wagon k's delayed synchronised triggers, kept for restarting, with the wagon they go to.
+    // Wagon k's delayed synchronised triggers, kept for restarting, with the wagon they go to; made for the longest train with the scene.
     private readonly List<KeptTriggers> triggerCalls = new(64);
+
+    private readonly KeptDelayedCall particlesAgain;
 
     // Wagons taken off at a reset, switched off and kept: a later wagon of the same dressing is one
     // of them made as good as new, so picking up passengers makes no objects.
@@ -48,6 +52,8 @@ public sealed class WagonController : Component
     public Mesh? wagonMesh;
     public Material? wagonMaterial;
 
+    public WagonController() => particlesAgain = new KeptDelayedCall(0.05f, EnableParticles);
+
     protected override void Awake()
     {
         train = GetComponent<Train>() ?? throw new InvalidOperationException("The wagon controller sits on the train.");
@@ -58,6 +64,13 @@ public sealed class WagonController : Component
         train.OnCrashed += Stopped;
         train.OnWin += Stopped;
         train.OnReset += RestartParticles;
+    }
+
+    /// <summary>Once the scene's level lists are in place: the spare wagons for the longest train any level grows.</summary>
+    protected override void Start()
+    {
+        if (StaticHelper.loaded.levelController is { } levels)
+            BuildSpareWagons(MostWagons([levels.tutorialLevels, levels.mainLevels, levels.bonusLevels, levels.epicLevels], PublishingSdk.current.GetGameConfig().peeps_per_wagon));
     }
 
     protected override void Update()
@@ -86,14 +99,16 @@ public sealed class WagonController : Component
     {
         foreach (var wagon in wagons)
             wagon.DisableParticles();
-        Tweens.DelayedCall(0.05f, () =>
+        particlesAgain.Send();
+    }
+
+    private void EnableParticles()
+    {
+        foreach (var wagon in wagons)
         {
-            foreach (var wagon in wagons)
-            {
-                if (wagon)
-                    wagon.EnableParticles();
-            }
-        });
+            if (wagon)
+                wagon.EnableParticles();
+        }
     }
 
     private void RecordAndPlace()
@@ -197,17 +212,61 @@ public sealed class WagonController : Component
     }
 
     /// <summary>
-    /// Builds what the first wagon would otherwise build mid-play (its shared meshes and the
-    /// look's material) by making one and throwing it away at once; draws no random numbers.
+    /// The most wagons a level of <paramref name="lists"/> can grow: a wagon per share of its fixed
+    /// collectibles and of every platform point that may be given a passenger, as only regular levels
+    /// do (epic levels give a wagon per <see cref="Train.PEEPS_PER_WAGON_EPIC"/>, the others per
+    /// <paramref name="peepsPerWagon"/>).
     /// </summary>
-    public void PrepareWagons()
+    public static int MostWagons(ReadOnlySpan<LevelList?> lists, float peepsPerWagon)
     {
-        if (wagonTemplate is null || wagonMaterial is not null)
+        int most = 0;
+        foreach (var list in lists)
+        {
+            if (list is null)
+                continue;
+            float share = list.type == LevelLayout.Type.Epic ? Train.PEEPS_PER_WAGON_EPIC : peepsPerWagon;
+            if (!(share > 0f))
+                continue;
+            foreach (var file in list.files)
+            {
+                if (file is null)
+                    continue;
+                int pickups = file.peeps.Count + file.coins.Count + file.gems.Count;
+                if (list.type == LevelLayout.Type.Regular)
+                {
+                    foreach (var platform in file.platforms)
+                        pickups += Math.Max(0, platform.spawnPoints.Count - platform.spawnPointReduction);
+                }
+                most = Math.Max(most, (int)MathF.Floor(pickups / share + 1e-4f));
+            }
+        }
+        return most;
+    }
+
+    /// <summary>
+    /// Builds wagons up to <paramref name="count"/>, off the board and switched off as a reset leaves
+    /// them, each with its place's delayed triggers; so growing the train in play builds nothing.
+    /// Builds no random numbers' worth of difference: nothing here draws one.
+    /// </summary>
+    public void BuildSpareWagons(int count)
+    {
+        if (wagonTemplate is null)
             return;
-        var go = wagonTemplate.Instantiate(offBoard, Quaternion.Identity);
-        if (go.GetComponent<Wagon>() is { } wagon)
-            ApplyVisualToWagon(wagon);
-        DestroyImmediate(go);
+        while (triggerCalls.Count < count)
+            triggerCalls.Add(new KeptTriggers());
+        int have = wagons.Count + spareWagons.Count;
+        if (have >= count)
+            return;
+        var built = new Wagon[count - have];
+        for (int i = 0; i < built.Length; i++)
+        {
+            var go = wagonTemplate.Instantiate(offBoard, Quaternion.Identity);
+            built[i] = go.GetComponent<Wagon>() ?? throw new InvalidOperationException($"Template '{wagonTemplate.name}' has no Wagon.");
+            ApplyVisualToWagon(built[i]);
+        }
+        // The first built is taken first, as the first wagon of a train taken off is.
+        for (int i = built.Length - 1; i >= 0; i--)
+            Park(built[i]);
     }
 
     public Wagon AddWagon()
@@ -235,8 +294,8 @@ public sealed class WagonController : Component
     }
 
     /// <summary>
-    /// A kept wagon dressed as a new one would be, switched on where a new one appears, with a new
-    /// <see cref="Wagon"/> that starts next frame as a new wagon's does; null when none fits.
+    /// A kept wagon, switched on where a new one appears and made new: it starts again next frame,
+    /// as a new wagon does; null when none is kept.
     /// </summary>
     private Wagon? TakeSpareWagon()
     {
@@ -246,12 +305,6 @@ public sealed class WagonController : Component
             spareWagons.RemoveAt(spareWagons.Count - 1);
             if (!kept)
                 continue;
-            if (!ReferenceEquals(kept.dressedWith, wagonVisualReplacement) || !ReferenceEquals(kept.dressedMesh, wagonMesh))
-            {
-                // Dressed for an earlier look: new wagons wear this one.
-                Destroy(kept.gameObject);
-                continue;
-            }
             var go = kept.gameObject;
             go.transform.SetPositionAndRotation(offBoard, Quaternion.Identity);
             kept.defaultVisual?.SetActive(true);
@@ -259,22 +312,41 @@ public sealed class WagonController : Component
             if (go.GetComponent<Collider>() is { } collider)
                 collider.enabled = true;
             go.SetActive(true);
-            var wagon = go.AddComponent<Wagon>();
-            (wagon.defaultVisual, wagon.goldVisual, wagon.dressedWith, wagon.dressedMesh) = (kept.defaultVisual, kept.goldVisual, kept.dressedWith, kept.dressedMesh);
-            DestroyImmediate(kept);
-            return wagon;
+            kept.JoinAgain();
+            return kept;
         }
         return null;
     }
 
-    /// <summary>A kept wagon's animations from their start and the shared material again, as <see cref="ApplyVisualToWagon"/> gives a new one.</summary>
+    /// <summary>
+    /// A kept wagon's animations from their start and the selected look on it, as
+    /// <see cref="ApplyVisualToWagon"/> gives a new one; a wagon dressed for an earlier look takes this one's model.
+    /// </summary>
     private void RedressSpare(Wagon wagon)
     {
         wagon.GetComponentsInChildren(spareAnimators, includeInactive: true);
         foreach (var animator in spareAnimators)
             animator.Rebind();
         spareAnimators.Clear();
-        ApplyLook(wagon);
+        if (ReferenceEquals(wagon.dressedWith, wagonVisualReplacement))
+            ApplyLook(wagon);
+        else
+            ApplyVisualToWagon(wagon);
+    }
+
+    /// <summary>
+    /// The selected look on every wagon of the train, and its model on every kept one, so a kept
+    /// wagon joins later wearing it and builds nothing then.
+    /// </summary>
+    public void ApplyVisualToWagons()
+    {
+        foreach (var wagon in wagons)
+            ApplyVisualToWagon(wagon);
+        foreach (var spare in spareWagons)
+        {
+            if (spare && !ReferenceEquals(spare.dressedWith, wagonVisualReplacement))
+                ApplyVisualToWagon(spare);
+        }
     }
 
     /// <summary>Dresses a wagon in the selected train's look; all wagons share one material, so a new texture reaches every one.</summary>
@@ -373,10 +445,14 @@ public sealed class WagonController : Component
         private readonly Action fire;
         private Wagon? wagon;
 
-        /// <summary>Made with its place's first wagon, with one call waiting, so the first send makes nothing.</summary>
+        /// <summary>
+        /// Made with the scene, with two calls waiting: the ripples of a wait and of the departure
+        /// after it can be on their way at once, and neither send then makes one.
+        /// </summary>
         public KeptTriggers()
         {
             fire = Fire;
+            calls.Add(MakeCall());
             calls.Add(MakeCall());
         }
 
@@ -396,7 +472,12 @@ public sealed class WagonController : Component
                     call.Pause();
                 wagon = to;
             }
-            calls.RemoveAll(static call => !call.IsActive());
+            // A loop, not RemoveAll: its delegate would be made at the first ripple of the session.
+            for (int i = calls.Count - 1; i >= 0; i--)
+            {
+                if (!calls[i].IsActive())
+                    calls.RemoveAt(i);
+            }
             Sequence? idle = null;
             foreach (var call in calls)
             {
@@ -439,17 +520,20 @@ public sealed class WagonController : Component
     {
         for (int i = wagons.Count - 1; i >= 0; i--)
         {
-            var wagon = wagons[i];
-            if (!wagon)
-                continue;
-            var collider = wagon.GetComponentInChildren<Collider>(includeInactive: true);
-            if (collider is not null)
-                collider.enabled = false;
-            wagon.GetComponentInChildren<WagonVisual>(includeInactive: true)?.Park();
-            wagon.gameObject.SetActive(false);
-            spareWagons.Add(wagon);
+            if (wagons[i])
+                Park(wagons[i]);
         }
         wagons.Clear();
+    }
+
+    private void Park(Wagon wagon)
+    {
+        var collider = wagon.GetComponentInChildren<Collider>(includeInactive: true);
+        if (collider is not null)
+            collider.enabled = false;
+        wagon.GetComponentInChildren<WagonVisual>(includeInactive: true)?.Park();
+        wagon.gameObject.SetActive(false);
+        spareWagons.Add(wagon);
     }
 
     public void Reset()

@@ -12,18 +12,28 @@ public sealed class WagonVisual : Component
     public Tween? tween;
     public Sequence? jumpSequence;
 
-    // The wait before the win hop, kept so a wagon parked in the meantime never hops.
-    private Sequence? winCall;
-    private Sequence? hop;
+    // Made with the visual and kept: the wait before the win hop (so a wagon parked in the meantime
+    // never hops), the hop itself, and the stretch as a wagon joins the train.
+    private Sequence winCall = null!;
+    private Sequence hop = null!;
+    private Tween appear = null!;
 
-    // The wagon's stretch as it joins the train, kept for when a parked wagon joins again.
-    private Tween? appear;
+    // The rumble draws its jolts the first time it plays after the visual was made or parked, as a new shake would.
+    private bool rumbleDrawn;
 
-    protected override void Start()
+    protected override void Awake()
     {
+        // Once, as the visual is made: a kept wagon's visual is not subscribed again each time it joins.
         train = StaticHelper.loaded.train;
         if (train is not null)
             train.OnReset += Reset;
+        tween = transform.PreparedShakePosition(0.2f, 0.07f, 10, 90f, false, true).SetAutoKill(false);
+        winCall = Tweens.Sequence().AppendCallback(Hop).SetAutoKill(false);
+        winCall.Pause();
+        hop = MakeHop();
+        hop.Pause();
+        appear = transform.ScaleZTo(1f, 0.7f).SetEase(Ease.OutElastic).SetAutoKill(false).SetTarget(this);
+        appear.Pause();
     }
 
     protected override void OnDestroy()
@@ -31,76 +41,69 @@ public sealed class WagonVisual : Component
         // The train outlives its wagons: a destroyed wagon must not be called on a later reset.
         if (train is not null)
             train.OnReset -= Reset;
-        winCall?.Kill();
-        hop?.Kill();
+        winCall.Kill();
+        hop.Kill();
     }
 
     protected override void Update()
     {
         if (train is null || !train.driving || train.waitingAtIntersection || !train.alive || train.stoppedOnWin)
             return;
-        if (tween is null)
-            tween = transform.ShakePosition(0.2f, 0.07f, 10, 90f, false, true).SetAutoKill(false);
-        else if (!tween.IsPlaying())
+        if (!rumbleDrawn)
+        {
+            rumbleDrawn = true;
+            tween!.Reshake();
+        }
+        else if (!tween!.IsPlaying())
             tween.Restart();
     }
 
     /// <summary>A hop on the spot with a tilt forwards and back; the loop delay is not used.</summary>
-    public void StartWinAnimation(float startDelay, float loopDelay)
-    {
-        if (winCall is not null && winCall.IsActive())
-            winCall.Restart(includeDelay: true, changeDelayTo: startDelay);
-        else
-            winCall = Tweens.Sequence().AppendCallback(Hop).SetDelay(startDelay).SetAutoKill(false);
-    }
+    public void StartWinAnimation(float startDelay, float loopDelay) =>
+        winCall.Restart(includeDelay: true, changeDelayTo: startDelay);
 
-    // Kept from the first win on; the jump is relative so each win hops from where the wagon stands then.
+    // The jump is relative, so each win hops from where the wagon stands then.
     private void Hop()
     {
         if (!this)
             return;
         StaticHelper.audio?.trainJump.Play();
-        if (hop is not null && hop.IsActive())
-        {
-            hop.Rerun();
-        }
-        else
-        {
-            const float tiltStep = 7f / 60f;
-            var tilt = Tweens.Sequence()
-                .Append(transform.RotateAroundLocalAxes(new Vector3(-20f, 0f, 0f), tiltStep))
-                .Append(transform.RotateAroundLocalAxes(new Vector3(40f, 0f, 0f), tiltStep))
-                .Append(transform.RotateAroundLocalAxes(new Vector3(-20f, 0f, 0f), tiltStep));
-            hop = Tweens.Sequence()
-                .Append(transform.JumpTo(Vector3.Zero, 0.85f, 1, 0.35f).SetRelative())
-                .Join(tilt)
-                .SetAutoKill(false);
-        }
+        hop.Rerun();
         jumpSequence = hop;
+    }
+
+    private Sequence MakeHop()
+    {
+        const float tiltStep = 7f / 60f;
+        var tilt = Tweens.Sequence()
+            .Append(transform.RotateAroundLocalAxes(new Vector3(-20f, 0f, 0f), tiltStep))
+            .Append(transform.RotateAroundLocalAxes(new Vector3(40f, 0f, 0f), tiltStep))
+            .Append(transform.RotateAroundLocalAxes(new Vector3(-20f, 0f, 0f), tiltStep));
+        return Tweens.Sequence()
+            .Append(transform.JumpTo(Vector3.Zero, 0.85f, 1, 0.35f).SetRelative())
+            .Join(tilt)
+            .SetAutoKill(false);
     }
 
     /// <summary>The visual stretches out from nothing to full length along the track.</summary>
     public void PlayAppear()
     {
         transform.localScale = new Vector3(1f, 1f, 0f);
-        if (appear is not null && appear.IsActive())
-            appear.Restart();
-        else
-            appear = transform.ScaleZTo(1f, 0.7f).SetEase(Ease.OutElastic).SetAutoKill(false).SetTarget(this);
+        appear.Restart();
     }
 
     /// <summary>
     /// Stops everything the wagon plays and puts the visual back as the template has it, for a
-    /// wagon taken off the train and kept for a later one; its rumble is made again when it next drives.
+    /// wagon taken off the train and kept for a later one; its rumble draws new jolts when it next drives.
     /// </summary>
     public void Park()
     {
-        winCall?.Pause();
-        hop?.Pause();
+        winCall.Pause();
+        hop.Pause();
         jumpSequence = null;
-        Tweens.Kill(transform);
-        tween = null;
-        appear?.Pause();
+        tween!.Pause();
+        rumbleDrawn = false;
+        appear.Pause();
         transform.localPosition = Vector3.Zero;
         transform.localRotation = Quaternion.Identity;
         transform.localScale = Vector3.One;

@@ -50,8 +50,12 @@ public sealed class GameController : Component
         public int totalPickedUpKeys;
     }
 
-    /// <summary>Reward tokens of each kind made with the scene: as many as the biggest reward flies at once.</summary>
-    public const int TOKEN_POOL_CAPACITY = Rewards.RewardWinPanel.MAX_FLYING_PIECES;
+    /// <summary>
+    /// Reward tokens of each kind made with the scene: as many as fly at once at most, the biggest
+    /// reward's, or the chest room's when every key of a visit opens a chest before the first one's have landed.
+    /// </summary>
+    public static readonly int TOKEN_POOL_CAPACITY =
+        Math.Max(Rewards.RewardWinPanel.MAX_FLYING_PIECES, Rewards.ChestsPanel.START_KEYS * Rewards.ChestItem.MAX_FLYING_PIECES);
 
     public int continuesAvailable = 1;
     public Data data = new();
@@ -355,7 +359,12 @@ public sealed class GameController : Component
     /// <summary>A kept delayed piece that is not on its way, or a new one when all are.</summary>
     private DelayedPiece IdleDelayedPiece()
     {
-        delayedPieces.RemoveAll(static piece => !piece.alive);
+        // A loop, not RemoveAll: its delegate would be made at the first reward of the session.
+        for (int i = delayedPieces.Count - 1; i >= 0; i--)
+        {
+            if (!delayedPieces[i].alive)
+                delayedPieces.RemoveAt(i);
+        }
         foreach (var kept in delayedPieces)
         {
             if (kept.idle)

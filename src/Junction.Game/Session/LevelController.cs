@@ -397,7 +397,6 @@ public sealed class LevelController : Component
             currentLevel.SpawnKeys();
         // Bursts of pick-ups that can overlap, made with the level rather than at each pick-up.
         StaticHelper.effects.Prewarm(EffectTemplates.pickupBurst, POOLED_PICKUP_BURSTS);
-        StaticHelper.train.wagonController.PrepareWagons();
         OnLevelLoaded?.Invoke();
     }
 

@@ -232,8 +232,7 @@ public sealed class VisualController : Component
                 wagons.wagonVisualReplacement = data.wagonModelTemplate;
             wagons.wagonMesh = data.meshWagon;
             wagons.wagonTexture = data.texture;
-            foreach (var wagon in wagons.wagons)
-                wagons.ApplyVisualToWagon(wagon);
+            wagons.ApplyVisualToWagons();
         }
         if (train.GetComponent<TrainAudio>() is { } audio)
             audio.soundFamily = data.soundFamily;

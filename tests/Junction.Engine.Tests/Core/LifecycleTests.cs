@@ -141,6 +141,50 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Components_join_the_frame_in_the_order_they_were_last_enabled_and_start_again_when_asked()
+    {
+        var (_, host) = NewWorld();
+        var log = new List<string>();
+        Recorder.shared = log;
+        try
+        {
+            var kept = new GameObject("kept").AddComponent<Restartable>();
+            kept.label = "kept";
+            kept.gameObject.SetActive(false);
+            new GameObject("later").AddComponent<Recorder>().label = "later";
+            kept.gameObject.SetActive(true);
+            host.Tick();
+            // Its start was queued first, but it joins the updates behind what was enabled while it was off.
+            Assert.Equal(["kept:Start", "later:Start", "later:Update", "kept:Update"], StartsAndUpdates(log));
+
+            log.Clear();
+            kept.gameObject.SetActive(false);
+            kept.AskToStartAgain();
+            host.Tick();
+            kept.gameObject.SetActive(true);
+            host.Tick();
+            Assert.Equal(["later:Update", "kept:Start", "later:Update", "kept:Update"], StartsAndUpdates(log));
+        }
+        finally
+        {
+            Recorder.shared = null;
+        }
+    }
+
+    private static List<string> StartsAndUpdates(List<string> log) =>
+        log.FindAll(static c => c.EndsWith(":Start", StringComparison.Ordinal) || c.EndsWith(":Update", StringComparison.Ordinal));
+
+    private sealed class Restartable : Component
+    {
+        public string label = "";
+
+        public void AskToStartAgain() => StartAgain();
+
+        protected internal override void Start() => Recorder.shared?.Add(label + ":Start");
+        protected internal override void Update() => Recorder.shared?.Add(label + ":Update");
+    }
+
+    [Fact]
     public void Using_a_destroyed_object_names_it()
     {
         var (_, _) = NewWorld();

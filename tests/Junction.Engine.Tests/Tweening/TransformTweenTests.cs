@@ -170,4 +170,40 @@ public class TransformTweenTests
         var error = Assert.Throws<InvalidOperationException>(() => Tweens.Sequence());
         Assert.Contains("current world", error.Message);
     }
+
+    [Fact]
+    public void A_kept_shake_drawn_again_moves_as_a_new_shake_made_at_that_moment()
+    {
+        List<Vector3> Watch(bool kept)
+        {
+            var shakeWorld = new World(randomSeed: 5);
+            var shakeHost = new HeadlessHost(shakeWorld, Frame);
+            var shaken = new GameObject("Shaken").transform;
+            var keptShake = kept ? shaken.PreparedShakePosition(0.2f, 0.3f, 10, 90f).SetAutoKill(false) : null;
+            var seen = new List<Vector3>();
+            // Twice, from a new place each time: the second round must draw new jolts and start from where it stands.
+            for (int round = 0; round < 2; round++)
+            {
+                shakeHost.RunFrames(2);
+                shaken.localPosition = new Vector3(round, 0f, 2f);
+                if (keptShake is not null)
+                    keptShake.Reshake();
+                else
+                    shaken.ShakePosition(0.2f, 0.3f, 10, 90f);
+                for (int i = 0; i < 5; i++)
+                {
+                    shakeHost.RunFrames(1);
+                    seen.Add(shaken.localPosition);
+                }
+            }
+            // What is drawn next shows that both drew as many numbers.
+            seen.Add(new Vector3(shakeWorld.random.value));
+            return seen;
+        }
+
+        var made = Watch(kept: false);
+        // The second shake drew jolts of its own.
+        Assert.NotEqual(made[1] - new Vector3(0f, 0f, 2f), made[6] - new Vector3(1f, 0f, 2f));
+        Assert.Equal(made, Watch(kept: true));
+    }
 }

@@ -138,6 +138,33 @@ public class TrainDrivingTests
         Assert.Equal(2, train.wagonController.wagons.Count);
     }
 
+    [Fact]
+    public void Every_win_hops_the_train_after_the_same_wait()
+    {
+        play.Load(PlayFixture.LongStraight());
+
+        // Frames from the win until the locomotive leaves its place in the hop.
+        int FramesUntilHop()
+        {
+            var train = play.train;
+            var visual = train.GetComponentInChildren<WagonVisual>()!.transform;
+            train.OnAllPeepsPickedUp();
+            for (int frame = 1; frame <= 300; frame++)
+            {
+                play.Steps(1);
+                if (visual.localPosition.Y > 0.01f)
+                    return frame;
+            }
+            return -1;
+        }
+
+        int first = FramesUntilHop();
+        Assert.True(first > 1, $"hopped after {first} frames");
+        play.host.RunSeconds(1f);
+        StaticHelper.levelController.LoadLevel(PlayFixture.LongStraight(), LevelLayout.Type.Regular);
+        Assert.Equal(first, FramesUntilHop());
+    }
+
     /// <summary>
     /// Two junctions side by side: the train drives from the first into the second, where its
     /// second wagon already stands in the exit (put there by hand: the trail is still too short to

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Physics;
+using Junction.Game.Content;
 using Junction.Game.Levels;
 using Junction.Game.Rails;
 using Junction.Game.Session;
@@ -59,7 +60,8 @@ public class WagonControllerTests
         var reused = DriveAndAdd(play);
 
         Assert.Same(kept, reused.gameObject);
-        Assert.NotSame(first, reused);
+        // The kept Wagon itself is made new, not replaced by another.
+        Assert.Same(first, reused);
         Assert.Equal(expected, Watch(play, reused, 60));
         // The hop that was under way when the level changed never plays on again.
         Assert.Null(reused.GetComponentInChildren<WagonVisual>()!.jumpSequence);
@@ -96,5 +98,41 @@ public class WagonControllerTests
         Assert.Contains(first, line => !line.StartsWith("0.000,0.000,0.000", StringComparison.Ordinal));
         wagon.transform.position += new Vector3(3f, 0f, 2f);
         Assert.Equal(first, Hop());
+    }
+
+    [Fact]
+    public void The_longest_train_of_the_shipped_levels_grows_from_wagons_built_with_the_scene()
+    {
+        var play = new PlayFixture().Load(PlayFixture.LongStraight(20));
+        var levels = StaticHelper.levelController;
+        int most = WagonController.MostWagons([levels.tutorialLevels, levels.mainLevels, levels.bonusLevels, levels.epicLevels], play.train.peepsPerWagon);
+        var built = EngineObject.FindObjectsOfType<Wagon>(includeInactive: true);
+        Assert.True(most >= 20, $"only {most} wagons for the shipped levels");
+        Assert.Equal(most, built.Count);
+
+        play.Swipe(Vector3.UnitX);
+        play.Steps(10);
+        for (int i = 0; i < most; i++)
+            Assert.Contains(play.train.wagonController.AddWagon(), built);
+        Assert.Equal(most, EngineObject.FindObjectsOfType<Wagon>(includeInactive: true).Count);
+    }
+
+    [Theory]
+    [InlineData(LevelLayout.Type.Regular, 3f, 4)]
+    [InlineData(LevelLayout.Type.Regular, 1f, 12)]
+    [InlineData(LevelLayout.Type.Bonus, 2f, 2)]
+    [InlineData(LevelLayout.Type.Epic, 5f, 2)]
+    [InlineData(LevelLayout.Type.Regular, 0f, 0)]
+    public void The_most_wagons_come_from_the_fixed_collectibles_and_the_platform_points_that_may_get_a_passenger(LevelLayout.Type type, float peepsPerWagon, int expected)
+    {
+        // 4 fixed collectibles and 10 platform points of which 2 are always dropped (only regular
+        // levels give passengers), and a shorter level.
+        var big = new LevelFile { peeps = [Vector2.Zero, Vector2.One], coins = [Vector2.Zero], gems = [Vector2.One] };
+        big.platforms.Add(new LevelPlatform { spawnPoints = [.. Enumerable.Repeat(Vector2.Zero, 6)], spawnPointReduction = 2 });
+        big.platforms.Add(new LevelPlatform { spawnPoints = [.. Enumerable.Repeat(Vector2.Zero, 4)] });
+        var small = new LevelFile { coins = [Vector2.Zero, Vector2.One] };
+        var list = new LevelList { type = type, files = [small, null, big] };
+
+        Assert.Equal(expected, WagonController.MostWagons([list, null], peepsPerWagon));
     }
 }

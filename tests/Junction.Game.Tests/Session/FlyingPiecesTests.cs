@@ -4,6 +4,7 @@ using Junction.Engine.Physics;
 using Junction.Engine.UI;
 using Junction.Game.Content;
 using Junction.Game.Levels;
+using Junction.Game.Rewards;
 using Junction.Game.Session;
 
 namespace Junction.Game.Tests.Session;
@@ -119,6 +120,25 @@ public class FlyingPiecesTests
         Assert.Equal([1, 2, 2, 3, 4, 5], Send());
         Assert.Equal(tweens, s.world.tweens.activeCount);
         Assert.Equal(20, s.screens.gemsShown);
+    }
+
+    [Fact]
+    public void A_chest_visit_whose_keys_all_open_chests_at_once_flies_tokens_made_with_the_scene()
+    {
+        var s = new SessionFixture();
+        var rect = (RectTransform)GameObject.CreateUI("Chest").transform;
+        rect.position = new Vector3(540f, 960f, 0f);
+        int made = StaticHelper.uiCamera.GetComponentsInChildren<Coin>(includeInactive: true).Length;
+
+        for (int chest = 0; chest < ChestsPanel.START_KEYS; chest++)
+        {
+            s.game.SpawnUICoins(ChestItem.MAX_FLYING_PIECES, rect, ChestItem.MAX_FLYING_PIECES);
+            s.host.RunSeconds(0.1f);
+        }
+        s.host.RunSeconds(1f);
+        Assert.Equal(ChestsPanel.START_KEYS * ChestItem.MAX_FLYING_PIECES, Spawned<Coin>(s));
+
+        Assert.Equal(made, StaticHelper.uiCamera.GetComponentsInChildren<Coin>(includeInactive: true).Length);
     }
 
     [Fact]

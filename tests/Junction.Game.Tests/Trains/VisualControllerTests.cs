@@ -164,4 +164,38 @@ public class VisualControllerTests
         Assert.Same(plain.texture, StaticHelper.train.GetComponent<TrainVisual>()!.trainVisualMaterial!.mainTexture);
         Assert.Equal(plain.soundFamily, StaticHelper.train.GetComponent<TrainAudio>()!.soundFamily);
     }
+
+    [Fact]
+    public void A_new_look_dresses_the_kept_wagons_so_the_train_grows_in_it_building_nothing()
+    {
+        var s = new SessionFixture();
+        var wagons = StaticHelper.train.GetComponent<WagonController>()!;
+        wagons.BuildSpareWagons(3);
+        Visuals.ApplyTrainVisual(StaticHelper.trainUnlockSystem.GetTrainData("04_Blueberry"));
+        s.host.Tick();
+        int objects = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count;
+
+        for (int i = 0; i < 3; i++)
+            Assert.Equal("Wagon 04_Blueberry", wagons.AddWagon().defaultVisual!.name);
+        s.host.Tick();
+        Assert.Equal(objects, EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count);
+    }
+
+    [Fact]
+    public void After_a_train_change_a_reset_restarts_the_new_locomotives_steam()
+    {
+        var s = new SessionFixture();
+        var train = StaticHelper.train;
+        train.Reset();
+        s.host.RunSeconds(0.1f);
+        StaticHelper.trainUnlockSystem.SetTrainSelected("02_Meadow", emit: true, allowLocked: true);
+        s.host.Tick();
+        var steam = train.GetComponent<TrainVisual>()!.trainVisual!.GetComponentInChildren<ParticleSystem>(includeInactive: true)!;
+        steam.Stop();
+        Assert.False(steam.isEmitting);
+
+        train.Reset();
+        s.host.RunSeconds(0.1f);
+        Assert.True(steam.isEmitting);
+    }
 }

@@ -94,8 +94,7 @@ public sealed class Customize : UIPanel, ICustomizePanel, Rails.TrainAnimatorEve
         if (movingTrain is not null && trainGround is not null)
             movingTrain.SetParent(trainGround, true);
         scroll?.OnDragStopped.AddListener(OnScrollEnd);
-        if (customizeInfo is not null)
-            customizeInfo.customize = this;
+        customizeInfo?.Setup(this);
     }
 
     protected override void OnDestroy()

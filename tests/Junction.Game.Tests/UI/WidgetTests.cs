@@ -67,6 +67,15 @@ public class WidgetTests
         Assert.False(overlay.canvasGroup.interactable);
         Assert.False(overlay.canvasGroup.blocksRaycasts);
         Assert.False(confetti.activeSelf);
+
+        // The next transition goes the same way again.
+        flow.calls.Clear();
+        overlay.StartLevelTransition(advance);
+        Assert.True(overlay.canvasGroup.blocksRaycasts);
+        host.RunSeconds(1.45f);
+        Assert.Equal(expected, string.Join("|", flow.calls));
+        Assert.Equal(0f, overlay.canvasGroup.alpha);
+        Assert.False(overlay.canvasGroup.blocksRaycasts);
     }
 
     [Fact]

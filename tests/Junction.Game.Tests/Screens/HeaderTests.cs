@@ -47,6 +47,32 @@ public sealed class HeaderTests
         Assert.Equal(full, images.Count(sprite => sprite == keys.spriteFull));
     }
 
+    [Fact]
+    public void Icons_punch_with_punches_made_with_the_interface_and_settle_back_at_rest_each_time()
+    {
+        var f = new ScreensFixture();
+        var coins = f.Header<CoinsHeader>();
+        var keys = f.Header<KeysHeader>();
+        keys.SetAmount(0);
+        f.host.RunSeconds(1f);
+        int tweens = f.world.tweens.activeCount;
+        var firstKey = keys.container!.GetChild(0);
+
+        for (int round = 0; round < 2; round++)
+        {
+            coins.AddAmount(0);
+            keys.SetAmount(1);
+            f.host.RunSeconds(0.025f);
+            Assert.NotEqual(1f, coins.icon!.localScale.X);
+            Assert.NotEqual(1f, firstKey.localScale.X);
+            f.host.RunSeconds(1f);
+            Assert.Equal(1f, coins.icon.localScale.X, 4);
+            Assert.Equal(1f, firstKey.localScale.X, 4);
+            keys.SetAmount(0);
+        }
+        Assert.Equal(tweens, f.world.tweens.activeCount);
+    }
+
     /// <summary>Everything a header draws, as a canvas box: the union of its graphics' corners.</summary>
     private static (float minX, float minY, float maxX, float maxY) Drawn(UIHeader header)
     {

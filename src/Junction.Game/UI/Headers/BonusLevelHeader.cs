@@ -22,6 +22,12 @@ public sealed class BonusLevelHeader : LevelProgressHeader
 
     public Tween? peepScaleTween;
 
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        peepScaleTween = IconPunch.Prepare(peepIcon);
+    }
+
     public override void Show(bool with_animation, bool popover)
     {
         base.Show(with_animation, popover);

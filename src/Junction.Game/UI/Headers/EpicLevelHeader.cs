@@ -35,6 +35,12 @@ public sealed class EpicLevelHeader : LevelProgressHeader
         base.OnSetup();
         if (fill is not null)
             originalFillColor = fill.color;
+        if (peepIcon is not null && fill is not null)
+        {
+            // Made with the interface and restarted at each pick-up, the first one included.
+            pickupTween = BuildPickup(peepIcon, fill);
+            pickupTween.Pause();
+        }
     }
 
     public override void Show(bool with_animation, bool popover)

@@ -25,6 +25,19 @@ public sealed class KeysHeader : UIHeader
 
     private bool enabledOnce;
 
+    // One kept punch per key image, made with the interface.
+    private Tween?[] keyPunches = [];
+
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        if (container is null)
+            return;
+        keyPunches = new Tween?[container.childCount];
+        for (int k = 0; k < keyPunches.Length; k++)
+            keyPunches[k] = IconPunch.Waiting(container.GetChild(k));
+    }
+
     protected override void OnEnable()
     {
         if (enabledOnce)
@@ -50,14 +63,20 @@ public sealed class KeysHeader : UIHeader
     {
         int amount = StaticHelper.gameController.data.keys;
         if (StaticHelper.levelController.currentLevel is { } level)
-        {
-            foreach (var key in level.GetComponentsInChildren<Key>())
-            {
-                if (key.IsPickedUpAndFlying())
-                    amount--;
-            }
-        }
+            amount -= FlyingKeys(level.gameObject);
         return Math.Max(amount, 0);
+    }
+
+    /// <summary>The keys under <paramref name="node"/> picked up and still flying, searched as the component search does but with no list.</summary>
+    private static int FlyingKeys(GameObject node)
+    {
+        if (!node.activeInHierarchy)
+            return 0;
+        int flying = node.GetComponent<Key>() is { } key && key.IsPickedUpAndFlying() ? 1 : 0;
+        var t = node.transform;
+        for (int i = 0; i < t.childCount; i++)
+            flying += FlyingKeys(t.GetChild(i).gameObject);
+        return flying;
     }
 
     public void SetAmount(int amount)
@@ -72,11 +91,23 @@ public sealed class KeysHeader : UIHeader
         }
         if (amount > lastAmount && amount - 1 < container.childCount)
         {
-            // The punch is made anew on the image that just filled; a running one ends first.
+            // The image that just filled punches from where it stands; a running punch ends first.
             bounceIconTween?.Complete();
-            bounceIconTween = IconPunch.Make(container.GetChild(amount - 1));
+            bounceIconTween = KeyPunch(amount - 1);
+            bounceIconTween.Rerun();
         }
         lastAmount = amount;
+    }
+
+    /// <summary>The kept punch of key image <paramref name="k"/>, made again should it have been killed or the row grown.</summary>
+    private Tween KeyPunch(int k)
+    {
+        var row = container!;
+        if (k >= keyPunches.Length)
+            Array.Resize(ref keyPunches, row.childCount);
+        if (keyPunches[k] is not { } punch || !punch.IsActive())
+            keyPunches[k] = punch = IconPunch.Waiting(row.GetChild(k));
+        return punch;
     }
 
     /// <summary>The image of the last key held, where the next one lands beside; none without keys.</summary>

@@ -10,6 +10,12 @@ public sealed class LevelHeader : LevelProgressHeader
     public Text? levelText;
     public Tween? peepScaleTween;
 
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        peepScaleTween = IconPunch.Prepare(peepIcon);
+    }
+
     /// <summary>The caption of the level index <paramref name="level"/>, counted from 1 for the player.</summary>
     public void SetLevelText(int level)
     {

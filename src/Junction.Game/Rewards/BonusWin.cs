@@ -35,9 +35,18 @@ public sealed class BonusWin : RewardWinPanel
     public int coinRewardAmount;
     public int bonusClaimMultiplier = 3;
 
+    // Found once: a path search splits its path each time.
+    private Text? claim;
+
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        claim = transform.Find(CLAIM_TEXT_PATH)?.GetComponent<Text>();
+    }
+
     protected override CanvasGroup? totalGroup => totoalRewardObject;
     protected override Text? totalText => totoalRewardAmountText;
-    protected override Text? claimLabel => transform.Find(CLAIM_TEXT_PATH)?.GetComponent<Text>();
+    protected override Text? claimLabel => claim;
     protected override CanvasGroup? offerButton => customizeButton;
 
     protected override int rewardAmount

@@ -61,6 +61,21 @@ public abstract class RewardWinPanel : UIPanel
     public LevelTransitionAnimator? levelTransition;
 
     private bool paid;
+    private readonly LocalizedNumberText claimText = new(CLAIM_TEXT_KEY, CLAIM_TEXT_FALLBACK);
+
+    // Made once, so a press or a video makes no closure.
+    private readonly Action<bool> videoClosed;
+    private readonly Action noThanksReady;
+
+    protected RewardWinPanel()
+    {
+        videoClosed = OnVideoClosed;
+        noThanksReady = () =>
+        {
+            if (noThanksButton is not null)
+                SetInteractable(noThanksButton, true);
+        };
+    }
 
     protected abstract CanvasGroup? totalGroup { get; }
     protected abstract Text? totalText { get; }
@@ -109,7 +124,7 @@ public abstract class RewardWinPanel : UIPanel
         EnterCurrencyHeader();
         claimMultiplier = configuredMultiplier;
         if (claimLabel is not null)
-            claimLabel.text = OrvaneLocalizedUIText.SafeFormat(CLAIM_TEXT_KEY, CLAIM_TEXT_FALLBACK, claimMultiplier);
+            claimLabel.text = claimText.Of(claimMultiplier);
         pressedNoThanks = false;
     }
 
@@ -119,7 +134,7 @@ public abstract class RewardWinPanel : UIPanel
         rewardAmount = level is null ? 0 : level.numTotalCollectibles - level.numRemainingCollectibles;
         paid = false;
         if (rewardAmountText is not null)
-            rewardAmountText.text = rewardAmount.ToString();
+            rewardAmountText.text = NumberTexts.Of(rewardAmount);
 
         StopFades();
         ResetParts();
@@ -135,11 +150,9 @@ public abstract class RewardWinPanel : UIPanel
             top.anchoredPosition = new Vector2(top.anchoredPosition.X, TOP_START_HEIGHT);
         if (coinVisuals is not null)
             coinVisuals.alpha = 0f;
-        foreach (var part in new Component?[] { watchAdButton, noThanksButton, rewardLabelGroup })
-        {
-            if (part is not null)
-                part.transform.localScale = Vector3.Zero;
-        }
+        ShrinkToNothing(watchAdButton);
+        ShrinkToNothing(noThanksButton);
+        ShrinkToNothing(rewardLabelGroup);
         if (noThanksButton is not null)
             noThanksButton.alpha = 1f;
 
@@ -155,6 +168,12 @@ public abstract class RewardWinPanel : UIPanel
         sequence.InsertCallback(slideStart + buttonsDelay, RevealChoiceButtons);
         sequence.OnComplete(OnShowFinished).SetTarget(this);
         Tweens.DelayedCall(APPEAR_SOUND_DELAY, PlayAppearSound).SetTarget(this);
+    }
+
+    private static void ShrinkToNothing(Component? part)
+    {
+        if (part is not null)
+            part.transform.localScale = Vector3.Zero;
     }
 
     /// <summary>Every part in its place before the screen animates in (or appears at once).</summary>
@@ -190,13 +209,9 @@ public abstract class RewardWinPanel : UIPanel
             watchAdButton.alpha = 1f;
             SetInteractable(watchAdButton, true);
         }
-        foreach (var group in new[] { rewardLabelGroup, coinVisuals, underlay })
-        {
-            if (group is null)
-                continue;
-            Tweens.Kill(group);
-            group.alpha = 1f;
-        }
+        ShowAtOnce(rewardLabelGroup);
+        ShowAtOnce(coinVisuals);
+        ShowAtOnce(underlay);
         if (finalRewardedAmountText is not null)
         {
             Tweens.Kill(finalRewardedAmountText);
@@ -209,17 +224,22 @@ public abstract class RewardWinPanel : UIPanel
         }
     }
 
+    private static void ShowAtOnce(CanvasGroup? group)
+    {
+        if (group is null)
+            return;
+        Tweens.Kill(group);
+        group.alpha = 1f;
+    }
+
     /// <summary>The video button grows in with its spinner; the no-thanks button follows after the configured delay.</summary>
     private void RevealChoiceButtons()
     {
         videoSpinner?.Activate();
         watchAdButton?.transform.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f);
-        if (noThanksButton is { } noThanks)
-        {
-            noThanks.transform.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f)
-                .SetDelay(config.bonus_multiplier_no_thanks_delay)
-                .OnComplete(() => SetInteractable(noThanks, true));
-        }
+        noThanksButton?.transform.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f)
+            .SetDelay(config.bonus_multiplier_no_thanks_delay)
+            .OnComplete(noThanksReady);
     }
 
     public void OnWatchAdButton()
@@ -236,16 +256,18 @@ public abstract class RewardWinPanel : UIPanel
             PlayGiveRewardAnimation();
             return;
         }
-        sdk.ShowRewardedVideo(placement, earned =>
-        {
-            if (paid)
-                return;
-            if (earned)
-                rewardAmount *= claimMultiplier;
-            else
-                pressedNoThanks = true;
-            PlayGiveRewardAnimation();
-        });
+        sdk.ShowRewardedVideo(placement, videoClosed);
+    }
+
+    private void OnVideoClosed(bool earned)
+    {
+        if (paid)
+            return;
+        if (earned)
+            rewardAmount *= claimMultiplier;
+        else
+            pressedNoThanks = true;
+        PlayGiveRewardAnimation();
     }
 
     /// <summary>Escape declines the video offer while it can be declined, and moves on once Next is up.</summary>
@@ -292,7 +314,7 @@ public abstract class RewardWinPanel : UIPanel
             rewardLabelGroup.alpha = 0f;
         if (finalRewardedAmountText is not null)
         {
-            finalRewardedAmountText.text = "+" + rewardAmount;
+            finalRewardedAmountText.text = NumberTexts.Gain(rewardAmount);
             finalRewardedAmountText.color = finalRewardedAmountText.color.SetAlpha(1f);
             finalRewardedAmountText.FadeTo(0f, PLUS_FADE).SetDelay(PLUS_FADE_DELAY);
         }
@@ -309,7 +331,7 @@ public abstract class RewardWinPanel : UIPanel
     {
         OnTotalShown();
         if (totalText is not null)
-            totalText.text = rewardAmount.ToString();
+            totalText.text = NumberTexts.Of(rewardAmount);
         totalGroup?.FadeTo(1f, TOTAL_FADE);
         underlay?.FadeTo(1f, TOTAL_FADE);
         noThanksButton?.gameObject.SetActive(false);

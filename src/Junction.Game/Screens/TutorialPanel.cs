@@ -26,6 +26,8 @@ public sealed class TutorialPanel : UIPanel
     public override void OnSetup()
     {
         base.OnSetup();
+        foreach (var swipe in GetComponentsInChildren<SwipeHint>(true))
+            swipe.Prepare();
         if (tutorial is { } hint)
             hintFades = new KeptTweens<(float alpha, float delay)>(fade => hint.FadeTo(fade.alpha, HINT_FADE).SetDelay(fade.delay), (1f, ConfiguredDelay()), (0f, 0f));
     }

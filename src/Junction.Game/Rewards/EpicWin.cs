@@ -53,7 +53,11 @@ public sealed class EpicWin : RewardWinPanel
     protected override int offerRevealId => TRAINS_REVEAL_ID;
     protected override int offerPage => StaticHelper.trainUnlockSystem.GetPageIndexByType(TrainUnlockSystem.UnlockType.Gems);
 
-    public override void OnSetup() => videoSpinner?.SetAdId(PLACEMENT);
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        videoSpinner?.SetAdId(PLACEMENT);
+    }
 
     protected override float NextButtonDelay(bool offerShown) => offerShown ? NEXT_AFTER_TRAINS_DELAY : NEXT_BUTTON_DELAY;
 

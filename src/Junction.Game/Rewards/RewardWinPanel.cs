@@ -67,6 +67,66 @@ public abstract class RewardWinPanel : UIPanel
     private readonly Action<bool> videoClosed;
     private readonly Action noThanksReady;
 
+    // The entrance, the choice and the payout, kept from the panel's making.
+    private Sequence? entrance, appearSound, autoNext, totalCall;
+    private KeptTweens<float>? artworkFadeOut, plusFade, totalFadeIn, underlayFadeIn, watchAdGrow, noThanksGrow;
+
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        entrance = Waiting(BuildEntrance());
+        appearSound = Waiting(Tweens.DelayedCall(APPEAR_SOUND_DELAY, PlayAppearSound));
+        autoNext = Waiting(Tweens.DelayedCall(AUTO_NEXT_DELAY, OnNextButton));
+        totalCall = Waiting(Tweens.DelayedCall(TOTAL_DELAY, ShowTotal));
+        if (coinVisuals is { } art)
+            artworkFadeOut = new KeptTweens<float>(alpha => art.FadeTo(alpha, ARTWORK_FADE).OnComplete(OnArtworkFadedOut), 0f);
+        if (finalRewardedAmountText is { } plus)
+            plusFade = new KeptTweens<float>(alpha => plus.FadeTo(alpha, PLUS_FADE).SetDelay(PLUS_FADE_DELAY), 0f);
+        totalFadeIn = FadeIn(totalGroup);
+        underlayFadeIn = FadeIn(underlay);
+        if (watchAdButton is { } watch)
+            watchAdGrow = new KeptTweens<float>(end => Grow(watch.transform, end), 1f);
+        if (noThanksButton is { } noThanks)
+            noThanksGrow = new KeptTweens<float>(delay => Grow(noThanks.transform, 1f).SetDelay(delay).OnComplete(noThanksReady), config.bonus_multiplier_no_thanks_delay);
+    }
+
+    private static Sequence Waiting(Sequence built)
+    {
+        built.SetAutoKill(false);
+        built.Pause();
+        return built;
+    }
+
+    private static KeptTweens<float>? FadeIn(CanvasGroup? group) =>
+        group is null ? null : new KeptTweens<float>(alpha => group.FadeTo(alpha, TOTAL_FADE), 1f);
+
+    private static Tween Grow(Transform part, float end) => part.ScaleTo(end, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f);
+
+    /// <summary>The panel fades in, its top slides down with the artwork and the label, and the choice comes up.</summary>
+    private Sequence BuildEntrance()
+    {
+        var sequence = Tweens.Sequence()
+            .AppendInterval(PANEL_DELAY)
+            .Append(canvasGroup.FadeTo(1f, PANEL_FADE));
+        float slideStart = sequence.Duration();
+        if (top is not null)
+            sequence.Append(top.AnchorPosYTo(topHeight, TOP_SLIDE).SetEase(Ease.OutElastic, 1f, 2.3f));
+        sequence.InsertCallback(slideStart + ARTWORK_AT, AnimateArtwork);
+        if (rewardLabelGroup is not null)
+            sequence.Insert(slideStart + labelDelay, Grow(rewardLabelGroup.transform, 1f));
+        sequence.InsertCallback(slideStart + buttonsDelay, RevealChoiceButtons);
+        return sequence.OnComplete(OnShowFinished);
+    }
+
+    protected override void StopOwnTweens()
+    {
+        base.StopOwnTweens();
+        entrance?.Pause();
+        appearSound?.Pause();
+        autoNext?.Pause();
+        totalCall?.Pause();
+    }
+
     protected RewardWinPanel()
     {
         videoClosed = OnVideoClosed;
@@ -156,18 +216,8 @@ public abstract class RewardWinPanel : UIPanel
         if (noThanksButton is not null)
             noThanksButton.alpha = 1f;
 
-        var sequence = Tweens.Sequence()
-            .AppendInterval(PANEL_DELAY)
-            .Append(canvasGroup.FadeTo(1f, PANEL_FADE));
-        float slideStart = sequence.Duration();
-        if (top is not null)
-            sequence.Append(top.AnchorPosYTo(topHeight, TOP_SLIDE).SetEase(Ease.OutElastic, 1f, 2.3f));
-        sequence.InsertCallback(slideStart + ARTWORK_AT, AnimateArtwork);
-        if (rewardLabelGroup is not null)
-            sequence.Insert(slideStart + labelDelay, rewardLabelGroup.transform.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f));
-        sequence.InsertCallback(slideStart + buttonsDelay, RevealChoiceButtons);
-        sequence.OnComplete(OnShowFinished).SetTarget(this);
-        Tweens.DelayedCall(APPEAR_SOUND_DELAY, PlayAppearSound).SetTarget(this);
+        entrance?.Rerun();
+        appearSound?.Rerun();
     }
 
     private static void ShrinkToNothing(Component? part)
@@ -194,27 +244,31 @@ public abstract class RewardWinPanel : UIPanel
         if (noThanksButton is not null)
         {
             Tweens.Kill(noThanksButton.transform);
+            noThanksGrow?.Stop();
             noThanksButton.gameObject.SetActive(true);
             SetInteractable(noThanksButton, false);
         }
         if (totalGroup is not null)
         {
             Tweens.Kill(totalGroup);
+            totalFadeIn?.Stop();
             totalGroup.alpha = 0f;
         }
         if (watchAdButton is not null)
         {
             Tweens.Kill(watchAdButton.transform);
+            watchAdGrow?.Stop();
             watchAdButton.gameObject.SetActive(true);
             watchAdButton.alpha = 1f;
             SetInteractable(watchAdButton, true);
         }
-        ShowAtOnce(rewardLabelGroup);
-        ShowAtOnce(coinVisuals);
-        ShowAtOnce(underlay);
+        ShowAtOnce(rewardLabelGroup, null);
+        ShowAtOnce(coinVisuals, artworkFadeOut);
+        ShowAtOnce(underlay, underlayFadeIn);
         if (finalRewardedAmountText is not null)
         {
             Tweens.Kill(finalRewardedAmountText);
+            plusFade?.Stop();
             finalRewardedAmountText.color = finalRewardedAmountText.color.SetAlpha(0f);
         }
         if (offerButton is not null)
@@ -224,11 +278,12 @@ public abstract class RewardWinPanel : UIPanel
         }
     }
 
-    private static void ShowAtOnce(CanvasGroup? group)
+    private static void ShowAtOnce(CanvasGroup? group, KeptTweens<float>? fades)
     {
         if (group is null)
             return;
         Tweens.Kill(group);
+        fades?.Stop();
         group.alpha = 1f;
     }
 
@@ -236,10 +291,8 @@ public abstract class RewardWinPanel : UIPanel
     private void RevealChoiceButtons()
     {
         videoSpinner?.Activate();
-        watchAdButton?.transform.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f);
-        noThanksButton?.transform.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f)
-            .SetDelay(config.bonus_multiplier_no_thanks_delay)
-            .OnComplete(noThanksReady);
+        watchAdGrow?.Run(1f);
+        noThanksGrow?.Run(config.bonus_multiplier_no_thanks_delay);
     }
 
     public void OnWatchAdButton()
@@ -298,10 +351,11 @@ public abstract class RewardWinPanel : UIPanel
         if (paid)
             return;
         paid = true;
-        coinVisuals?.FadeTo(0f, ARTWORK_FADE).OnComplete(OnArtworkFadedOut);
+        artworkFadeOut?.Run(0f);
         if (noThanksButton is not null)
         {
             Tweens.Kill(noThanksButton.transform);
+            noThanksGrow?.Stop();
             noThanksButton.alpha = 0f;
             SetInteractable(noThanksButton, false);
         }
@@ -316,14 +370,14 @@ public abstract class RewardWinPanel : UIPanel
         {
             finalRewardedAmountText.text = NumberTexts.Gain(rewardAmount);
             finalRewardedAmountText.color = finalRewardedAmountText.color.SetAlpha(1f);
-            finalRewardedAmountText.FadeTo(0f, PLUS_FADE).SetDelay(PLUS_FADE_DELAY);
+            plusFade?.Run(0f);
         }
         RewardFeedback.Play(pressedNoThanks ? a => a.claimCoinsAppearNoMultiplier : a => a.claimCoinsAppearMultiplier);
         Credit(rewardAmount);
         if (pressedNoThanks)
-            Tweens.DelayedCall(AUTO_NEXT_DELAY, OnNextButton).SetTarget(this);
+            autoNext?.Rerun();
         else
-            Tweens.DelayedCall(TOTAL_DELAY, ShowTotal).SetTarget(this);
+            totalCall?.Rerun();
     }
 
     /// <summary>After a video: the total, the trains offer when a train can be bought now, and the next button.</summary>
@@ -332,8 +386,8 @@ public abstract class RewardWinPanel : UIPanel
         OnTotalShown();
         if (totalText is not null)
             totalText.text = NumberTexts.Of(rewardAmount);
-        totalGroup?.FadeTo(1f, TOTAL_FADE);
-        underlay?.FadeTo(1f, TOTAL_FADE);
+        totalFadeIn?.Run(1f);
+        underlayFadeIn?.Run(1f);
         noThanksButton?.gameObject.SetActive(false);
         watchAdButton?.gameObject.SetActive(false);
         // The trains offer needs the customize screen; until the scene has one it is not shown.

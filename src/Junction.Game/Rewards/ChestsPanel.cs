@@ -140,6 +140,7 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
     public override void OnSetup()
     {
         newTrainPopup?.gameObject.SetActive(false);
+        newTrainPopup?.Prepare();
         videoSpinner?.gameObject.SetActive(false);
         keyPops = new KeptTweens<float>[keySlots.Length];
         keySlotsShown = new bool[keySlots.Length];

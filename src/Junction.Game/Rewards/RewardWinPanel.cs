@@ -28,6 +28,7 @@ public abstract class RewardWinPanel : UIPanel
     public const float POP_DURATION = 0.4f;
     public const float APPEAR_SOUND_DELAY = 1.15f;
     public const float ARTWORK_FADE = 0.15f;
+    public const float ARTWORK_APPEAR = 0.01f;
     public const float PLUS_FADE_DELAY = 2f;
     public const float PLUS_FADE = 0.25f;
     public const float AUTO_NEXT_DELAY = 1.5f;
@@ -69,7 +70,7 @@ public abstract class RewardWinPanel : UIPanel
 
     // The entrance, the choice and the payout, kept from the panel's making.
     private Sequence? entrance, appearSound, autoNext, totalCall;
-    private KeptTweens<float>? artworkFadeOut, plusFade, totalFadeIn, underlayFadeIn, watchAdGrow, noThanksGrow;
+    private KeptTweens<float>? artworkFades, plusFade, totalFadeIn, underlayFadeIn, watchAdGrow, noThanksGrow;
 
     public override void OnSetup()
     {
@@ -79,7 +80,11 @@ public abstract class RewardWinPanel : UIPanel
         autoNext = Waiting(Tweens.DelayedCall(AUTO_NEXT_DELAY, OnNextButton));
         totalCall = Waiting(Tweens.DelayedCall(TOTAL_DELAY, ShowTotal));
         if (coinVisuals is { } art)
-            artworkFadeOut = new KeptTweens<float>(alpha => art.FadeTo(alpha, ARTWORK_FADE).OnComplete(OnArtworkFadedOut), 0f);
+        {
+            artworkFades = new KeptTweens<float>(alpha => alpha > 0f
+                ? art.FadeTo(alpha, ARTWORK_APPEAR)
+                : art.FadeTo(alpha, ARTWORK_FADE).OnComplete(OnArtworkFadedOut), 0f, 1f);
+        }
         if (finalRewardedAmountText is { } plus)
             plusFade = new KeptTweens<float>(alpha => plus.FadeTo(alpha, PLUS_FADE).SetDelay(PLUS_FADE_DELAY), 0f);
         totalFadeIn = FadeIn(totalGroup);
@@ -165,6 +170,14 @@ public abstract class RewardWinPanel : UIPanel
 
     protected abstract void PlayAppearSound();
 
+    /// <summary>The artwork shows at once, with a fade too short to see.</summary>
+    protected void FadeInArtwork() => artworkFades?.Run(1f);
+
+    /// <summary>The wagon's animations were stopped as the screen resets.</summary>
+    protected virtual void OnWagonStopped()
+    {
+    }
+
     /// <summary>The artwork finished fading out after the choice.</summary>
     protected virtual void OnArtworkFadedOut()
     {
@@ -238,6 +251,7 @@ public abstract class RewardWinPanel : UIPanel
         if (goldWagon is not null)
         {
             Tweens.Kill(goldWagon.transform);
+            OnWagonStopped();
             goldWagon.SetActive(true);
             goldWagon.transform.localScale = Vector3.Zero;
         }
@@ -263,7 +277,7 @@ public abstract class RewardWinPanel : UIPanel
             SetInteractable(watchAdButton, true);
         }
         ShowAtOnce(rewardLabelGroup, null);
-        ShowAtOnce(coinVisuals, artworkFadeOut);
+        ShowAtOnce(coinVisuals, artworkFades);
         ShowAtOnce(underlay, underlayFadeIn);
         if (finalRewardedAmountText is not null)
         {
@@ -351,7 +365,7 @@ public abstract class RewardWinPanel : UIPanel
         if (paid)
             return;
         paid = true;
-        artworkFadeOut?.Run(0f);
+        artworkFades?.Run(0f);
         if (noThanksButton is not null)
         {
             Tweens.Kill(noThanksButton.transform);

@@ -137,6 +137,9 @@ public sealed class ChestItem : Component
     {
         float delay = transform.GetSiblingIndex() * APPEAR_STAGGER;
         transform.ScaleTo(originalScale, APPEAR_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f).SetDelay(delay);
+        // The panel's place is known once the chest is placed: its jump is made now, not at the opening.
+        if (rewardPanel is not null)
+            panelJump?.Prepare(rewardPanel.gameObject.rectTransform.anchoredPosition.X);
         animator?.SetTrigger(ChestLidController.APPEAR);
     }
 

@@ -34,7 +34,6 @@ public sealed class GameWin : UIPanel
 
     // The buttons and their pop-ins, kept from the screen's making.
     private Button[] buttons = [];
-    private readonly LocalizedNumberText levelCaption = new("level_n", "LEVEL {0}");
     private ButtonPopIn? nextPopIn, chestsPopIn, customizePopIn, newTrainPopIn;
 
     public override void OnSetup()
@@ -54,7 +53,7 @@ public sealed class GameWin : UIPanel
     {
         base.Show(with_animation);
         if (levelText is not null)
-            levelText.text = levelCaption.Of(StaticHelper.levelController.data.levelIndex);
+            levelText.text = LocalizedNumberText.level.Of(StaticHelper.levelController.data.levelIndex);
         foreach (var button in buttons)
             button.interactable = true;
         owner.ExitAllCenterHeaders(true);

@@ -35,10 +35,24 @@ public sealed class KeptTweens<T> where T : IEquatable<T>
             }
         }
         // An end not made ahead: made now and kept from then on, as it will come again.
-        kept.RemoveAll(entry => entry.end.Equals(end));
-        var made = Add(end);
+        var made = Prepare(end);
         made.Rerun();
         return made;
+    }
+
+    /// <summary>Makes the tween to <paramref name="end"/> ahead, waiting, unless one is kept; an end known only later is made at a time that suits.</summary>
+    public Tween Prepare(T end)
+    {
+        for (int i = kept.Count - 1; i >= 0; i--)
+        {
+            var (keptEnd, tween) = kept[i];
+            if (!keptEnd.Equals(end))
+                continue;
+            if (tween.IsActive())
+                return tween;
+            kept.RemoveAt(i);
+        }
+        return Add(end);
     }
 
     /// <summary>Stops the kept tweens where they are, as killing a new tween would.</summary>

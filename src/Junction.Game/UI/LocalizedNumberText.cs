@@ -8,6 +8,12 @@ namespace Junction.Game.UI;
 /// </summary>
 public sealed class LocalizedNumberText(string key, string fallback)
 {
+    /// <summary>
+    /// "LEVEL n", shared by the top bar and the level complete screen: the bar makes the text of
+    /// the level as it loads, and the screen that names the same number at the win finds it made.
+    /// </summary>
+    public static readonly LocalizedNumberText level = new("level_n", "LEVEL {0}");
+
     private string? template;
     private int number;
     private string? text;

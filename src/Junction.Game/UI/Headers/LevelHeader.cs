@@ -20,7 +20,7 @@ public sealed class LevelHeader : LevelProgressHeader
     public void SetLevelText(int level)
     {
         if (levelText is not null)
-            levelText.text = OrvaneLocalizedUIText.SafeFormat("level_n", "LEVEL {0}", level + 1);
+            levelText.text = LocalizedNumberText.level.Of(level + 1);
     }
 
     protected override void PlayPickupAnimation() => PunchPeepIcon(ref peepScaleTween);

@@ -4,6 +4,7 @@ using Junction.Desktop.Rendering;
 using Junction.Engine;
 using Junction.Engine.Storage;
 using Junction.Game.Screens;
+using Junction.Game.Services.Haptics;
 using Junction.Game.Services.Sdk;
 using Junction.Game.Session;
 using Raylib_cs;
@@ -45,7 +46,7 @@ public sealed class DesktopHost : IDesktopScene
     /// <summary>
     /// A world wired to the desktop: the sound output, the device, the player's store in the data
     /// folder, the screenshots written into the data folder and the desktop SDK (remote
-    /// configuration, videos, analytics) started before any scene.
+    /// configuration, videos, analytics) started before any scene, and no vibration.
     /// A player's game never stops on one bad component: a release build logs the first fault of each
     /// kind and carries on. A development build stops at the fault, as the tests do, so it is seen where it happens.
     /// </summary>
@@ -60,6 +61,8 @@ public sealed class DesktopHost : IDesktopScene
         };
         world.SetExtension<IScreenCapture>(new ScreenshotWriter(services.Data.Path, ScreenCapture.Save));
         DesktopSdkSetup.Install(world, services.Data.Path);
+        // A recorder would keep every tick of a long session.
+        HapticFeedback.Install(world, new SilentHapticOutput());
         return world;
     }
 

@@ -75,7 +75,11 @@ public sealed class InputQueue
     /// </summary>
     public bool TakePointerPress(out Vector2 position)
     {
-        int i = events.FindIndex(e => e.Kind == InputEventKind.PointerDown);
+        int i = 0;
+        while (i < events.Count && events[i].Kind != InputEventKind.PointerDown)
+            i++;
+        if (i == events.Count)
+            i = -1;
         position = i >= 0 ? events[i].Position : default;
         if (i < 0)
             Clear();

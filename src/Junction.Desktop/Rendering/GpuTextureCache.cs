@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Junction.Engine.Rendering;
 using Raylib_cs;
 using EngineTexture = Junction.Engine.Rendering.Texture;
@@ -13,7 +14,10 @@ namespace Junction.Desktop.Rendering;
 /// </summary>
 public sealed class GpuTextureCache : IDisposable
 {
-    private readonly Dictionary<EngineTexture, Entry> entries = [];
+    /// <summary>Textures looked after before the table grows; the game makes a few dozen, all as content is built.</summary>
+    public const int Capacity = 128;
+
+    private readonly Dictionary<EngineTexture, Entry> entries = new(Capacity);
     private byte[] pixelScratch = [];
 
     /// <summary>The texture to sample for an engine texture.</summary>
@@ -29,15 +33,13 @@ public sealed class GpuTextureCache : IDisposable
         entries.Clear();
     }
 
-    private Entry Find(EngineTexture texture)
+    private ref Entry Find(EngineTexture texture)
     {
-        if (!entries.TryGetValue(texture, out var entry))
-        {
-            entry = new Entry { Version = -1 };
-            entries.Add(texture, entry);
-        }
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, texture, out bool known);
+        if (!known)
+            entry.Version = -1;
         if (entry.Version == texture.version)
-            return entry;
+            return ref entry;
         entry.Version = texture.version;
         if (texture is RenderTexture)
         {
@@ -49,14 +51,14 @@ public sealed class GpuTextureCache : IDisposable
         }
         else if (texture is EngineTexture2D picture)
         {
-            Upload(entry, picture);
+            Upload(ref entry, picture);
         }
         Raylib.SetTextureFilter(entry.Sampled, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(entry.Sampled, texture.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        return entry;
+        return ref entry;
     }
 
-    private unsafe void Upload(Entry entry, EngineTexture2D picture)
+    private unsafe void Upload(ref Entry entry, EngineTexture2D picture)
     {
         var pixels = picture.pixels;
         int bytes = pixels.Length * 4;
@@ -95,11 +97,9 @@ public sealed class GpuTextureCache : IDisposable
             Raylib.UnloadRenderTexture(entry.Target);
         else if (entry.Sampled.Id != 0)
             Raylib.UnloadTexture(entry.Sampled);
-        entry.Target = default;
-        entry.Sampled = default;
     }
 
-    private sealed class Entry
+    private struct Entry
     {
         public RaylibTexture Sampled;
         public RenderTexture2D Target;

@@ -16,6 +16,8 @@ namespace Junction.Desktop.Rendering;
 /// batch in one call. It leaves the batch the frame it moves, changes or stops being drawn, and the
 /// batch is rebuilt; patches keep those rebuilds small, and a renderer that keeps stopping and
 /// starting waits twice as long each time before it joins again. Owns the merged GPU meshes.
+/// Members and batches are made with the renderer and reused: a batch left empty goes back to be
+/// taken by the next patch, so play makes neither.
 /// </summary>
 public sealed class StaticBatches : IDisposable
 {
@@ -30,13 +32,23 @@ public sealed class StaticBatches : IDisposable
     /// <summary>Renderers looked after, sized above a busy level's, so play does not grow the table.</summary>
     public const int MemberCapacity = 2048;
 
+    /// <summary>
+    /// Members made ahead; a long autoplay run looks after under 150 renderers at once, and one past
+    /// these is made as before.
+    /// </summary>
+    public const int SpareMembers = 512;
+
+    /// <summary>Batches made ahead; a long autoplay run has under ten with members at once.</summary>
+    public const int BatchCapacity = 64;
+
     private readonly Dictionary<MeshRenderer, Member> members = new(MemberCapacity);
-    private readonly Dictionary<BatchKey, StaticBatch> batches = [];
-    private readonly List<StaticBatch> batchList = [];
+    private readonly Dictionary<BatchKey, StaticBatch> batches = new(BatchCapacity);
+    private readonly List<StaticBatch> batchList = new(BatchCapacity);
     private readonly List<MeshRenderer> forgotten = new(MemberCapacity);
 
-    // Members of forgotten renderers, for the renderers that come next.
+    // Members of forgotten renderers and batches left empty, for those that come next.
     private readonly Stack<Member> spareMembers = new(MemberCapacity);
+    private readonly Stack<StaticBatch> spareBatches = new(BatchCapacity);
     /// <summary>
     /// The merge lists are sized well above the biggest batch play makes (under 9k vertices), so
     /// rebuilding one in play never grows them.
@@ -49,6 +61,14 @@ public sealed class StaticBatches : IDisposable
     private readonly List<Vector2> uvs = new(MergeVertexCapacity);
     private readonly List<RaylibColor> colors = new(MergeVertexCapacity);
     private int frame;
+
+    public StaticBatches()
+    {
+        for (int i = 0; i < SpareMembers; i++)
+            spareMembers.Push(new Member());
+        for (int i = 0; i < BatchCapacity; i++)
+            spareBatches.Push(new StaticBatch());
+    }
 
     /// <summary>The batches, each drawn in one call when it has geometry.</summary>
     public IReadOnlyList<StaticBatch> All => batchList;
@@ -110,9 +130,9 @@ public sealed class StaticBatches : IDisposable
             }
         }
 
-        for (int b = 0; b < batchList.Count; b++)
+        for (int b = batchList.Count - 1; b >= 0; b--)
             if (batchList[b].Dirty)
-                Rebuild(batchList[b]);
+                Rebuild(b);
 
         if (frame % 120 == 0)
             Forget();
@@ -133,7 +153,8 @@ public sealed class StaticBatches : IDisposable
         var key = new BatchKey(member.Material!, member.Layer, (int)MathF.Floor(centre.X / PatchSize), (int)MathF.Floor(centre.Z / PatchSize));
         if (!batches.TryGetValue(key, out var batch))
         {
-            batch = new StaticBatch(key.Material, key.Layer);
+            batch = spareBatches.Count > 0 ? spareBatches.Pop() : new StaticBatch();
+            batch.Begin(key.Material, key.Layer, key.PatchX, key.PatchZ);
             batches.Add(key, batch);
             batchList.Add(batch);
         }
@@ -159,12 +180,19 @@ public sealed class StaticBatches : IDisposable
         member.Wait = Math.Min(member.Wait * 2, LongestWait);
     }
 
-    private void Rebuild(StaticBatch batch)
+    /// <summary>Merges the batch at <paramref name="index"/> again; an emptied one leaves the list, the others keeping their order.</summary>
+    private void Rebuild(int index)
     {
+        var batch = batchList[index];
         batch.Dirty = false;
         Release(batch);
         if (batch.Members.Count == 0)
+        {
+            batches.Remove(new BatchKey(batch.Material, batch.Layer, batch.PatchX, batch.PatchZ));
+            batchList.RemoveAt(index);
+            spareBatches.Push(batch);
             return;
+        }
         positions.Clear();
         triangles.Clear();
         uvs.Clear();

@@ -4,12 +4,17 @@ namespace Junction.Engine;
 
 /// <summary>
 /// Runs the world's routines once per frame, after the updates. A routine ends when its component
-/// is destroyed or its object is deactivated, as on the phone engine.
+/// is destroyed or its object is deactivated, as on the phone engine. A start makes only the
+/// routine's handle: waits are kept in it, and the stacks of nested routines are lent and taken back.
 /// </summary>
 internal sealed class CoroutineRunner
 {
-    private readonly List<Coroutine> running = new();
-    private readonly List<Coroutine> added = new();
+    // Routines alive at once in a busy scene, with room to spare.
+    private const int Capacity = 64;
+
+    private readonly List<Coroutine> running = new(Capacity);
+    private readonly List<Coroutine> added = new(Capacity);
+    private readonly Stack<Stack<IEnumerator>> spareStacks = new();
     private readonly WorldTime time;
 
     public CoroutineRunner(WorldTime time) => this.time = time;
@@ -19,7 +24,9 @@ internal sealed class CoroutineRunner
         var coroutine = new Coroutine(owner, routine);
         // The first step runs at once, as StartCoroutine does on the phone engine.
         Step(coroutine);
-        if (!coroutine.finished)
+        if (coroutine.finished)
+            GiveBackStack(coroutine);
+        else
             added.Add(coroutine);
         return coroutine;
     }
@@ -47,7 +54,25 @@ internal sealed class CoroutineRunner
             if (!c.finished && Ready(c))
                 Step(c);
         }
-        running.RemoveAll(static c => c.finished);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var c = running[i];
+            if (c.finished)
+                GiveBackStack(c);
+            else
+                running[kept++] = c;
+        }
+        running.RemoveRange(kept, running.Count - kept);
+    }
+
+    private void GiveBackStack(Coroutine c)
+    {
+        if (c.callers is not { } callers)
+            return;
+        callers.Clear();
+        spareStacks.Push(callers);
+        c.callers = null;
     }
 
     private bool Ready(Coroutine c)
@@ -57,13 +82,15 @@ internal sealed class CoroutineRunner
             c.finished = true;
             return false;
         }
+        if (c.waitsTimed)
+        {
+            c.waitRemaining -= c.waitsRealtime ? time.unscaledDeltaTime : time.deltaTime;
+            return c.waitRemaining <= 0f;
+        }
         switch (c.waitingOn)
         {
             case null:
                 return true;
-            case TimedWait wait:
-                wait.remaining -= wait.realtime ? time.unscaledDeltaTime : time.deltaTime;
-                return wait.remaining <= 0f;
             case WaitUntil until:
                 return until.condition();
             case WaitWhile whileWait:
@@ -85,9 +112,9 @@ internal sealed class CoroutineRunner
     private void Step(Coroutine c)
     {
         c.waitingOn = null;
-        while (c.stack.Count > 0)
+        c.waitsTimed = false;
+        while (c.current is { } top)
         {
-            var top = c.stack.Peek();
             bool moved;
             try
             {
@@ -99,19 +126,20 @@ internal sealed class CoroutineRunner
             }
             if (!moved)
             {
-                c.stack.Pop();
+                c.current = c.callers is { Count: > 0 } callers ? callers.Pop() : null;
                 continue;
             }
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    c.stack.Push(nested);
+                    (c.callers ??= spareStacks.Count > 0 ? spareStacks.Pop() : new Stack<IEnumerator>()).Push(top);
+                    c.current = nested;
                     continue;
                 case WaitForSeconds seconds:
-                    c.waitingOn = new TimedWait(seconds.seconds, realtime: false);
+                    WaitTimed(c, seconds.seconds, realtime: false);
                     return;
                 case WaitForSecondsRealtime seconds:
-                    c.waitingOn = new TimedWait(seconds.seconds, realtime: true);
+                    WaitTimed(c, seconds.seconds, realtime: true);
                     return;
                 default:
                     c.waitingOn = top.Current;
@@ -121,15 +149,10 @@ internal sealed class CoroutineRunner
         c.finished = true;
     }
 
-    private sealed class TimedWait
+    private static void WaitTimed(Coroutine c, float seconds, bool realtime)
     {
-        public TimedWait(float seconds, bool realtime)
-        {
-            remaining = seconds;
-            this.realtime = realtime;
-        }
-
-        public float remaining;
-        public readonly bool realtime;
+        c.waitsTimed = true;
+        c.waitsRealtime = realtime;
+        c.waitRemaining = seconds;
     }
 }

@@ -193,6 +193,17 @@ public sealed class GameObject : EngineObject
         return found.ToArray();
     }
 
+    /// <summary>
+    /// Replaces the list's contents with what <see cref="GetComponentsInChildren{T}(bool)"/> finds;
+    /// a list kept by the caller grows to its size once and is then filled without allocating.
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        CollectComponentsInChildren(results, includeInactive);
+    }
+
     internal void CollectComponentsInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy)

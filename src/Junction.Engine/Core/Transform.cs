@@ -212,6 +212,9 @@ public class Transform : Component, IEnumerable<Transform>
 
     public void SetParent(Transform? newParent) => SetParent(newParent, true);
 
+    /// <summary>Makes room for this many children, so objects parented here later (a pooled effect in play) grow nothing.</summary>
+    public void ReserveChildren(int count) => childList.EnsureCapacity(count);
+
     /// <summary>Moves under a new parent; with <paramref name="worldPositionStays"/> the object keeps its world pose.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays)
     {
@@ -269,14 +272,16 @@ public class Transform : Component, IEnumerable<Transform>
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        foreach (var range in rest.Split('/'))
         {
+            var part = rest[range];
             if (part.Length == 0)
                 continue;
             Transform? next = null;
             for (int i = 0; i < current.childList.Count; i++)
             {
-                if (current.childList[i].name == part)
+                if (part.SequenceEqual(current.childList[i].name))
                 {
                     next = current.childList[i];
                     break;

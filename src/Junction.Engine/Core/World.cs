@@ -30,6 +30,14 @@ public sealed class World
     private readonly List<Component> pendingStart = new(128);
     private readonly List<Component> pendingConstruction = new(256);
     private readonly List<EngineObject> destroyQueue = new(64);
+
+    // The lifecycle calls, made with the world: a lambda's delegate is made at its first use, which
+    // for a component's first destruction would be a frame of play.
+    private readonly Action<Component> callAwake = static x => x.Awake();
+    private readonly Action<Component> callOnEnable = static x => x.OnEnable();
+    private readonly Action<Component> callStart = static x => x.Start();
+    private readonly Action<Component> callOnDisable = static x => x.OnDisable();
+    private readonly Action<Component> callOnDestroy = static x => x.OnDestroy();
     // Extensions by type: each type has its slot, numbered for the whole process, so a lookup is an index.
     private object?[] extensions = new object?[8];
     private static int extensionTypes;
@@ -308,7 +316,7 @@ public sealed class World
             if (!c.onEnableRaised)
                 continue;
             c.started = true;
-            Invoke(c, static x => x.Start(), nameof(Component.Start));
+            Invoke(c, callStart, nameof(Component.Start));
         }
         // One disabled before its start leaves too: enabling it again puts it back.
         pendingStart.RemoveAll(static c => c.started || c.isDestroyed || !c.onEnableRaised);
@@ -410,7 +418,7 @@ public sealed class World
     private void RunAwake(Component c)
     {
         c.awoken = true;
-        Invoke(c, static x => x.Awake(), nameof(Component.Awake));
+        Invoke(c, callAwake, nameof(Component.Awake));
     }
 
     private void RunOnEnable(Component c)
@@ -425,7 +433,7 @@ public sealed class World
             pendingStart.Add(c);
         if (c is Collider collider)
             physics.Add(collider);
-        Invoke(c, static x => x.OnEnable(), nameof(Component.OnEnable));
+        Invoke(c, callOnEnable, nameof(Component.OnEnable));
     }
 
     private void RunOnDisable(Component c)
@@ -434,7 +442,7 @@ public sealed class World
         listsNeedCompaction = true;
         if (c is Collider collider)
             physics.Remove(collider);
-        Invoke(c, static x => x.OnDisable(), nameof(Component.OnDisable));
+        Invoke(c, callOnDisable, nameof(Component.OnDisable));
     }
 
     internal void OnActivationChanged(GameObject go, bool active)
@@ -520,7 +528,7 @@ public sealed class World
         {
             var c = list[i];
             if (c.awoken)
-                Invoke(c, static x => x.OnDestroy(), nameof(Component.OnDestroy));
+                Invoke(c, callOnDestroy, nameof(Component.OnDestroy));
             c.MarkDestroyed();
         }
         go.SetActiveInHierarchyFlag(false);
@@ -533,7 +541,7 @@ public sealed class World
         if (c.onEnableRaised)
             RunOnDisable(c);
         if (c.awoken)
-            Invoke(c, static x => x.OnDestroy(), nameof(Component.OnDestroy));
+            Invoke(c, callOnDestroy, nameof(Component.OnDestroy));
         c.ownerOrNull?.RemoveComponent(c);
         c.MarkDestroyed();
         listsNeedCompaction = true;

@@ -3,13 +3,23 @@ namespace Junction.Engine.Logging;
 /// <summary>Writes info lines to standard output and warnings and errors to standard error, without rich-text tags.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
-    public void Write(LogLevel level, string message)
+    private readonly object writeLock = new();
+    private char[] plain = new char[1024];
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         try
         {
             var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-            string plain = LogMarkup.Strip(message);
-            writer.WriteLine(level == LogLevel.Info ? plain : $"{level}: {plain}");
+            lock (writeLock)
+            {
+                if (plain.Length < message.Length)
+                    plain = new char[message.Length];
+                int length = LogMarkup.Strip(message, plain);
+                if (level != LogLevel.Info)
+                    writer.Write(level == LogLevel.Warning ? "Warning: " : "Error: ");
+                writer.WriteLine(plain.AsSpan(0, length));
+            }
         }
         catch (IOException)
         {

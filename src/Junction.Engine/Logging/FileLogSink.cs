@@ -50,15 +50,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
+        Span<char> stamp = stackalloc char[32];
         lock (writeLock)
         {
             if (writer is null)
                 return;
             try
             {
-                writer.Write(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
+                DateTime.UtcNow.TryFormat(stamp, out int stampLength, "yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
+                writer.Write(stamp[..stampLength]);
                 writer.Write(' ');
                 writer.Write(LevelName(level));
                 writer.Write(' ');

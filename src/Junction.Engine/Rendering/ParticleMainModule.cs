@@ -3,6 +3,11 @@ namespace Junction.Engine.Rendering;
 /// <summary>The core settings of a <see cref="ParticleSystem"/>: its run and each particle's start.</summary>
 public sealed class ParticleMainModule
 {
+    private readonly Action onMaxParticlesChanged;
+    private int maxParticleCount = 1000;
+
+    internal ParticleMainModule(Action onMaxParticlesChanged) => this.onMaxParticlesChanged = onMaxParticlesChanged;
+
     /// <summary>Seconds of one run; a looping system starts a new run after each.</summary>
     public float duration = 5f;
     public bool loop = true;
@@ -28,6 +33,17 @@ public sealed class ParticleMainModule
 
     /// <summary>Runs on real time, so the system keeps moving while the game's time scale is 0.</summary>
     public bool useUnscaledTime;
-    public int maxParticles = 1000;
+
+    /// <summary>Room for this many live particles is made when it is set, so the system's first run grows nothing.</summary>
+    public int maxParticles
+    {
+        get => maxParticleCount;
+        set
+        {
+            maxParticleCount = value;
+            onMaxParticlesChanged();
+        }
+    }
+
     public ParticleSystemStopAction stopAction = ParticleSystemStopAction.None;
 }

@@ -6,8 +6,8 @@ namespace Junction.Engine.Rendering;
 /// <summary>
 /// Particles simulated headless each frame with the world's random source, for the host to draw
 /// as billboards from <see cref="particles"/>. Storage for <see cref="ParticleMainModule.maxParticles"/>
-/// is made when the system first plays (as its object is built and enabled) and then reused, so a
-/// playing system allocates nothing.
+/// and the bursts is made as the system is built and set up, even on an inactive object, and then
+/// reused, so enabling and playing a system allocates nothing.
 /// <para>States: <see cref="isEmitting"/> while a run emits; <see cref="isPlaying"/> from Play (or
 /// Emit) until emission has ended and the last particle has died, so a stopped system stays playing
 /// while its particles play out. Enabling the system plays it when
@@ -29,8 +29,14 @@ public sealed class ParticleSystem : Component
     private bool playing;
     private bool emitting;
 
-    public ParticleMainModule main { get; } = new();
-    public ParticleEmissionModule emission { get; } = new();
+    public ParticleSystem()
+    {
+        main = new ParticleMainModule(ReserveStorage);
+        emission = new ParticleEmissionModule(ReserveStorage);
+    }
+
+    public ParticleMainModule main { get; }
+    public ParticleEmissionModule emission { get; }
     public ParticleShapeModule shape { get; } = new();
     public ParticleColorOverLifetimeModule colorOverLifetime { get; } = new();
     public ParticleSizeOverLifetimeModule sizeOverLifetime { get; } = new();
@@ -57,19 +63,19 @@ public sealed class ParticleSystem : Component
     /// <summary>Starts a run; a system already emitting goes on undisturbed. Live particles are kept.</summary>
     public void Play(bool withChildren = true)
     {
-        Apply(this, withChildren, static s => s.PlaySelf());
+        Apply(this, withChildren, Change.Play);
     }
 
     public void Stop(bool withChildren = true, ParticleSystemStopBehavior stopBehavior = ParticleSystemStopBehavior.StopEmitting)
     {
         if (stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear)
-            Apply(this, withChildren, static s => s.StopAndClearSelf());
+            Apply(this, withChildren, Change.StopAndClear);
         else
-            Apply(this, withChildren, static s => s.emitting = false);
+            Apply(this, withChildren, Change.StopEmitting);
     }
 
     /// <summary>Removes every live particle; the run, if any, goes on.</summary>
-    public void Clear(bool withChildren = true) => Apply(this, withChildren, static s => s.count = 0);
+    public void Clear(bool withChildren = true) => Apply(this, withChildren, Change.Clear);
 
     /// <summary>Emits particles now, playing or not; they then live out their lives.</summary>
     public void Emit(int count)
@@ -334,23 +340,49 @@ public sealed class ParticleSystem : Component
 
     private static float Sample(MinMaxCurve curve, GameRandom random) => curve.Evaluate(curve.isRandom ? random.value : 0f);
 
-    /// <summary>Runs an action on this system and, when asked, on every particle system below it.</summary>
-    private static void Apply(ParticleSystem system, bool withChildren, Action<ParticleSystem> action)
+    // What Play, Stop and Clear do to each system; a value rather than a delegate, so no call makes one.
+    private enum Change
     {
-        action(system);
-        if (withChildren)
-            ApplyBelow(system.transform, action);
+        Play,
+        StopEmitting,
+        StopAndClear,
+        Clear,
     }
 
-    private static void ApplyBelow(Transform parent, Action<ParticleSystem> action)
+    /// <summary>Makes the change to this system and, when asked, to every particle system below it.</summary>
+    private static void Apply(ParticleSystem system, bool withChildren, Change change)
+    {
+        system.ApplySelf(change);
+        if (withChildren)
+            ApplyBelow(system.transform, change);
+    }
+
+    private static void ApplyBelow(Transform parent, Change change)
     {
         for (int i = 0; i < parent.childCount; i++)
         {
             var child = parent.GetChild(i);
-            var childSystem = child.GetComponent<ParticleSystem>();
-            if (childSystem is not null)
-                action(childSystem);
-            ApplyBelow(child, action);
+            child.GetComponent<ParticleSystem>()?.ApplySelf(change);
+            ApplyBelow(child, change);
+        }
+    }
+
+    private void ApplySelf(Change change)
+    {
+        switch (change)
+        {
+            case Change.Play:
+                PlaySelf();
+                break;
+            case Change.StopEmitting:
+                emitting = false;
+                break;
+            case Change.StopAndClear:
+                StopAndClearSelf();
+                break;
+            default:
+                count = 0;
+                break;
         }
     }
 }

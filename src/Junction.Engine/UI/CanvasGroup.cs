@@ -44,12 +44,13 @@ public sealed class CanvasGroup : Component
     }
 
     /// <summary>False when an enabled group on the object or above it is not interactable.</summary>
-    public static bool IsInteractableInHierarchy(GameObject obj) => AllAllow(obj, static g => g.interactable);
+    public static bool IsInteractableInHierarchy(GameObject obj) => AllAllow(obj, raycasts: false);
 
     /// <summary>False when an enabled group on the object or above it does not block raycasts.</summary>
-    public static bool BlocksRaycastsInHierarchy(GameObject obj) => AllAllow(obj, static g => g.blocksRaycasts);
+    public static bool BlocksRaycastsInHierarchy(GameObject obj) => AllAllow(obj, raycasts: true);
 
-    private static bool AllAllow(GameObject obj, Func<CanvasGroup, bool> allows)
+    /// <summary>Whether every group up to the first that ignores its parents lets raycasts through, or interaction.</summary>
+    private static bool AllAllow(GameObject obj, bool raycasts)
     {
         for (var t = obj.transform; t is not null; t = t.parent)
         {
@@ -59,7 +60,7 @@ public sealed class CanvasGroup : Component
             {
                 if (list[i] is CanvasGroup { enabled: true } group)
                 {
-                    if (!allows(group))
+                    if (!(raycasts ? group.blocksRaycasts : group.interactable))
                         return false;
                     stop |= group.ignoreParentGroups;
                 }

@@ -34,6 +34,17 @@ public sealed class EventSystem : IPointerHandler
     private readonly List<Canvas> ordered = new(4);
     private PointerEventData?[] pointers = new PointerEventData?[2];
 
+    // The handler calls, made with the event system: a lambda's delegate is made at its first use,
+    // which would otherwise be the first event of each kind in play.
+    private readonly Action<IPointerDownHandler, PointerEventData> pointerDownCall = static (h, d) => h.OnPointerDown(d);
+    private readonly Action<IPointerUpHandler, PointerEventData> pointerUpCall = static (h, d) => h.OnPointerUp(d);
+    private readonly Action<IBeginDragHandler, PointerEventData> beginDragCall = static (h, d) => h.OnBeginDrag(d);
+    private readonly Action<IDragHandler, PointerEventData> dragCall = static (h, d) => h.OnDrag(d);
+    private readonly Action<IPointerClickHandler, PointerEventData> pointerClickCall = static (h, d) => h.OnPointerClick(d);
+    private readonly Action<IEndDragHandler, PointerEventData> endDragCall = static (h, d) => h.OnEndDrag(d);
+    private readonly Action<IPointerExitHandler, PointerEventData> pointerExitCall = static (h, d) => h.OnPointerExit(d);
+    private readonly Action<IPointerEnterHandler, PointerEventData> pointerEnterCall = static (h, d) => h.OnPointerEnter(d);
+
     private EventSystem(World world) => this.world = world;
 
     /// <summary>The event system of the current world, created when missing.</summary>
@@ -107,13 +118,27 @@ public sealed class EventSystem : IPointerHandler
         return rect.rect.Contains(local);
     }
 
+    // Canvases are told apart by reference: a lookup needs no equality comparer, which is made at its first use.
     internal void Register(Canvas canvas)
     {
-        if (!registered.Contains(canvas))
+        if (IndexOf(canvas) < 0)
             registered.Add(canvas);
     }
 
-    internal void Unregister(Canvas canvas) => registered.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        int index = IndexOf(canvas);
+        if (index >= 0)
+            registered.RemoveAt(index);
+    }
+
+    private int IndexOf(Canvas canvas)
+    {
+        for (int i = 0; i < registered.Count; i++)
+            if (ReferenceEquals(registered[i], canvas))
+                return i;
+        return -1;
+    }
 
     private void RefreshOrder()
     {
@@ -219,7 +244,7 @@ public sealed class EventSystem : IPointerHandler
         data.pointerPress = FindHandler<IPointerDownHandler>(target);
         data.pointerClick = FindHandler<IPointerClickHandler>(target);
         data.pointerDrag = FindHandler<IDragHandler>(target);
-        Send<IPointerDownHandler>(data.pointerPress, data, static (h, d) => h.OnPointerDown(d));
+        Send(data.pointerPress, data, pointerDownCall);
     }
 
     private void Move(PointerEventData data)
@@ -234,26 +259,26 @@ public sealed class EventSystem : IPointerHandler
             began = true;
             if (data.pointerPress is { } press && press && !ReferenceEquals(press, drag))
             {
-                Send<IPointerUpHandler>(press, data, static (h, d) => h.OnPointerUp(d));
+                Send(press, data, pointerUpCall);
                 data.pointerPress = null;
             }
-            Send<IBeginDragHandler>(drag, data, static (h, d) => h.OnBeginDrag(d));
+            Send(drag, data, beginDragCall);
         }
         if (data.dragging && (began || data.delta != Vector2.Zero))
-            Send<IDragHandler>(data.pointerDrag, data, static (h, d) => h.OnDrag(d));
+            Send(data.pointerDrag, data, dragCall);
     }
 
     private void Release(PointerEventData data, GameObject? target)
     {
         data.pressed = false;
-        Send<IPointerUpHandler>(data.pointerPress, data, static (h, d) => h.OnPointerUp(d));
+        Send(data.pointerPress, data, pointerUpCall);
         if (data.eligibleForClick && data.pointerClick is { } click && click
             && ReferenceEquals(FindHandler<IPointerClickHandler>(target), click))
         {
-            Send<IPointerClickHandler>(click, data, static (h, d) => h.OnPointerClick(d));
+            Send(click, data, pointerClickCall);
         }
         if (data.dragging)
-            Send<IEndDragHandler>(data.pointerDrag, data, static (h, d) => h.OnEndDrag(d));
+            Send(data.pointerDrag, data, endDragCall);
         data.dragging = false;
         data.pointerPress = null;
         data.pointerClick = null;
@@ -289,7 +314,7 @@ public sealed class EventSystem : IPointerHandler
             for (var t = previous!.transform; t is not null && !ReferenceEquals(t, common); t = t.parent)
             {
                 if (!t.isDestroyed)
-                    Send<IPointerExitHandler>(t.gameObject, data, static (h, d) => h.OnPointerExit(d));
+                    Send(t.gameObject, data, pointerExitCall);
             }
         }
         if (targetAlive)
@@ -297,7 +322,7 @@ public sealed class EventSystem : IPointerHandler
             for (var t = target!.transform; t is not null && !ReferenceEquals(t, common); t = t.parent)
             {
                 if (!t.isDestroyed)
-                    Send<IPointerEnterHandler>(t.gameObject, data, static (h, d) => h.OnPointerEnter(d));
+                    Send(t.gameObject, data, pointerEnterCall);
             }
         }
     }

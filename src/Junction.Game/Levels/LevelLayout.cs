@@ -36,7 +36,11 @@ public sealed class LevelLayout : Component
     public bool started;
     public Type type = Type.Regular;
 
+    // Above any level's passengers, coins and gems, so counting them in play never grows the list.
+    private const int CollectibleCapacity = 512;
+
     private Train? subscribedTrain;
+    private readonly List<Collectible> counted = new(CollectibleCapacity);
 
     protected override void Awake()
     {
@@ -152,12 +156,14 @@ public sealed class LevelLayout : Component
     public void GatherNumberOfCollectibles()
     {
         int count = 0;
-        foreach (var collectible in GetComponentsInChildren<Collectible>())
+        GetComponentsInChildren(counted);
+        foreach (var collectible in counted)
         {
             // Removal waits for the end of the frame; what is already leaving does not count.
             if (!collectible.gameObject.isPendingDestroy && !collectible.enteringTrain)
                 count++;
         }
+        counted.Clear();
         SetNumTotalCollectibles(count);
         Log.Info("<color=orange>[Levels] </color>Setup total peeps:{0}", count);
         StaticHelper.screens.UpdateCollectibleCount();

@@ -88,15 +88,22 @@ public sealed class TrainVisual : Component
         });
     }
 
+    // Kept for the look's few particle systems, so restarting them in play allocates nothing.
+    private readonly List<ParticleSystem> particleSystems = new(16);
+
     public void EnableParticles()
     {
-        foreach (var ps in GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        GetComponentsInChildren(particleSystems, includeInactive: true);
+        foreach (var ps in particleSystems)
             ps.Play();
+        particleSystems.Clear();
     }
 
     public void DisableParticles()
     {
-        foreach (var ps in GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        GetComponentsInChildren(particleSystems, includeInactive: true);
+        foreach (var ps in particleSystems)
             ps.Stop();
+        particleSystems.Clear();
     }
 }

@@ -34,6 +34,7 @@ public sealed class WagonController : Component
     // Wagons taken off at a reset, switched off and kept: a later wagon of the same dressing is one
     // of them made as good as new, so picking up passengers makes no objects.
     private readonly List<Wagon> spareWagons = new(64);
+    private readonly List<Animator> spareAnimators = new(8);
 
     public ObjectTemplate? wagonTemplate;
     public ObjectTemplate? wagonVisualReplacement;
@@ -269,8 +270,10 @@ public sealed class WagonController : Component
     /// <summary>A kept wagon's animations from their start and the shared material again, as <see cref="ApplyVisualToWagon"/> gives a new one.</summary>
     private void RedressSpare(Wagon wagon)
     {
-        foreach (var animator in wagon.GetComponentsInChildren<Animator>(includeInactive: true))
+        wagon.GetComponentsInChildren(spareAnimators, includeInactive: true);
+        foreach (var animator in spareAnimators)
             animator.Rebind();
+        spareAnimators.Clear();
         ApplyLook(wagon);
     }
 

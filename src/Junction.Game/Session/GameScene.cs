@@ -36,7 +36,7 @@ public static class GameScene
 
     /// <summary>
     /// Reads and checks the level lists, reads the train and environment catalogues, synthesises the
-    /// sounds and the music and compiles the game's code on workers, so that the scene, when it loads,
+    /// sounds and the music, compiles the game's code and learns its types on workers, so that the scene, when it loads,
     /// finds them ready. None of it touches a world; a fault met there is met again, the same, when
     /// the scene asks for the content.
     /// </summary>
@@ -45,6 +45,12 @@ public static class GameScene
         AudioCatalogBuilder.Prebuild();
         CodePreparation.CompileInBackground(typeof(GameScene).Assembly);
         CodePreparation.CompileInBackground(typeof(World).Assembly);
+        // Play's first type checks and first components of a kind would otherwise pay on a play frame.
+        _ = Task.Run(() =>
+        {
+            TypePreparation.FillCastCache(typeof(GameScene).Assembly, typeof(World).Assembly);
+            TypePreparation.LearnComponentCallbacks(typeof(GameScene).Assembly, typeof(World).Assembly);
+        });
         _ = Task.Run(LevelLists.Load);
         _ = Task.Run(() =>
         {

@@ -180,6 +180,46 @@ public class LifecycleTests
         Assert.Same(root, GameObject.Find("Gem"));
     }
 
+    [Theory]
+    [InlineData("Spark/Quad", "Quad")]
+    [InlineData("/Spark//Quad/", "Quad")]
+    [InlineData("Spark", "Spark")]
+    [InlineData("Spar", null)]
+    [InlineData("Spark/Quads", null)]
+    [InlineData("Spark/Quad/Spark", null)]
+    public void A_path_is_walked_one_name_at_a_time_skipping_empty_parts(string path, string? expected)
+    {
+        var (_, _) = NewWorld();
+        var root = new GameObject("Gem");
+        var spark = new GameObject("Spark");
+        spark.transform.SetParent(root.transform);
+        new GameObject("Quad").transform.SetParent(spark.transform);
+
+        Assert.Equal(expected, root.transform.Find(path)?.name);
+    }
+
+    [Fact]
+    public void A_kept_list_is_refilled_with_what_a_new_array_would_hold()
+    {
+        var (_, _) = NewWorld();
+        var root = new GameObject("Gem");
+        var first = root.AddComponent<Recorder>();
+        var spark = new GameObject("Spark");
+        spark.transform.SetParent(root.transform);
+        var second = spark.AddComponent<Recorder>();
+        var kept = new List<Recorder> { second, second };
+
+        foreach (bool includeInactive in new[] { true, false })
+        {
+            spark.SetActive(includeInactive);
+            root.GetComponentsInChildren(kept, includeInactive);
+            Assert.Equal(root.GetComponentsInChildren<Recorder>(includeInactive), kept);
+        }
+        spark.SetActive(true);
+        first.GetComponentsInChildren(kept);
+        Assert.Equal([first, second], kept);
+    }
+
     [Fact]
     public void Sibling_order_and_move_to_last()
     {
@@ -221,5 +261,42 @@ public class LifecycleTests
         world.time.timeScale = 1;
         host.RunSeconds(11);
         Assert.Equal(3, steps.Count);
+    }
+
+    [Fact]
+    public void Nested_routines_resume_their_callers_in_order_and_a_stopped_ones_callers_never_reach_a_later_start()
+    {
+        var (_, host) = NewWorld();
+        var r = new GameObject("r").AddComponent<Recorder>();
+        var steps = new List<string>();
+        System.Collections.IEnumerator Inner(string name)
+        {
+            steps.Add(name + " in");
+            yield return new WaitForSecondsRealtime(0.05f);
+            steps.Add(name + " out");
+        }
+        System.Collections.IEnumerator Middle(string name)
+        {
+            yield return Inner(name);
+            steps.Add(name + " middle");
+        }
+        System.Collections.IEnumerator Outer(string name, bool deep)
+        {
+            yield return deep ? Middle(name) : Inner(name);
+            steps.Add(name + " done");
+        }
+
+        var first = r.StartCoroutine(Outer("a", deep: true));
+        host.RunFrames(3);
+        Assert.True(first.isDone);
+        // Stopped two routines deep: the next start must not find them under its own.
+        var stopped = r.StartCoroutine(Outer("c", deep: true));
+        r.StopCoroutine(stopped);
+        host.Tick();
+        var second = r.StartCoroutine(Outer("b", deep: false));
+        host.RunFrames(3);
+
+        Assert.True(second.isDone);
+        Assert.Equal(["a in", "a out", "a middle", "a done", "c in", "b in", "b out", "b done"], steps);
     }
 }

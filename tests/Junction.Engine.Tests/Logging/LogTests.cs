@@ -27,6 +27,44 @@ public sealed class LogTests : IDisposable
         Assert.Equal([new LogEntry(LogLevel.Warning, expected)], capture.Entries);
     }
 
+    private enum Kind
+    {
+        Regular,
+        Bonus,
+    }
+
+    public static TheoryData<string> TypedFormats => new()
+    {
+        "Setup total peeps:{0}",
+        "Level {0} setup. Type: {1}",
+        "{2}{1}{0} and {{escaped}} {0:0.00} {1:G}",
+        "Refused specs {1:D3} {0:x}",
+        new string('x', 1500) + " longer than the line buffer {0}",
+        "Aligned [{0,5}]",
+        "Missing {3}",
+        "Unclosed {0",
+        "Lone } brace",
+        "Bad spec {0:{x}}",
+        "No placeholders",
+        "",
+    };
+
+    [Theory]
+    [MemberData(nameof(TypedFormats))]
+    public void Typed_arguments_give_the_line_the_boxed_ones_would(string format)
+    {
+        using var capture = Log.Capture();
+        Log.Info(format, 1.5f, Kind.Bonus, "text");
+        Log.Info(format, 42, (string?)null);
+        Log.Error(format, -7);
+        Log.Info(format, [1.5f, Kind.Bonus, "text"]);
+        Log.Info(format, [42, null]);
+        Log.Error(format, [-7]);
+
+        var lines = capture.Entries;
+        Assert.Equal(lines.Skip(3), lines.Take(3));
+    }
+
     [Fact]
     public async Task Capture_sees_only_its_own_flow_nests_and_stops_when_disposed()
     {
@@ -120,6 +158,7 @@ public sealed class LogTests : IDisposable
     [InlineData("<color=orange>[Levels] </color>Setup total peeps:4", "[Levels] Setup total peeps:4")]
     [InlineData("<b>bold</b> and <size=20>big</size> <COLOR=#FF0000>red</COLOR>", "bold and big red")]
     [InlineData("1 < 2 and a <tag> that is not markup", "1 < 2 and a <tag> that is not markup")]
+    [InlineData("<bold> <i=> <color=a<b>> <size=1 <<b>> </> <color", "<bold>  <color=a> <size=1 <> </> <color")]
     public void The_terminal_gets_messages_without_their_rich_text_tags(string message, string shown)
     {
         var previous = Console.Out;
@@ -149,10 +188,10 @@ public sealed class LogTests : IDisposable
             }
         }
 
-        public void Write(LogLevel level, string message)
+        public void Write(LogLevel level, ReadOnlySpan<char> message)
         {
             lock (lines)
-                lines.Add((level, message));
+                lines.Add((level, message.ToString()));
         }
     }
 }

@@ -56,6 +56,8 @@ public static class CollectibleTemplates
         root.AddComponent<SpawnRandomPeep>().meshes = peepBodies;
         var visual = Child(root.transform, Collectible.VISUAL_NAME);
         Draw(visual.gameObject, peepBodies[0], LevelMaterials.current.peeps, shadowRadius: 0.14f);
+        // The pickup burst plays under the visual.
+        visual.ReserveChildren(1);
     }
 
     private static void BuildCoin(GameObject root)
@@ -66,6 +68,7 @@ public static class CollectibleTemplates
         visual.gameObject.AddComponent<ConstantRotation>().rotation = new Vector3(0f, CoinSpin, 0f);
         var shadow = Draw(visual.gameObject, coinMesh, LevelMaterials.current.props, shadowRadius: 0.22f);
         shadow.blobShadowOffset = new Vector3(0f, -0.35f, 0f);
+        visual.ReserveChildren(1);
     }
 
     private static void BuildGem(GameObject root)

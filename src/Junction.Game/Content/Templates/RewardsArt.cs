@@ -252,7 +252,10 @@ public static class RewardsArt
         model.transform.localScale = new Vector3(unitsPerMetre);
         model.transform.localRotation = Rotations.Euler(16f, 0f, 0f) * Rotations.Euler(0f, 62f, 0f);
         var filter = model.AddComponent<MeshFilter>();
-        model.AddComponent<MeshRenderer>().sharedMaterial = LooksTemplates.ModelMaterial;
+        var renderer = model.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = LooksTemplates.ModelMaterial;
+        // The picture's own copy, which showing a train textures, is made with it rather than at the first show.
+        _ = renderer.material;
         model.layer = LayerMask.UILayer;
         var picture = node.gameObject.AddComponent<TrainPicture>();
         picture.model = filter;

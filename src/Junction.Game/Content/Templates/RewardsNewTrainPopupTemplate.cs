@@ -77,7 +77,8 @@ public static class RewardsNewTrainPopupTemplate
         // Models face +z; turned so that they run towards screen-right, a little towards the viewer.
         go.transform.localRotation = Rotations.Euler(0f, 70f, 0f);
         go.AddComponent<MeshFilter>();
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(name);
+        // The model's own material from the start, so dressing it in a look copies nothing.
+        go.AddComponent<MeshRenderer>().material = new Material(name);
         return go;
     }
 }

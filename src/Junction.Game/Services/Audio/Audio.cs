@@ -17,6 +17,9 @@ public sealed class Audio : Component
 {
     private bool connected;
 
+    // Every family's train effects, made with the catalogue (no clip is built until a play).
+    private readonly TrainSoundEffects[] trainEffects = Enum.GetValues<TrainSoundFamily>().Select(TrainSoundEffects.Make).ToArray();
+
     public SoundEffect uiClick = Effect(nameof(uiClick), RandomNonLast, volume: 0.8f, minDelay: 0.05f, maxConcurrentSounds: 2, limit: RestartOldest);
 
     public SoundEffect levelComplete = Effect(nameof(levelComplete), limit: DontPlay);
@@ -102,6 +105,9 @@ public sealed class Audio : Component
         PersistentData.OnSoundStateChanged += manager.OnSoundStateChanged;
         PersistentData.LoadInitialStates();
     }
+
+    /// <summary>The scene's one set of a train family's effects.</summary>
+    public TrainSoundEffects TrainEffects(TrainSoundFamily family) => trainEffects[(int)family];
 
     /// <summary>The catalogue's sounds that no play has started in this run, in catalogue order.</summary>
     public static IReadOnlyList<string> NeverPlayed()

@@ -10,26 +10,42 @@ namespace Merrow;
 /// Lends sound effects their audio sources from a pool that grows to the most sounds heard at once,
 /// keeps each effect's limit on simultaneous plays, and applies the player's sound and music
 /// settings. One lives for the whole run; the pool lives under the main camera and is started
-/// afresh after every scene load, because the old pool goes with the old camera.
+/// afresh after every scene load, because the old pool goes with the old camera. The pool's
+/// sources are made with it, so lending one in play adds no component.
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
     public const string SourcesObjectName = "AUDIO_SOURCES";
+
+    /// <summary>
+    /// Sources made with the pool. The busiest moment, a win (wagons jumping, tokens flying in and
+    /// counted, the fanfare over the train's own sounds), keeps about ten playing at once in a long
+    /// autoplay run; the caps of the effects heard around a win add up to about thirty. A pool this
+    /// size never grows in play; should it ever run out, a source is added as before.
+    /// </summary>
+    public const int PooledSources = 32;
+
+    // Every effect of the catalogue, the trains' families and the notes, with room to spare.
+    private const int EffectNameCapacity = 256;
 
     private bool enabledBefore;
 
     /// <summary>The music player: the main camera's audio source.</summary>
     public AudioSource? music;
     public GameObject? sourcesGO;
-    public readonly List<AudioSource> audioSources = new();
-    public readonly Dictionary<AudioSource, SoundEffect> sourceEffectMap = new();
+    /// <summary>The sources lent so far, in the order they were first lent.</summary>
+    public readonly List<AudioSource> audioSources = new(PooledSources);
+    public readonly Dictionary<AudioSource, SoundEffect> sourceEffectMap = new(PooledSources);
     public float soundVolume = 1f;
     public float musicVolume = 1f;
     public float defaultMusicVolume = 1f;
     public float musicFadeVolume = 1f;
 
     // Names of the effects started this run; kept across scene loads, so silence can be measured.
-    private readonly HashSet<string> startedEffects = new(StringComparer.Ordinal);
+    private readonly HashSet<string> startedEffects = new(EffectNameCapacity, StringComparer.Ordinal);
+
+    // Made with the pool's holder and not lent yet, taken from the end; they go with the holder.
+    private readonly List<AudioSource> unlentSources = new(PooledSources);
 
     protected override void Awake()
     {
@@ -61,11 +77,17 @@ public sealed class AudioManager : Singleton<AudioManager>
         if (existing is not null)
         {
             sourcesGO = existing.gameObject;
-            return;
         }
-        sourcesGO = new GameObject(SourcesObjectName);
-        if (camera is not null)
-            sourcesGO.transform.SetParent(camera.transform, false);
+        else
+        {
+            sourcesGO = new GameObject(SourcesObjectName);
+            if (camera is not null)
+                sourcesGO.transform.SetParent(camera.transform, false);
+        }
+        unlentSources.Clear();
+        for (int i = 0; i < PooledSources; i++)
+            unlentSources.Add(NewSource());
+        unlentSources.Reverse();
     }
 
     /// <summary>The names of every effect that has started a play in this run.</summary>
@@ -113,8 +135,15 @@ public sealed class AudioManager : Singleton<AudioManager>
         }
         if (source is null)
         {
-            source = sourcesGO!.AddComponent<AudioSource>();
-            source.playOnAwake = false;
+            if (unlentSources.Count > 0)
+            {
+                source = unlentSources[^1];
+                unlentSources.RemoveAt(unlentSources.Count - 1);
+            }
+            else
+            {
+                source = NewSource();
+            }
             audioSources.Add(source);
         }
         source.volume = soundVolume;
@@ -179,6 +208,13 @@ public sealed class AudioManager : Singleton<AudioManager>
     {
         if (music)
             music!.volume = musicVolume * musicFadeVolume;
+    }
+
+    private AudioSource NewSource()
+    {
+        var source = sourcesGO!.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        return source;
     }
 
     private void OnSceneLoaded(Scene scene)

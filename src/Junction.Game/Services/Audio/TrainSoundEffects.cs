@@ -1,5 +1,6 @@
 using Junction.Engine.Audio;
 using Junction.Game.Services.Synth;
+using Junction.Game.Session;
 
 namespace Junction.Game.Services.Audio;
 
@@ -14,12 +15,16 @@ public sealed class TrainSoundEffects
     public SoundEffect? stopAtIntersection;
     public SoundEffect? crash;
 
+    // The families' names in effect names ("steam_toot"), spelled once.
+    private static readonly string[] prefixes = Enum.GetValues<TrainSoundFamily>().Select(f => f.ToString().ToLowerInvariant()).ToArray();
+    private static readonly string[] tootNames = prefixes.Select(prefix => prefix + "_toot").ToArray();
+
     /// <summary>
     /// The short call a train model's animation plays (a whistle, horn, chime or squeak); one
     /// model's own effect, so its spacing between plays is the model's.
     /// </summary>
     public static SoundEffect Toot(TrainSoundFamily family) =>
-        new($"{family.ToString().ToLowerInvariant()}_toot", () => AudioCatalogBuilder.Train(family).toot)
+        new(tootNames[(int)family], () => AudioCatalogBuilder.Train(family).toot)
         {
             volume = 0.55f,
             minDelay = 1f,
@@ -27,11 +32,18 @@ public sealed class TrainSoundEffects
             mixerAttach = GameMixer.current.effects,
         };
 
-    /// <summary>A family's effects for one train; their clips are built on first play.</summary>
-    public static TrainSoundEffects For(TrainSoundFamily family)
+    /// <summary>
+    /// A family's effects for the train: the scene catalogue's set, made with the scene, so a train
+    /// taking another voice in play makes nothing; a new set where there is no catalogue.
+    /// </summary>
+    public static TrainSoundEffects For(TrainSoundFamily family) =>
+        StaticHelper.loaded.audio is { } catalogue ? catalogue.TrainEffects(family) : Make(family);
+
+    /// <summary>A new set of a family's effects; their clips are built on first play.</summary>
+    public static TrainSoundEffects Make(TrainSoundFamily family)
     {
         var group = GameMixer.current.effects;
-        string prefix = family.ToString().ToLowerInvariant();
+        string prefix = prefixes[(int)family];
         SoundEffect Effect(string field, Func<TrainSounds, AudioClip[]> clips, float volume, bool looping = false) =>
             new($"{prefix}_{field}", () => clips(AudioCatalogBuilder.Train(family)))
             {

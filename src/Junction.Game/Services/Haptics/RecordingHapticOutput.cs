@@ -1,6 +1,6 @@
 namespace Junction.Game.Services.Haptics;
 
-/// <summary>The desktop has nothing to vibrate: each tick is only recorded, so tests and tools can see it.</summary>
+/// <summary>Records each tick, so tests and tools can see them; the output of a world whose host installs none.</summary>
 public sealed class RecordingHapticOutput : IHapticOutput
 {
     public List<(string kind, int strength)> ticks { get; } = new();

@@ -76,10 +76,13 @@ public sealed class SoundLibrary
             .ToFrozenDictionary(entry => entry.field, entry => entry.clips));
     }
 
-    /// <summary>The clips of a catalogue field, in variant order (a fresh array each call).</summary>
+    /// <summary>
+    /// The clips of a catalogue field, in variant order: the library's own array, shared by every
+    /// effect of the field and never changed, so an effect's first play copies nothing.
+    /// </summary>
     public AudioClip[] Clips(string field) =>
         clipsByField.TryGetValue(field, out AudioClip[]? clips)
-            ? [.. clips]
+            ? clips
             : throw new KeyNotFoundException($"The sound catalogue has no field '{field}'.");
 
     /// <summary>Every clip, field by field in catalogue order.</summary>

@@ -25,6 +25,9 @@ public sealed class KeysHeader : UIHeader
 
     private bool enabledOnce;
 
+    // A level carries at most two keys; kept so counting them in play allocates nothing.
+    private readonly List<Key> levelKeys = new(4);
+
     // One kept punch per key image, made with the interface.
     private Tween?[] keyPunches = [];
 
@@ -63,20 +66,16 @@ public sealed class KeysHeader : UIHeader
     {
         int amount = StaticHelper.gameController.data.keys;
         if (StaticHelper.levelController.currentLevel is { } level)
-            amount -= FlyingKeys(level.gameObject);
+        {
+            level.GetComponentsInChildren(levelKeys);
+            foreach (var key in levelKeys)
+            {
+                if (key.IsPickedUpAndFlying())
+                    amount--;
+            }
+            levelKeys.Clear();
+        }
         return Math.Max(amount, 0);
-    }
-
-    /// <summary>The keys under <paramref name="node"/> picked up and still flying, searched as the component search does but with no list.</summary>
-    private static int FlyingKeys(GameObject node)
-    {
-        if (!node.activeInHierarchy)
-            return 0;
-        int flying = node.GetComponent<Key>() is { } key && key.IsPickedUpAndFlying() ? 1 : 0;
-        var t = node.transform;
-        for (int i = 0; i < t.childCount; i++)
-            flying += FlyingKeys(t.GetChild(i).gameObject);
-        return flying;
     }
 
     public void SetAmount(int amount)

@@ -50,6 +50,26 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void Sounds_heard_at_once_take_the_pool_made_ahead_which_grows_only_past_its_size()
+    {
+        var scene = new AudioScene(withCatalogue: true);
+        var holder = scene.camera.transform.Find(AudioManager.SourcesObjectName)!.gameObject;
+        var effect = AudioScene.Effect("A");
+        effect.maxConcurrentSounds = 0;
+        effect.concurrentLimit = SoundEffect.ConcurrentLimit.DontPlay;
+        Assert.Equal(AudioManager.PooledSources, holder.GetComponents<AudioSource>().Length);
+
+        var lent = Enumerable.Range(0, AudioManager.PooledSources).Select(_ => effect.Play()!).ToList();
+        Assert.Equal(lent, scene.manager.audioSources);
+        Assert.Equal(holder.GetComponents<AudioSource>(), lent);
+        Assert.All(lent, source => Assert.True(source.isPlaying && !source.playOnAwake));
+
+        var extra = effect.Play()!;
+        Assert.Equal(AudioManager.PooledSources + 1, holder.GetComponents<AudioSource>().Length);
+        Assert.Same(extra, scene.manager.audioSources[^1]);
+    }
+
+    [Fact]
     public void A_scene_reload_makes_a_new_pooled_source_under_the_new_camera_and_keeps_one_pair_of_listeners()
     {
         var scene = new AudioScene(withCatalogue: true);

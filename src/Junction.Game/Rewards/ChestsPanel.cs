@@ -352,9 +352,7 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
                 }
                 else
                 {
-                    // Another train still waits to be presented: this one gets a call of its own.
-                    string trainID = reward.trainID;
-                    Tweens.DelayedCall(NEW_TRAIN_POPUP_DELAY, () => ShowNewTrainPopup(trainID)).SetTarget(this);
+                    PresentLater(reward.trainID);
                 }
                 break;
             default:
@@ -365,6 +363,10 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
     }
 
     private void ShowWonTrain() => ShowNewTrainPopup(newTrainID);
+
+    /// <summary>Another train still waits to be presented: this one gets a call of its own. Apart, so the usual claim captures nothing.</summary>
+    private void PresentLater(string trainID) =>
+        Tweens.DelayedCall(NEW_TRAIN_POPUP_DELAY, () => ShowNewTrainPopup(trainID)).SetTarget(this);
 
     private void ShowNewTrainPopup(string trainID)
     {

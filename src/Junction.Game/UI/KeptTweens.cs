@@ -55,6 +55,16 @@ public sealed class KeptTweens<T> where T : IEquatable<T>
         return Add(end);
     }
 
+    /// <summary>Finishes whichever runs, firing what finishing fires, as killing a new tween with completion would.</summary>
+    public void Complete()
+    {
+        foreach (var (_, tween) in kept)
+        {
+            if (tween.IsPlaying())
+                tween.Complete();
+        }
+    }
+
     /// <summary>Stops the kept tweens where they are, as killing a new tween would.</summary>
     public void Stop()
     {

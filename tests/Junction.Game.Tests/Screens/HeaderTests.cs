@@ -73,6 +73,26 @@ public sealed class HeaderTests
         Assert.Equal(tweens, f.world.tweens.activeCount);
     }
 
+    [Fact]
+    public void The_bonus_fanfare_quiets_the_coin_sound_and_a_second_one_still_brings_it_back_to_its_own_volume()
+    {
+        var f = new ScreensFixture();
+        var header = f.Header<BonusLevelHeader>();
+        var coins = StaticHelper.audio.coinEnter;
+        float own = coins.volume;
+        header.Show(false, false);
+
+        header.PlayAppearAnimation();
+        Assert.Equal(BonusLevelHeader.QUIET_VOLUME, coins.volume);
+        f.host.RunSeconds(BonusLevelHeader.VOLUME_RETURN * 0.75f);
+        Assert.InRange(coins.volume, BonusLevelHeader.QUIET_VOLUME + 0.01f, own - 0.01f);
+
+        header.PlayAppearAnimation();
+        Assert.Equal(BonusLevelHeader.QUIET_VOLUME, coins.volume);
+        f.host.RunSeconds(BonusLevelHeader.VOLUME_RETURN + 0.1f);
+        Assert.Equal(own, coins.volume, 4);
+    }
+
     /// <summary>Everything a header draws, as a canvas box: the union of its graphics' corners.</summary>
     private static (float minX, float minY, float maxX, float maxY) Drawn(UIHeader header)
     {

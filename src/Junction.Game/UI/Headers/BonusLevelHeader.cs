@@ -34,9 +34,12 @@ public sealed class BonusLevelHeader : LevelProgressHeader
         drop = new KeptTweens<float>(y => gameObject.rectTransform.AnchorPosYTo(y, DROP_DURATION).SetDelay(DROP_DELAY).SetEase(Ease.OutBounce), RESTING_Y);
     }
 
+    private readonly SoundQuieting coinQuieting = new(QUIET_VOLUME, VOLUME_RETURN);
+
     public override void Show(bool with_animation, bool popover)
     {
         base.Show(with_animation, popover);
+        coinQuieting.Bind(StaticHelper.loaded.audio?.coinEnter);
         gameObject.rectTransform.anchoredPosition = WAITING_POSITION;
     }
 
@@ -52,7 +55,7 @@ public sealed class BonusLevelHeader : LevelProgressHeader
         drop?.Run(RESTING_Y);
         var audio = StaticHelper.audio;
         audio.bonusLevelStart.Play();
-        SoundQuieting.Quiet(audio.coinEnter, QUIET_VOLUME, VOLUME_RETURN);
+        coinQuieting.Quiet(audio.coinEnter);
     }
 
     protected override void PlayPickupAnimation() => PunchPeepIcon(ref peepScaleTween);

@@ -62,9 +62,12 @@ public sealed class EpicLevelHeader : LevelProgressHeader
         shrink?.Stop();
     }
 
+    private readonly SoundQuieting gemQuieting = new(QUIET_VOLUME, VOLUME_RETURN);
+
     public override void Show(bool with_animation, bool popover)
     {
         base.Show(with_animation, popover);
+        gemQuieting.Bind(StaticHelper.loaded.audio?.gemCollect);
         transform.localScale = Vector3.Zero;
     }
 
@@ -82,7 +85,7 @@ public sealed class EpicLevelHeader : LevelProgressHeader
         }
         var audio = StaticHelper.audio;
         audio.epicLevelStart.Play();
-        SoundQuieting.Quiet(audio.gemCollect, QUIET_VOLUME, VOLUME_RETURN);
+        gemQuieting.Quiet(audio.gemCollect);
     }
 
     public override void HideAnimation(bool with_animation)

@@ -43,6 +43,8 @@ public abstract class UIFadingElement : Component
         hideFade = MakeFade(show: false, 0f, out hideFadeMadeFor);
         showFade.Pause();
         hideFade.Pause();
+        foreach (var beams in GetComponentsInChildren<beamRotationHelper>(includeInactive: true))
+            beams.Prepare();
         OnSetup();
     }
 

@@ -34,8 +34,13 @@ public sealed class NewTrainPopup : Component
     /// <summary>Makes the entrance ahead; the chest room calls it as it is set up.</summary>
     public void Prepare()
     {
-        if (popupGrow is not null || trainRoll is not null || okGrow is not null)
-            return;
+        if (popupGrow is null && trainRoll is null && okGrow is null)
+            MakeEntrance();
+    }
+
+    /// <summary>Apart from <see cref="Prepare"/>, so that a popup already prepared captures nothing when shown.</summary>
+    private void MakeEntrance()
+    {
         if (popup is { } dialog)
             popupGrow = new KeptTweens<float>(end => dialog.ScaleTo(end, POPUP_GROW).SetEase(Ease.OutBack), 1f);
         if (movingTrain is { } moving)

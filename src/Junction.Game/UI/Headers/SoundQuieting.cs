@@ -20,8 +20,12 @@ internal sealed class SoundQuieting(float quietVolume, float returnDuration)
         if (quieted is null || ReferenceEquals(quieted, effect))
             return;
         effect = quieted;
-        returns = new KeptTweens<float>(volume => Tweens.To(() => quieted.volume, v => quieted.volume = v, volume, returnDuration).SetEase(Ease.InCirc), quieted.volume);
+        returns = Returns(quieted);
     }
+
+    /// <summary>Apart from <see cref="Bind"/>, so that a bind of the bound effect captures nothing.</summary>
+    private KeptTweens<float> Returns(SoundEffect quieted) =>
+        new(volume => Tweens.To(() => quieted.volume, v => quieted.volume = v, volume, returnDuration).SetEase(Ease.InCirc), quieted.volume);
 
     public void Quiet(SoundEffect quieted)
     {

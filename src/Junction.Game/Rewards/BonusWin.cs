@@ -68,7 +68,7 @@ public sealed class BonusWin : RewardWinPanel
     protected override void EnterCurrencyHeader() =>
         owner.EnterHeader<CoinsHeader>(UIDirector.HeaderLocation.ALL, false, true);
 
-    protected override void PlayAppearSound() => RewardFeedback.Play(a => a.bonusWinUIAppear);
+    protected override void PlayAppearSound() => StaticHelper.audio.bonusWinUIAppear.Play();
 
     protected override void AnimateArtwork() => AnimateCoinVisuals();
 

@@ -162,7 +162,7 @@ public sealed class ChestItem : Component
     /// <summary>No key left: the keys video when one is ready and the setting allows it, else a rattle.</summary>
     private void OnLockedTap()
     {
-        RewardFeedback.Play(a => a.chestLocked);
+        StaticHelper.audio.chestLocked.Play();
         if (panel!.IsKeysVideoReady() && OrvaneConfigAccess.GetShowAdOnLockedChestClick())
         {
             panel.OnWatchAdButton();
@@ -197,13 +197,13 @@ public sealed class ChestItem : Component
         switch (paid.type)
         {
             case ChestsPanel.RewardType.GEMS:
-                RewardFeedback.Play(a => a.chestOpenGems);
+                StaticHelper.audio.chestOpenGems.Play();
                 break;
             case ChestsPanel.RewardType.TRAIN:
-                RewardFeedback.Play(a => a.chestOpenTrain);
+                StaticHelper.audio.chestOpenTrain.Play();
                 break;
             default:
-                RewardFeedback.Play(a => a.chestOpenCoins);
+                StaticHelper.audio.chestOpenCoins.Play();
                 break;
         }
         unlock?.Rerun();

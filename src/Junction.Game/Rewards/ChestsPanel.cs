@@ -184,7 +184,7 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
             .AppendCallback(() =>
             {
                 if (keySlotsShown[i])
-                    RewardFeedback.Play(a => a.chestRoomKeyAppear);
+                    StaticHelper.audio.chestRoomKeyAppear.Play();
             })
             .Append(Grow(slot)), KeyPopDelay(i));
     }
@@ -269,7 +269,7 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
         HideButton(nextButton, nextPop);
         AnimateBannerIn();
         PlaceChests();
-        RewardFeedback.Play(a => a.chestRoomOpen);
+        StaticHelper.audio.chestRoomOpen.Play();
     }
 
     private static void HideButton(Button? button, KeptTweens<float>? pop)
@@ -377,7 +377,7 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
         if (StaticHelper.trainUnlockSystem.GetTrainData(trainID) is { } look)
             newTrainPopup.SetupVisual(look);
         newTrainPopup.Show();
-        RewardFeedback.Play(a => a.newTrainPopup);
+        StaticHelper.audio.newTrainPopup.Play();
     }
 
     public bool IsKeysVideoReady() => PublishingSdk.current.IsRewardedVideoReady(currentPlacement);

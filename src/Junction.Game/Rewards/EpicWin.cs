@@ -64,7 +64,7 @@ public sealed class EpicWin : RewardWinPanel
     protected override void EnterCurrencyHeader() =>
         owner.EnterHeader<GemsHeader>(UIDirector.HeaderLocation.ALL, false, true);
 
-    protected override void PlayAppearSound() => RewardFeedback.Play(a => a.bonusWinUIAppear);
+    protected override void PlayAppearSound() => StaticHelper.audio.bonusWinUIAppear.Play();
 
     /// <summary>The gem artwork simply shows, its wagon at full size.</summary>
     protected override void AnimateArtwork()

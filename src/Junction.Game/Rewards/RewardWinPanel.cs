@@ -386,7 +386,8 @@ public abstract class RewardWinPanel : UIPanel
             finalRewardedAmountText.color = finalRewardedAmountText.color.SetAlpha(1f);
             plusFade?.Run(0f);
         }
-        RewardFeedback.Play(pressedNoThanks ? a => a.claimCoinsAppearNoMultiplier : a => a.claimCoinsAppearMultiplier);
+        var audio = StaticHelper.audio;
+        (pressedNoThanks ? audio.claimCoinsAppearNoMultiplier : audio.claimCoinsAppearMultiplier).Play();
         Credit(rewardAmount);
         if (pressedNoThanks)
             autoNext?.Rerun();

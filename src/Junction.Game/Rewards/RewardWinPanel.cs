@@ -40,9 +40,11 @@ public abstract class RewardWinPanel : UIPanel
     public const int MAX_FLYING_PIECES = 100;
     public const float FLYING_PIECES_DEPTH = 18f;
 
-    /// <summary>Ids of the button reveals, shared by the win screens so that a new reveal stops an old one.</summary>
+    /// <summary>
+    /// The offer reveal of the coin reward; a total shown on either reward screen stops it, with
+    /// every next-button reveal, so a new reveal never races an old one.
+    /// </summary>
     public const int OFFER_REVEAL_ID = 9995;
-    public const int NEXT_REVEAL_ID = 9996;
 
     public const string CLAIM_TEXT_KEY = "claimxn";
     public const string CLAIM_TEXT_FALLBACK = "CLAIM x{0}";
@@ -70,6 +72,7 @@ public abstract class RewardWinPanel : UIPanel
 
     // The entrance, the choice and the payout, kept from the panel's making.
     private Sequence? entrance, appearSound, autoNext, totalCall;
+    private KeptTweens<float>? offerReveal, nextReveal;
     private KeptTweens<float>? artworkFades, plusFade, totalFadeIn, underlayFadeIn, watchAdGrow, noThanksGrow;
 
     public override void OnSetup()
@@ -87,6 +90,8 @@ public abstract class RewardWinPanel : UIPanel
         }
         if (finalRewardedAmountText is { } plus)
             plusFade = new KeptTweens<float>(alpha => plus.FadeTo(alpha, PLUS_FADE).SetDelay(PLUS_FADE_DELAY), 0f);
+        offerReveal = Reveal(offerButton?.transform, OFFER_BUTTON_DELAY);
+        nextReveal = Reveal(nextButton?.transform, NextButtonDelay(false), NextButtonDelay(true));
         totalFadeIn = FadeIn(totalGroup);
         underlayFadeIn = FadeIn(underlay);
         if (watchAdButton is { } watch)
@@ -413,23 +418,35 @@ public abstract class RewardWinPanel : UIPanel
             nextButton.gameObject.SetActive(true);
             SetInteractable(nextButton, true);
         }
-        Tweens.Kill(OFFER_REVEAL_ID);
-        Tweens.Kill(NEXT_REVEAL_ID);
-        Tweens.Kill(offerRevealId);
+        foreach (var panel in owner.panels)
+        {
+            if (panel is RewardWinPanel other)
+                other.StopReveals(offerToo: other == this || other.offerRevealId == OFFER_REVEAL_ID);
+        }
         if (offer && offerButton is not null)
-            Reveal(offerButton.transform, OFFER_BUTTON_DELAY, offerRevealId);
+        {
+            offerButton.transform.localScale = Vector3.Zero;
+            offerReveal?.Run(OFFER_BUTTON_DELAY);
+        }
         if (nextButton is not null)
-            Reveal(nextButton.transform, NextButtonDelay(offer), NEXT_REVEAL_ID);
+        {
+            nextButton.transform.localScale = Vector3.Zero;
+            nextReveal?.Run(NextButtonDelay(offer));
+        }
     }
 
-    private static void Reveal(Transform button, float delay, int id)
+    private void StopReveals(bool offerToo)
     {
-        button.localScale = Vector3.Zero;
-        Tweens.Sequence()
-            .AppendInterval(delay)
-            .Append(button.ScaleTo(1f, REVEAL_GROW).SetEase(Ease.OutElastic, 1f, 0.65f))
-            .SetId(id);
+        nextReveal?.Stop();
+        if (offerToo)
+            offerReveal?.Stop();
     }
+
+    /// <summary>A button growing in after a wait, kept for each wait it is revealed after.</summary>
+    private static KeptTweens<float>? Reveal(Transform? button, params ReadOnlySpan<float> delays) =>
+        button is null ? null : new KeptTweens<float>(delay => Tweens.Sequence()
+            .AppendInterval(delay)
+            .Append(button.ScaleTo(1f, REVEAL_GROW).SetEase(Ease.OutElastic, 1f, 0.65f)), delays);
 
     public void OnNextButton()
     {

@@ -19,7 +19,7 @@ public sealed class KeptTweens<T> where T : IEquatable<T>
     {
         this.make = make;
         foreach (var end in ends)
-            Add(end);
+            Prepare(end);
     }
 
     /// <summary>Stops whichever runs and plays the one to <paramref name="end"/> from where the thing stands.</summary>

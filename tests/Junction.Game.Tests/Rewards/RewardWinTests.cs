@@ -86,6 +86,24 @@ public class RewardWinTests
     }
 
     [Fact]
+    public void After_a_video_every_later_total_brings_its_next_button_in_again()
+    {
+        var f = new RewardsFixture();
+        for (int round = 0; round < 2; round++)
+        {
+            f.EndSpecialLevel(LevelLayout.Type.Bonus, total: 40, pickedUp: 40);
+            f.Run(SETTLE);
+            f.bonus.OnWatchAdButton();
+            f.Run(RewardWinPanel.TOTAL_DELAY + RewardWinPanel.NEXT_BUTTON_DELAY - 0.1f);
+            Assert.Equal(0f, f.bonus.nextButton!.transform.localScale.X);
+            f.Run(RewardWinPanel.REVEAL_GROW + 0.2f);
+            Assert.Equal(1f, f.bonus.nextButton.transform.localScale.X, 2);
+            f.bonus.OnNextButton();
+            f.Run(2f);
+        }
+    }
+
+    [Fact]
     public void With_no_video_ready_the_claim_button_pays_the_plain_amount_at_once()
     {
         var f = new RewardsFixture();

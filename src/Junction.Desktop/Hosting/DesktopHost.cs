@@ -118,7 +118,13 @@ public sealed class DesktopHost : IDesktopScene
             screenshots.SavePending();
     }
 
-    public void Dispose() => renderer.Dispose();
+    /// <summary>The world's saves are all on disk and its analytics closed before the window goes (a quit, a closed window, the last frame of a run).</summary>
+    public void Dispose()
+    {
+        world.store.Flush();
+        (world.FindExtension<IPublishingSdk>() as DesktopSdk)?.Dispose();
+        renderer.Dispose();
+    }
 
     private static Letterbox CurrentLetterbox() => WindowMetrics.Current().Letterbox;
 }

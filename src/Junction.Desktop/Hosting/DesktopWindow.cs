@@ -257,6 +257,7 @@ public sealed class DesktopWindow : IDisposable, IFullscreenSwitch
             return;
         open = false;
         SavePlacementOnceSettled(now: true);
+        placementStore?.Flush();
         Raylib.CloseWindow();
     }
 

@@ -24,7 +24,7 @@ public static class JsonList
         ArgumentNullException.ThrowIfNull(items);
         var listInfo = ListInfo<T>();
         var builder = new StringBuilder(64);
-        JsonWriter.WriteItems(builder, items, listInfo.Element, 0);
+        JsonWriter.WriteItems<T>(builder, items as T[] ?? [.. items], listInfo.Element, 0);
         return builder.ToString();
     }
 

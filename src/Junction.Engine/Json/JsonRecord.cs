@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Junction.Engine.Json;
 
 /// <summary>
@@ -21,6 +23,17 @@ public static class JsonRecord
         ArgumentNullException.ThrowIfNull(record);
         return JsonWriter.Write(record, RecordInfo(record.GetType()));
     }
+
+    /// <summary>Appends the record, by its run-time type, to <paramref name="builder"/>; allocates nothing once the type is prepared.</summary>
+    public static void Serialize(object record, StringBuilder builder)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        ArgumentNullException.ThrowIfNull(builder);
+        JsonWriter.WriteTo(builder, record, RecordInfo(record.GetType()));
+    }
+
+    /// <summary>Works out ahead how records of the type are written, so that the first save in play costs no more than the others.</summary>
+    public static void PrepareWriting(Type type) => RecordInfo(type).PrepareWriting();
 
     public static T Deserialize<T>(string? json) => (T)Deserialize(json, typeof(T));
 

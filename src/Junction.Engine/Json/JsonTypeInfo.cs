@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text;
 
 namespace Junction.Engine.Json;
 
@@ -16,6 +17,8 @@ internal sealed class JsonTypeInfo
 
     private readonly Lazy<RecordMembers>? members;
     private JsonTypeInfo? element;
+    private Delegate? writer;
+    private Action<StringBuilder, object, int>? boxedWriter;
 
     private JsonTypeInfo(Type type)
     {
@@ -39,6 +42,33 @@ internal sealed class JsonTypeInfo
     public JsonTypeInfo Element => element ??= For(ElementType(Type)!);
 
     public IReadOnlyList<JsonMember> Members => members!.Value.InOrder;
+
+    /// <summary>The writer of this type's values, an Action&lt;StringBuilder, T, int&gt;; made on first use, or ahead by <see cref="PrepareWriting"/>.</summary>
+    public Delegate Writer => writer ??= JsonWriterFactory.Typed(this);
+
+    /// <summary>A record's writer taking it as an object.</summary>
+    public Action<StringBuilder, object, int> BoxedWriter => boxedWriter ??= JsonWriterFactory.Boxed(this);
+
+    public Action<StringBuilder, T, int> WriterOf<T>() => (Action<StringBuilder, T, int>)Writer;
+
+    /// <summary>Makes the writers of this type and of every type it holds now, so the first write costs no more than the others.</summary>
+    public void PrepareWriting()
+    {
+        if (writer is not null)
+            return;
+        _ = Writer;
+        switch (Kind)
+        {
+            case JsonTypeKind.Record:
+                _ = BoxedWriter;
+                foreach (var member in Members)
+                    member.Info.PrepareWriting();
+                break;
+            case JsonTypeKind.List or JsonTypeKind.Array:
+                Element.PrepareWriting();
+                break;
+        }
+    }
 
     public static JsonTypeInfo For(Type type) => cache.GetOrAdd(type, static t => new JsonTypeInfo(t));
 

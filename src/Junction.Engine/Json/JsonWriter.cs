@@ -1,5 +1,4 @@
-using System.Collections;
-using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Junction.Engine.Json;
@@ -8,6 +7,8 @@ namespace Junction.Engine.Json;
 /// Writes values as compact JSON: record members in declaration order, no white space, floats in
 /// their shortest round-trip form, enums as numbers. Non-finite floats, which JSON cannot hold as
 /// numbers, are written as the strings "NaN", "Infinity" and "-Infinity" and read back as such.
+/// Each type is written by a writer made for it (<see cref="JsonWriterFactory"/>), so values are
+/// neither boxed nor read through reflection, and writing into a kept builder allocates nothing.
 /// </summary>
 internal static class JsonWriter
 {
@@ -15,13 +16,13 @@ internal static class JsonWriter
     [ThreadStatic]
     private static StringBuilder? kept;
 
-    public static string Write(object? value, JsonTypeInfo info)
+    public static string Write(object record, JsonTypeInfo info)
     {
         var builder = kept ?? new StringBuilder(256);
         kept = null;
         try
         {
-            WriteValue(builder, value, info, 0);
+            WriteTo(builder, record, info);
             return builder.ToString();
         }
         finally
@@ -31,7 +32,10 @@ internal static class JsonWriter
         }
     }
 
-    public static void WriteString(StringBuilder builder, string value)
+    /// <summary>Appends the record, written as its run-time type <paramref name="info"/>, to the builder.</summary>
+    public static void WriteTo(StringBuilder builder, object record, JsonTypeInfo info) => info.BoxedWriter(builder, record, 0);
+
+    public static void WriteString(StringBuilder builder, ReadOnlySpan<char> value)
     {
         builder.Append('"');
         for (int i = 0; i < value.Length; i++)
@@ -74,96 +78,74 @@ internal static class JsonWriter
         builder.Append('"');
     }
 
-    private static void WriteValue(StringBuilder builder, object? value, JsonTypeInfo info, int depth)
-    {
-        if (value is null)
-        {
-            builder.Append("null");
-            return;
-        }
-        switch (info.Kind)
-        {
-            case JsonTypeKind.Integer:
-                // Formatted straight into the builder, with no string of its own.
-                builder.Append(CultureInfo.InvariantCulture, $"{value}");
-                break;
-            case JsonTypeKind.Enum:
-                builder.Append(((IFormattable)Convert.ChangeType(value, info.IntegerCode, CultureInfo.InvariantCulture)).ToString(null, CultureInfo.InvariantCulture));
-                break;
-            case JsonTypeKind.Single:
-                WriteFloatingPoint(builder, (float)value);
-                break;
-            case JsonTypeKind.Double:
-                WriteFloatingPoint(builder, (double)value);
-                break;
-            case JsonTypeKind.Boolean:
-                builder.Append((bool)value ? "true" : "false");
-                break;
-            case JsonTypeKind.String:
-                WriteString(builder, (string)value);
-                break;
-            case JsonTypeKind.List:
-            case JsonTypeKind.Array:
-                WriteItems(builder, (IEnumerable)value, info.Element, depth);
-                break;
-            case JsonTypeKind.Record:
-                WriteRecord(builder, value, info, depth);
-                break;
-            default:
-                throw new InvalidOperationException($"{info.Type} cannot be written as JSON.");
-        }
-    }
+    // The steps the made writers call; a reference value reaches them only when it is not null.
 
-    public static void WriteItems(StringBuilder builder, IEnumerable items, JsonTypeInfo elementInfo, int depth)
-    {
-        CheckDepth(depth + 1);
-        builder.Append('[');
-        bool first = true;
-        foreach (object? item in items)
-        {
-            if (!first)
-                builder.Append(',');
-            first = false;
-            WriteValue(builder, item, elementInfo, depth + 1);
-        }
-        builder.Append(']');
-    }
+    public static void WriteNull(StringBuilder builder) => builder.Append("null");
 
-    private static void WriteRecord(StringBuilder builder, object record, JsonTypeInfo info, int depth)
-    {
-        CheckDepth(depth + 1);
-        builder.Append('{');
-        bool first = true;
-        foreach (var member in info.Members)
-        {
-            if (!first)
-                builder.Append(',');
-            first = false;
-            WriteString(builder, member.Name);
-            builder.Append(':');
-            WriteValue(builder, member.Field.GetValue(record), member.Info, depth + 1);
-        }
-        builder.Append('}');
-    }
+    public static void WriteText(StringBuilder builder, string value) => WriteString(builder, value);
 
-    private static void WriteFloatingPoint(StringBuilder builder, double value)
+    public static void WriteInteger(StringBuilder builder, long value) => InvariantFormat.Append(builder, value);
+
+    public static void WriteInteger(StringBuilder builder, ulong value) => InvariantFormat.Append(builder, value);
+
+    public static void WriteBoolean(StringBuilder builder, bool value) => builder.Append(value ? "true" : "false");
+
+    public static void WriteFloatingPoint(StringBuilder builder, double value)
     {
         if (double.IsFinite(value))
-            builder.Append(value.ToString("R", CultureInfo.InvariantCulture));
+            InvariantFormat.Append(builder, value);
         else
             builder.Append(double.IsNaN(value) ? "\"NaN\"" : value > 0 ? "\"Infinity\"" : "\"-Infinity\"");
     }
 
-    private static void WriteFloatingPoint(StringBuilder builder, float value)
+    public static void WriteFloatingPoint(StringBuilder builder, float value)
     {
         if (float.IsFinite(value))
-            builder.Append(value.ToString("R", CultureInfo.InvariantCulture));
+            InvariantFormat.Append(builder, value);
         else
             WriteFloatingPoint(builder, (double)value);
     }
 
-    private static void AppendEscaped(StringBuilder builder, char c) =>
-        builder.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+    public static void WriteList<T>(StringBuilder builder, List<T> items, JsonTypeInfo elementInfo, int depth) =>
+        WriteItems<T>(builder, CollectionsMarshal.AsSpan(items), elementInfo, depth);
+
+    public static void WriteArray<T>(StringBuilder builder, T[] items, JsonTypeInfo elementInfo, int depth) =>
+        WriteItems<T>(builder, items, elementInfo, depth);
+
+    public static void WriteItems<T>(StringBuilder builder, ReadOnlySpan<T> items, JsonTypeInfo elementInfo, int depth)
+    {
+        CheckDepth(depth + 1);
+        var write = elementInfo.WriterOf<T>();
+        builder.Append('[');
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (i > 0)
+                builder.Append(',');
+            write(builder, items[i], depth + 1);
+        }
+        builder.Append(']');
+    }
+
+    public static void BeginRecord(StringBuilder builder, int depth)
+    {
+        CheckDepth(depth + 1);
+        builder.Append('{');
+    }
+
+    /// <summary>Writes one member: <paramref name="key"/> is its quoted name and colon, after a comma for all but the first.</summary>
+    public static void WriteMember<T>(StringBuilder builder, string key, T value, JsonTypeInfo info, int depth)
+    {
+        builder.Append(key);
+        info.WriterOf<T>()(builder, value, depth);
+    }
+
+    public static void EndRecord(StringBuilder builder) => builder.Append('}');
+
+    private static void AppendEscaped(StringBuilder builder, char c)
+    {
+        builder.Append("\\u");
+        InvariantFormat.AppendHex4(builder, c);
+    }
 
     private static void CheckDepth(int depth)
     {

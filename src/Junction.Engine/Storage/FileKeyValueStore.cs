@@ -8,32 +8,53 @@ namespace Junction.Engine.Storage;
 /// A store kept in one file. The file is a JSON object mapping each key to {"i":number} for an
 /// integer or {"s":"text"} for a text, keys sorted, in UTF-8 without a byte order mark, e.g.
 /// {"MUSIC":{"i":0},"PLAYER_NAME":{"s":"Ada"}}.
-/// Every change is written at once and atomically: the whole store goes to "&lt;file&gt;.tmp",
-/// is flushed to the disk, and is renamed over the file, so a crash leaves the old or the new file,
-/// never half of one; a temporary file left by such a crash is removed at load.
+/// Every change is encoded at once on the caller's thread and handed to the store's one writer
+/// thread, so a frame never waits for the disk. The writer writes the newest snapshot it has been
+/// handed (one handed over before it got to an older one replaces that one), in order, and
+/// atomically: the whole store goes to "&lt;file&gt;.tmp", is flushed to the disk, and is renamed over
+/// the file, so a crash leaves the old or the new file, never half of one; a temporary file left
+/// by such a crash is removed at load. <see cref="Flush"/> waits until everything handed over is
+/// on disk: call it before the process ends.
 /// A file that cannot be read is moved aside as "&lt;file&gt;.corrupt-yyyyMMddTHHmmssZ" (UTC, with a
 /// counter when that name is taken) with a warning, and the store starts empty. A caller about to
 /// replace a value it cannot read asks for a copy first (<see cref="KeepCopy"/>). A failed write
 /// keeps the value in memory, logs one error per run of failures and a note when writing works
 /// again, and never throws.
 /// </summary>
-public sealed class FileKeyValueStore : KeyValueStore
+public sealed class FileKeyValueStore : KeyValueStore, IDisposable
 {
+    // Room for a player's whole store, so the buffers seldom grow in play.
+    private const int InitialSize = 8 * 1024;
+
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly string tempPath;
     private readonly Func<DateTime> utcNow;
-    private bool writeFailing;
+
+    // Written by the writer thread, read by any.
+    private volatile bool writeFailing;
 
     // Set when an unreadable file could not be moved aside: writing would destroy it.
     private bool writeRefused;
 
     // Reused from write to write, as the game saves on every pick-up, win and press.
     private readonly string? folder;
-    private readonly List<string> sortedKeys = new();
-    private readonly StringBuilder text = new(1024);
-    private char[] chars = new char[1024];
-    private byte[] encoded = new byte[1024];
+    private readonly List<string> sortedKeys = new(64);
+    private readonly StringBuilder text = new(InitialSize);
+    private char[] chars = new char[InitialSize];
+    private byte[] encoded = new byte[InitialSize];
+
+    // The hand-over, which never blocks nor allocates on the caller's side. The caller encodes
+    // into "encoded" between two steps of "version" (odd while encoding); the writer copies the
+    // newest snapshot out and keeps the copy only when the version did not move meanwhile.
+    private long version;
+    private int encodedLength;
+    private long written;
+    private volatile bool disposed;
+    private readonly AutoResetEvent handedOver = new(false);
+    private readonly object flushGate = new();
+    private readonly Thread writer;
+    private byte[] writerBuffer = new byte[InitialSize];
 
     public FileKeyValueStore(string path)
         : this(path, () => DateTime.UtcNow)
@@ -48,26 +69,109 @@ public sealed class FileKeyValueStore : KeyValueStore
         folder = System.IO.Path.GetDirectoryName(Path);
         this.utcNow = utcNow;
         Load();
+        // Started here rather than at the first change, so a change made in play starts no thread.
+        writer = new Thread(WriteHandedOver) { IsBackground = true, Name = "Saved data writer" };
+        writer.Start();
     }
 
     /// <summary>The full path of the store's file.</summary>
     public string Path { get; }
 
+    /// <summary>False once a write has failed, until one works again; a change still on its way to the disk does not count.</summary>
     public override bool isSaving => !writeFailing && !writeRefused;
+
+    /// <summary>Waits until every change handed over so far has been written, or has failed to be.</summary>
+    public override void Flush()
+    {
+        long target = Interlocked.Read(ref version);
+        lock (flushGate)
+        {
+            while (Interlocked.Read(ref written) < target && writer.IsAlive)
+                Monitor.Wait(flushGate);
+        }
+    }
+
+    /// <summary>Writes what was handed over and ends the writer; the store takes no changes after this.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        handedOver.Set();
+        writer.Join();
+        handedOver.Dispose();
+    }
 
     private protected override void OnChanged(IReadOnlyDictionary<string, StoredValue> current)
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         if (writeRefused)
             return;
+        Interlocked.Increment(ref version);
+        encodedLength = Encode(current);
+        Interlocked.Increment(ref version);
+        handedOver.Set();
+    }
+
+    private void WriteHandedOver()
+    {
+        while (true)
+        {
+            handedOver.WaitOne();
+            while (TryCopyNewest(out long copied, out int length))
+            {
+                WriteFile(writerBuffer.AsSpan(0, length));
+                Interlocked.Exchange(ref written, copied);
+                lock (flushGate)
+                    Monitor.PulseAll(flushGate);
+            }
+            if (disposed && Interlocked.Read(ref written) == Interlocked.Read(ref version))
+            {
+                lock (flushGate)
+                    Monitor.PulseAll(flushGate);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Copies the newest whole snapshot into <see cref="writerBuffer"/>; false when it is written already.</summary>
+    private bool TryCopyNewest(out long copied, out int length)
+    {
+        var spin = new SpinWait();
+        while (true)
+        {
+            copied = Interlocked.Read(ref version);
+            length = 0;
+            if (copied == Interlocked.Read(ref written))
+                return false;
+            if ((copied & 1) == 0)
+            {
+                var source = Volatile.Read(ref encoded);
+                length = Volatile.Read(ref encodedLength);
+                if (length <= source.Length)
+                {
+                    if (writerBuffer.Length < length)
+                        writerBuffer = new byte[length * 2];
+                    source.AsSpan(0, length).CopyTo(writerBuffer);
+                    Interlocked.MemoryBarrier();
+                    if (Interlocked.Read(ref version) == copied)
+                        return true;
+                }
+            }
+            spin.SpinOnce();
+        }
+    }
+
+    private void WriteFile(ReadOnlySpan<byte> bytes)
+    {
         try
         {
-            int length = Encode(current);
             if (folder is not null && !Directory.Exists(folder))
                 Directory.CreateDirectory(folder);
             // A bare handle: the bytes are written in one call, so no stream is needed around it.
             using (var handle = File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                RandomAccess.Write(handle, encoded.AsSpan(0, length), 0);
+                RandomAccess.Write(handle, bytes, 0);
                 RandomAccess.FlushToDisk(handle);
             }
             File.Move(tempPath, Path, overwrite: true);
@@ -123,6 +227,8 @@ public sealed class FileKeyValueStore : KeyValueStore
     /// <summary>Copies the file to "&lt;file&gt;.damaged-yyyyMMddTHHmmssZ" (with a counter when taken); null when there is no file or the copy fails.</summary>
     public override string? KeepCopy()
     {
+        // The copy is of the store as it is now, not as the writer last got to it.
+        Flush();
         if (!File.Exists(Path))
             return null;
         string copy = FreeName("damaged");
@@ -195,12 +301,14 @@ public sealed class FileKeyValueStore : KeyValueStore
             if (value.IsText)
             {
                 builder.Append(":{\"s\":");
-                JsonWriter.WriteString(builder, value.Text!);
+                JsonWriter.WriteString(builder, value.Chars);
                 builder.Append('}');
             }
             else
             {
-                builder.Append(":{\"i\":").Append(CultureInfo.InvariantCulture, $"{value.Number}").Append('}');
+                builder.Append(":{\"i\":");
+                InvariantFormat.Append(builder, value.Number);
+                builder.Append('}');
             }
         }
         builder.Append('}');

@@ -1,28 +1,36 @@
 namespace Junction.Engine.Storage;
 
-/// <summary>One value of a key-value store: an integer or a text.</summary>
-internal readonly struct StoredValue : IEquatable<StoredValue>
+/// <summary>
+/// One value of a key-value store: an integer or a text. A text is a string as it was given, or a
+/// buffer of its own once it is stored from a builder or room is kept for it.
+/// </summary>
+internal readonly struct StoredValue
 {
-    private StoredValue(int number, string? text)
+    private readonly string? text;
+
+    private StoredValue(int number, string? text, StoredText? buffer)
     {
         Number = number;
-        Text = text;
+        this.text = text;
+        Buffer = buffer;
     }
 
     public int Number { get; }
 
-    /// <summary>The text, or null when the value is an integer.</summary>
-    public string? Text { get; }
+    /// <summary>The text's own buffer, if it has one.</summary>
+    public StoredText? Buffer { get; }
 
-    public bool IsText => Text is not null;
+    public bool IsText => text is not null || Buffer is not null;
 
-    public static StoredValue Of(int number) => new(number, null);
+    /// <summary>The text as a string; only for a text.</summary>
+    public string Text => Buffer?.Value ?? text!;
 
-    public static StoredValue Of(string text) => new(0, text);
+    /// <summary>The text's characters; only for a text.</summary>
+    public ReadOnlySpan<char> Chars => Buffer is { } buffer ? buffer.Chars : text.AsSpan();
 
-    public bool Equals(StoredValue other) => Number == other.Number && string.Equals(Text, other.Text, StringComparison.Ordinal);
+    public static StoredValue Of(int number) => new(number, null, null);
 
-    public override bool Equals(object? obj) => obj is StoredValue other && Equals(other);
+    public static StoredValue Of(string text) => new(0, text, null);
 
-    public override int GetHashCode() => HashCode.Combine(Number, Text);
+    public static StoredValue Of(StoredText buffer) => new(0, null, buffer);
 }

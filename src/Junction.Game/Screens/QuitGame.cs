@@ -57,7 +57,7 @@ public sealed class QuitGame : UIPanel
         StaticHelper.audio.uiClick.Play();
     }
 
-    /// <summary>Every change is already on disk; the store is written once more in case a write had failed.</summary>
+    /// <summary>Every change is already on its way to the disk, and the host waits for it at exit; the store is written once more in case a write had failed.</summary>
     public void OnYesButton()
     {
         if (!IsInteractable())

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 using Junction.Engine;
 using Junction.Engine.Json;
@@ -133,10 +134,34 @@ public static partial class PersistentData
             Log.Warning("Stored record '{0}' could not be read in full ({1}); the rest keeps its values{2}.", key,
                 string.Join(", ", problems), copy is null ? string.Empty : ", and the saved data as it was is kept in " + copy);
         }
+        PrepareSaving(record!, key);
         return record;
     }
 
-    public static void SaveJsonData<T>(T data, string key) => store.SetString(key, JsonRecord.Serialize(data!));
+    /// <summary>Stores the record as JSON text; saving it again and again in play allocates nothing.</summary>
+    public static void SaveJsonData<T>(T data, string key)
+    {
+        var text = KeptText();
+        text.Clear();
+        JsonRecord.Serialize(data!, text);
+        store.SetStringFrom(key, text);
+    }
+
+    /// <summary>A record that is read is saved again in play: its writer is made and room for its text kept now.</summary>
+    private static void PrepareSaving(object record, string key)
+    {
+        JsonRecord.PrepareWriting(record.GetType());
+        var text = KeptText();
+        text.Clear();
+        JsonRecord.Serialize(record, text);
+        store.ReserveText(key, text.Length * 2);
+    }
+
+    // One a thread, as worlds run side by side in tests.
+    [ThreadStatic]
+    private static StringBuilder? keptText;
+
+    private static StringBuilder KeptText() => keptText ??= new StringBuilder(1024);
 
     [GeneratedRegex(@"\s+")]
     private static partial Regex WhiteSpace();

@@ -112,6 +112,8 @@ public static class CampaignCommand
             Tick(host, sdk);
 
         report(SoundsLine(Audio.NeverPlayed()));
+        world.store.Flush();
+        sdk.Dispose();
 
         var wallet = StaticHelper.gameController.data;
         return new Summary(results.Count,

@@ -26,7 +26,8 @@ public static class FuzzTargets
             {
                 var path = Path.Combine(folder, "store.json");
                 File.WriteAllText(path, text);
-                new FileKeyValueStore(path).SetInt("FUZZ", 1);
+                using var store = new FileKeyValueStore(path);
+                store.SetInt("FUZZ", 1);
             }),
             new("remote-config", RemoteConfigSeed, (text, folder) =>
             {

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
 using Junction.Engine.Storage;
 
 namespace Junction.Engine.Tests.Storage;
@@ -21,6 +24,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.SetString("EMPTY", "");
         store.SetInt("GONE", 3);
         store.DeleteKey("GONE");
+        store.Flush();
 
         Assert.Equal(
             "{\"EMPTY\":{\"s\":\"\"},\"MUSIC\":{\"i\":-2147483648},\"PLAYER_NAME\":{\"s\":\"Zoë \\\"the\\\" driver\\n\\\\ 🚂 \\ud800\"},\"SOUND\":{\"i\":1}}",
@@ -41,14 +45,20 @@ public sealed class FileKeyValueStoreTests : IDisposable
         var store = new FileKeyValueStore(path);
         store.SetInt("SOUND", 1);
         store.SetString("NAME", "Ada");
+        store.Flush();
         File.Delete(path);
 
         store.SetInt("SOUND", 1);
         store.SetString("NAME", "Ada");
+        store.SetStringFrom("NAME", new StringBuilder("Ada"));
         store.DeleteKey("MISSING");
+        store.ReserveText("RECORD", 100);
+        store.ReserveText("NAME", 100);
+        store.Flush();
         Assert.False(File.Exists(path));
 
         store.SetInt("SOUND", 0);
+        store.Flush();
         Assert.Equal(0, new FileKeyValueStore(path).GetInt("SOUND", 1));
     }
 
@@ -85,6 +95,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Contains(aside, warning.Message);
 
         store.SetInt("SOUND", 0);
+        store.Flush();
         Assert.Equal(0, new FileKeyValueStore(path).GetInt("SOUND", 1));
         Assert.Equal(contents, File.ReadAllBytes(aside));
     }
@@ -108,7 +119,9 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [Fact]
     public void A_temporary_file_left_by_a_crash_is_ignored_and_removed()
     {
-        new FileKeyValueStore(path).SetInt("LEVEL", 4);
+        var before = new FileKeyValueStore(path);
+        before.SetInt("LEVEL", 4);
+        before.Flush();
         File.WriteAllText(path + ".tmp", "{\"LEVEL\":{\"i\"");
 
         var store = new FileKeyValueStore(path);
@@ -128,7 +141,9 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.SetInt("COINS", 10);
         store.SetString("NAME", "Ada");
         store.SetInt("COINS", 11);
+        store.Flush();
 
+        Assert.False(store.isSaving);
         Assert.Equal(11, store.GetInt("COINS"));
         Assert.Equal("Ada", store.GetString("NAME"));
         Assert.Equal(1, log.Entries.Count(e => e.Level == LogLevel.Error));
@@ -137,11 +152,70 @@ public sealed class FileKeyValueStoreTests : IDisposable
 
         Directory.Delete(path);
         store.SetInt("COINS", 12);
+        store.Flush();
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Message.Contains(path));
+        Assert.True(store.isSaving);
 
         var restarted = new FileKeyValueStore(path);
         Assert.Equal(12, restarted.GetInt("COINS"));
         Assert.Equal("Ada", restarted.GetString("NAME"));
+    }
+
+    [Fact]
+    public async Task The_file_only_ever_holds_a_whole_snapshot_moves_forward_and_ends_on_the_last_change()
+    {
+        const int Changes = 400;
+        var store = new FileKeyValueStore(path);
+        store.SetInt("COUNT", 0);
+        store.SetString("PADDING", new string('x', 64 * 1024));
+        store.Flush();
+        using var stop = new CancellationTokenSource();
+        var seen = new List<int>();
+        var reader = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                string text = File.ReadAllText(path);
+                var whole = Regex.Match(text, "^\\{\"COUNT\":\\{\"i\":(\\d+)\\},\"PADDING\":\\{\"s\":\"x{65536}\"\\}\\}$");
+                Assert.True(whole.Success, "a snapshot was seen in part");
+                seen.Add(int.Parse(whole.Groups[1].Value, CultureInfo.InvariantCulture));
+            }
+        });
+
+        for (int i = 1; i <= Changes; i++)
+            store.SetInt("COUNT", i);
+        store.Flush();
+        stop.Cancel();
+        await reader;
+
+        Assert.Equal(Changes, new FileKeyValueStore(path).GetInt("COUNT"));
+        Assert.Equal(seen.Order(), seen);
+    }
+
+    [Fact]
+    public void A_kept_copy_holds_the_change_just_made_and_nothing_when_there_is_no_file()
+    {
+        var store = new FileKeyValueStore(path);
+        Assert.Null(store.KeepCopy());
+
+        store.SetInt("COINS", 1);
+        store.SetString("RECORD", "{\"coins\":");
+        string copy = store.KeepCopy()!;
+
+        Assert.Matches(@"store\.json\.damaged-\d{8}T\d{6}Z$", copy);
+        Assert.Equal("{\"COINS\":{\"i\":1},\"RECORD\":{\"s\":\"{\\\"coins\\\":\"}}", File.ReadAllText(copy));
+    }
+
+    [Fact]
+    public void Disposing_writes_what_was_handed_over_before_the_writer_ends()
+    {
+        var store = new FileKeyValueStore(path);
+        for (int i = 1; i <= 50; i++)
+            store.SetInt("COINS", i);
+        store.Dispose();
+
+        Assert.Equal(50, new FileKeyValueStore(path).GetInt("COINS"));
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("COINS", 51));
     }
 
     [Fact]
@@ -154,6 +228,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         var store = new FileKeyValueStore(Path.Combine(blocker, "store.json"));
         store.SetInt("COINS", 1);
         store.SetInt("COINS", 2);
+        store.Flush();
 
         Assert.Equal(2, store.GetInt("COINS"));
         var error = Assert.Single(log.Entries);

@@ -1,3 +1,4 @@
+using System.Text;
 using Junction.Engine.Storage;
 
 namespace Junction.Engine.Tests.Storage;
@@ -6,12 +7,24 @@ public sealed class KeyValueStoreTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("junction-kv-").FullName;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private readonly List<KeyValueStore> created = [];
+
+    public void Dispose()
+    {
+        // Writes still on their way would race the folder's removal.
+        foreach (var store in created)
+            store.Flush();
+        Directory.Delete(folder, recursive: true);
+    }
 
     public static TheoryData<string> Kinds => ["memory", "file"];
 
-    private KeyValueStore Create(string kind) =>
-        kind == "memory" ? new MemoryKeyValueStore() : new FileKeyValueStore(Path.Combine(folder, "store.json"));
+    private KeyValueStore Create(string kind)
+    {
+        KeyValueStore store = kind == "memory" ? new MemoryKeyValueStore() : new FileKeyValueStore(Path.Combine(folder, "store.json"));
+        created.Add(store);
+        return store;
+    }
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -57,5 +70,31 @@ public sealed class KeyValueStoreTests : IDisposable
         foreach (var call in calls)
             Assert.Contains("key", Assert.ThrowsAny<ArgumentException>(call).Message);
         Assert.Throws<ArgumentNullException>(() => store.SetString("NAME", null!));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Texts_stored_from_a_builder_read_back_exactly_as_they_grow_shrink_and_change_kind(string kind)
+    {
+        var store = Create(kind);
+        store.ReserveText("RECORD", 8);
+        Assert.False(store.HasKey("RECORD"));
+        store.SetString("LOADED", "as loaded");
+        store.ReserveText("LOADED", 64);
+        Assert.Equal("as loaded", store.GetString("LOADED"));
+        store.SetStringFrom("LOADED", new StringBuilder("saved"));
+        Assert.Equal("saved", store.GetString("LOADED"));
+
+        var text = new StringBuilder();
+        foreach (string value in new[] { "{\"coins\":12345}", "{\"coins\":7}", "", new string('x', 300), "{\"coins\":7}" })
+        {
+            store.SetStringFrom("RECORD", text.Clear().Append(value));
+            Assert.Equal(value, store.GetString("RECORD"));
+        }
+        store.SetString("RECORD", "plain");
+        Assert.Equal("plain", store.GetString("RECORD"));
+        store.SetInt("RECORD", 3);
+        store.SetStringFrom("RECORD", text.Clear().Append("again"));
+        Assert.Equal(("again", -1), (store.GetString("RECORD"), store.GetInt("RECORD", -1)));
     }
 }

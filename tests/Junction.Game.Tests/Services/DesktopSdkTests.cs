@@ -9,13 +9,21 @@ public sealed class DesktopSdkTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("junction-sdk-").FullName;
     private readonly MemoryKeyValueStore store = new();
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private readonly List<DesktopSdk> created = [];
+
+    public void Dispose()
+    {
+        foreach (var sdk in created)
+            sdk.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
 
     private DesktopSdk NewSdk(SdkSettings? settings = null)
     {
         var sdk = new DesktopSdk(settings ?? new SdkSettings { videoLoadSeconds = 1f, videoSeconds = 5f }, store, folder,
             LocalizedStrings.Load(folder, "en"));
         sdk.Initialize("ABCDEFG");
+        created.Add(sdk);
         return sdk;
     }
 
@@ -101,6 +109,8 @@ public sealed class DesktopSdkTests : IDisposable
 
         sdk.Update(1.1f);
         sdk.ShowRewardedVideo("ad_rewarded_claim_bonus", results.Add);
+        // The next video starts from its beginning, under its own placement.
+        Assert.Equal(("ad_rewarded_claim_bonus", 5f, false), (sdk.activeBreak!.placement, sdk.activeBreak.remaining, sdk.activeBreak.finished));
         for (int i = 0; i < 10; i++)
             sdk.Update(1f);
         Assert.Equal([false, true], results);

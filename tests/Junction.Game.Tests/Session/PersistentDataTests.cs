@@ -1,4 +1,5 @@
 using Junction.Engine;
+using Junction.Engine.Json;
 using Junction.Engine.Storage;
 using Junction.Game.Session;
 
@@ -78,6 +79,19 @@ public class PersistentDataTests
     }
 
     [Fact]
+    public void Saving_again_and_again_stores_exactly_the_latest_record_and_loading_stores_nothing()
+    {
+        var loaded = PersistentData.LoadJsonData<Wallet>("K");
+        Assert.False(world.store.HasKey("K"));
+
+        foreach (var wallet in new[] { new Wallet { coins = 123456, list = [1, 2, 3] }, new Wallet { coins = 1 }, loaded })
+        {
+            PersistentData.SaveJsonData(wallet, "K");
+            Assert.Equal(JsonRecord.Serialize(wallet), world.store.GetString("K"));
+        }
+    }
+
+    [Fact]
     public void Records_keep_missing_fields_and_ignore_unknown_ones_and_survive_damage()
     {
         world.store.SetString("K", "{\"gems\":4,\"extra\":1}");
@@ -104,6 +118,7 @@ public class PersistentDataTests
         var file = new FileKeyValueStore(path);
         file.SetInt("LEVEL", 47);
         file.SetString("GAMECONTROLLER_DATA_KEY", stored);
+        file.Flush();
         world.store = file;
         var before = File.ReadAllBytes(path);
         using var capture = Log.Capture();
@@ -116,6 +131,7 @@ public class PersistentDataTests
         Assert.Contains("GAMECONTROLLER_DATA_KEY", warning.Message);
         var copy = Assert.Single(Directory.GetFiles(folder, "save.json.damaged-*"));
         Assert.Equal(before, File.ReadAllBytes(copy));
+        file.Flush();
         Directory.Delete(folder, recursive: true);
     }
 }

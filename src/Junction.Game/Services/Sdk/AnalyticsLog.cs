@@ -1,19 +1,22 @@
-using System.Globalization;
 using System.Text;
 using Junction.Engine;
+using Junction.Engine.Json;
 
 namespace Junction.Game.Services.Sdk;
 
 /// <summary>
-/// Analytics as one JSON line per event in analytics.jsonl. A failed write is logged once and the
-/// game goes on; analytics never stop play.
+/// Analytics as one JSON line per event in analytics.jsonl. The file stays open from the first
+/// event until <see cref="Dispose"/>, and each line goes to it in one unbuffered write, so a crash
+/// loses at most the line being written. A failed write is logged once and the game goes on;
+/// analytics never stop play.
 /// </summary>
-public sealed class AnalyticsLog
+public sealed class AnalyticsLog : IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
     private readonly string path;
     private bool failing;
+    private FileStream? file;
 
     // Kept from event to event, so logging one allocates nothing.
     private readonly StringBuilder line = new(128);
@@ -30,14 +33,16 @@ public sealed class AnalyticsLog
         if (!enabled)
             return;
         line.Clear();
-        line.Append(CultureInfo.InvariantCulture, $"{{\"time\":\"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ}\"");
-        line.Append(",\"event\":");
+        line.Append("{\"time\":\"");
+        InvariantFormat.Append(line, DateTime.UtcNow, "yyyy-MM-ddTHH:mm:ss.fffZ");
+        line.Append("\",\"event\":");
         AppendQuoted(eventName);
         foreach (var (name, value) in fields)
         {
             line.Append(',');
             AppendQuoted(name);
-            line.Append(CultureInfo.InvariantCulture, $":{value}");
+            line.Append(':');
+            InvariantFormat.Append(line, value);
         }
         line.Append("}\n");
         try
@@ -47,6 +52,8 @@ public sealed class AnalyticsLog
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Opened afresh at the next event, in case the file went away or the disk came back.
+            Dispose();
             if (!failing)
                 Log.Error("Analytics could not be written to {0}: {1}", path, e.Message);
             failing = true;
@@ -64,8 +71,16 @@ public sealed class AnalyticsLog
         if (bytes.Length < count)
             bytes = new byte[count * 2];
         count = Encoding.UTF8.GetBytes(text, bytes);
-        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
-        stream.Write(bytes, 0, count);
+        file ??= new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        file.Write(bytes, 0, count);
+    }
+
+    /// <summary>Closes the file; an event after this opens it again.</summary>
+    public void Dispose()
+    {
+        var open = file;
+        file = null;
+        open?.Dispose();
     }
 
     private void AppendQuoted(string s)
@@ -76,7 +91,10 @@ public sealed class AnalyticsLog
             if (c is '"' or '\\')
                 line.Append('\\').Append(c);
             else if (c < ' ')
-                line.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            {
+                line.Append("\\u");
+                InvariantFormat.AppendHex4(line, c);
+            }
             else
                 line.Append(c);
         }

@@ -8,9 +8,9 @@ namespace Junction.Game.Services.Sdk;
 /// The publishing SDK on the desktop: the remote configuration from remote-config.json in the data
 /// folder, simulated rewarded videos that the host draws as a break, analytics as JSON lines, the
 /// rating prompt and consent records, and localized texts from content/localization.
-/// The host calls <see cref="Update"/> once per frame with real time.
+/// The host calls <see cref="Update"/> once per frame with real time, and disposes it at exit.
 /// </summary>
-public sealed class DesktopSdk : IPublishingSdk
+public sealed class DesktopSdk : IPublishingSdk, IDisposable
 {
     public const string RATING_PROMPT_SHOWN = "SDK_RATING_PROMPT_SHOWN";
     public const string CONSENT_WITHDRAWN = "SDK_CONSENT_WITHDRAWN";
@@ -21,6 +21,11 @@ public sealed class DesktopSdk : IPublishingSdk
     private LocalizedStrings strings;
     private readonly RemoteConfigDocument remote;
     private float videoLoadLeft;
+
+    // One break and one close callback, kept from video to video.
+    private readonly RewardedVideoBreak videoBreak = new();
+    private readonly Action<bool> videoClosed;
+    private Action<bool>? onVideoClosed;
 
     public DesktopSdk(SdkSettings settings, KeyValueStore store, string dataFolder, LocalizedStrings strings)
     {
@@ -33,6 +38,7 @@ public sealed class DesktopSdk : IPublishingSdk
             enabled = store.GetInt(CONSENT_WITHDRAWN) != 1,
         };
         videoLoadLeft = settings.videoLoadSeconds;
+        videoClosed = OnVideoClosed;
     }
 
     public bool isInitialized { get; private set; }
@@ -74,11 +80,17 @@ public sealed class DesktopSdk : IPublishingSdk
             return;
         }
         videoLoadLeft = settings.videoLoadSeconds;
-        activeBreak = new RewardedVideoBreak(placement, settings.videoSeconds, earned =>
-        {
-            analytics.Write("rewarded_video", ("earned", earned ? 1 : 0));
-            onClosed(earned);
-        });
+        onVideoClosed = onClosed;
+        videoBreak.Begin(placement, settings.videoSeconds, videoClosed);
+        activeBreak = videoBreak;
+    }
+
+    private void OnVideoClosed(bool earned)
+    {
+        var callback = onVideoClosed!;
+        onVideoClosed = null;
+        analytics.Write("rewarded_video", ("earned", earned ? 1 : 0));
+        callback(earned);
     }
 
     /// <summary>The player pressed the break's close button.</summary>
@@ -109,6 +121,9 @@ public sealed class DesktopSdk : IPublishingSdk
     }
 
     public string GetLocalizedString(string key) => strings.Get(key);
+
+    /// <summary>Closes the analytics file.</summary>
+    public void Dispose() => analytics.Dispose();
 
     public void SetLanguage(string languageCode)
     {

@@ -3,24 +3,31 @@ namespace Junction.Game.Services.Sdk;
 /// <summary>
 /// A simulated rewarded video in progress. The host draws it as a full-screen break with a
 /// countdown and a close button and stops the game world meanwhile. Watching to the end earns the
-/// reward; closing early earns nothing; the callback runs exactly once either way.
+/// reward; closing early earns nothing; the callback runs exactly once either way. The SDK keeps
+/// one and begins it again for each video.
 /// </summary>
 public sealed class RewardedVideoBreak
 {
     private Action<bool>? onClosed;
 
-    internal RewardedVideoBreak(string placement, float duration, Action<bool> onClosed)
+    internal RewardedVideoBreak()
     {
-        this.placement = placement;
-        this.duration = duration;
-        this.onClosed = onClosed;
     }
 
-    public string placement { get; }
-    public float duration { get; }
+    public string placement { get; private set; } = string.Empty;
+    public float duration { get; private set; }
     public float elapsed { get; private set; }
     public float remaining => MathF.Max(0f, duration - elapsed);
     public bool finished => onClosed is null;
+
+    /// <summary>Starts a video from its beginning, as a new break would.</summary>
+    internal void Begin(string placement, float duration, Action<bool> onClosed)
+    {
+        this.placement = placement;
+        this.duration = duration;
+        elapsed = 0f;
+        this.onClosed = onClosed;
+    }
 
     /// <summary>Advances the video by real time; at its end it closes with the reward.</summary>
     public void Advance(float seconds)

@@ -35,9 +35,12 @@ public sealed class BonusWin : RewardWinPanel
     public int coinRewardAmount;
     public int bonusClaimMultiplier = 3;
 
+    // Found once: a path search splits its path each time.
+    private Text? claim;
+
     protected override CanvasGroup? totalGroup => totoalRewardObject;
     protected override Text? totalText => totoalRewardAmountText;
-    protected override Text? claimLabel => transform.Find(CLAIM_TEXT_PATH)?.GetComponent<Text>();
+    protected override Text? claimLabel => claim;
     protected override CanvasGroup? offerButton => customizeButton;
 
     protected override int rewardAmount
@@ -65,7 +68,7 @@ public sealed class BonusWin : RewardWinPanel
     protected override void EnterCurrencyHeader() =>
         owner.EnterHeader<CoinsHeader>(UIDirector.HeaderLocation.ALL, false, true);
 
-    protected override void PlayAppearSound() => RewardFeedback.Play(a => a.bonusWinUIAppear);
+    protected override void PlayAppearSound() => StaticHelper.audio.bonusWinUIAppear.Play();
 
     protected override void AnimateArtwork() => AnimateCoinVisuals();
 
@@ -89,64 +92,79 @@ public sealed class BonusWin : RewardWinPanel
     {
         if (coinVisuals is null)
             return;
-        var art = coinVisuals.transform;
-        var smallParent = art.FindDeepChild("CoinSmallParent");
-        var bigParent = art.FindDeepChild("CoinBigParent");
-        var smallIcon = smallParent?.Find("Icon")?.GetComponent<Image>();
-        var bigIcon = bigParent?.Find("Icon")?.GetComponent<Image>();
-        var glows = art.FindDeepChild("Glows")?.GetComponent<CanvasGroup>();
-        var glow = art.FindDeepChild("Glow");
+        FindArtwork();
+        var art = artwork!;
 
-        if (glows is not null)
+        if (art.glows is { } glows)
         {
             Tweens.Kill(glows);
             Tweens.Kill(glows.transform);
+            art.glowsFade?.Stop();
+            art.glowsGrow?.Stop();
             glows.alpha = 0f;
             glows.transform.localScale = Vector3.Zero;
         }
-        if (glow is not null)
+        if (art.glow is { } glow)
         {
             Tweens.Kill(glow);
+            art.glowFlare?.Stop();
             glow.localScale = Vector3.Zero;
         }
-        foreach (var icon in new[] { smallIcon, bigIcon })
+        HideCoin(art.smallIcon, art.smallFade, art.smallPop);
+        HideCoin(art.bigIcon, art.bigFade, art.bigPop, art.bigGrowth);
+        if (art.smallParent is not null)
+            art.smallParent.localRotation = Rotations.Euler(0f, 0f, SMALL_COIN_TURN);
+        if (art.bigParent is not null)
         {
-            if (icon is null)
-                continue;
-            Tweens.Kill(icon);
-            Tweens.Kill(icon.transform);
-            icon.color = icon.color.SetAlpha(0f);
-            icon.transform.localScale = new Vector3(0.1f);
-        }
-        if (smallParent is not null)
-            smallParent.localRotation = Rotations.Euler(0f, 0f, SMALL_COIN_TURN);
-        if (bigParent is not null)
-        {
-            Tweens.Kill(bigParent);
-            bigParent.localRotation = Rotations.Euler(0f, 0f, BIG_COIN_TURN);
+            Tweens.Kill(art.bigParent);
+            art.bigTurn?.Stop();
+            art.bigParent.localRotation = Rotations.Euler(0f, 0f, BIG_COIN_TURN);
         }
 
-        coinVisuals.FadeTo(1f, 0.01f);
-        bigIcon?.transform.ScaleTo(BIG_COIN_SCALE, 0.5f).SetEase(Ease.OutCubic);
-        goldWagon?.transform.ScaleTo(WAGON_SCALE, 0.5f).SetEase(Ease.OutElastic, 1f, 2.3f);
-        smallIcon?.FadeTo(1f, 0.25f);
-        bigIcon?.FadeTo(1f, 0.25f);
-        bigParent?.LocalRotateTo(Vector3.Zero, 0.5f).SetEase(Ease.OutBack);
+        FadeInArtwork();
+        art.bigGrowth?.Run(BIG_COIN_SCALE);
+        wagonSpring?.Run(WAGON_SCALE);
+        art.smallFade?.Run(1f);
+        art.bigFade?.Run(1f);
+        art.bigTurn?.Run(0f);
         // Started after the big coin's growth, so while both run this quick pop wins.
-        smallIcon?.transform.ScaleTo(1f, 0.15f).SetEase(Ease.OutBack, 3f);
-        bigIcon?.transform.ScaleTo(1f, 0.15f).SetEase(Ease.OutBack, 3f);
-        if (glows is not null)
-        {
-            glows.FadeTo(1f, 0.25f);
-            glows.transform.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack);
-        }
-        if (glow is not null)
-        {
-            Tweens.Sequence()
-                .Append(glow.ScaleTo(GLOW_POP, 0.001f))
-                .AppendInterval(0.01f)
-                .Append(glow.ScaleTo(1f, 1f).SetEase(Ease.OutCubic))
-                .SetTarget(glow);
-        }
+        art.smallPop?.Run(1f);
+        art.bigPop?.Run(1f);
+        art.glowsFade?.Run(1f);
+        art.glowsGrow?.Run(1f);
+        art.glowFlare?.Run(1f);
+    }
+
+    private static void HideCoin(Image? icon, params ReadOnlySpan<KeptTweens<float>?> kept)
+    {
+        if (icon is null)
+            return;
+        Tweens.Kill(icon);
+        Tweens.Kill(icon.transform);
+        foreach (var tweens in kept)
+            tweens?.Stop();
+        icon.color = icon.color.SetAlpha(0f);
+        icon.transform.localScale = new Vector3(0.1f);
+    }
+
+    protected override void OnWagonStopped() => wagonSpring?.Stop();
+
+    // The artwork's parts, found once, and their animations, kept from the screen's making.
+    private BonusCoinArtwork? artwork;
+    private KeptTweens<float>? wagonSpring;
+
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        claim = transform.Find(CLAIM_TEXT_PATH)?.GetComponent<Text>();
+        if (goldWagon is { } wagon)
+            wagonSpring = new KeptTweens<float>(end => wagon.transform.ScaleTo(end, 0.5f).SetEase(Ease.OutElastic, 1f, 2.3f), WAGON_SCALE);
+        FindArtwork();
+    }
+
+    private void FindArtwork()
+    {
+        if (artwork is null && coinVisuals is not null)
+            artwork = new BonusCoinArtwork(coinVisuals.transform);
     }
 }

@@ -4,6 +4,7 @@ using Junction.Engine.Rendering;
 using Junction.Engine.Tweening;
 using Junction.Engine.UI;
 using Junction.Game.Session;
+using Junction.Game.UI;
 
 namespace Junction.Game.Rewards;
 
@@ -53,6 +54,10 @@ public sealed class ChestItem : Component
 
     private Sequence? shake;
 
+    // The opening and the reward panel's entrance, kept from the chest's making for every visit it is placed on.
+    private Sequence? unlock;
+    private KeptTweens<float>? panelGrow, panelJump;
+
     // How the template left the parts that the visit moves, for a chest placed again on a later visit.
     private Vector3 graphicPosition;
     private Quaternion graphicRotation;
@@ -69,6 +74,20 @@ public sealed class ChestItem : Component
             (panelScale, panelPosition) = (rewardPanel.transform.localScale, rewardPanel.gameObject.rectTransform.anchoredPosition);
         if (rewardBackground is not null)
             panelColor = rewardBackground.color;
+        unlock = Tweens.Sequence()
+            .AppendInterval(REWARD_PANEL_DELAY)
+            .AppendCallback(ShowRewardPanel)
+            .AppendInterval(REWARD_PANEL_DURATION)
+            .AppendCallback(CarryRewardAway)
+            .SetTarget(gameObject)
+            .SetAutoKill(false);
+        unlock.Pause();
+        if (rewardPanel is not null)
+        {
+            var rect = rewardPanel.gameObject.rectTransform;
+            panelGrow = new KeptTweens<float>(end => rect.ScaleTo(end, REWARD_PANEL_DURATION), 1f);
+            panelJump = new KeptTweens<float>(x => rect.JumpAnchorPosTo(new Vector2(x, 0f), REWARD_PANEL_JUMP, 1, REWARD_PANEL_DURATION), panelPosition.X);
+        }
     }
 
     /// <summary>
@@ -80,6 +99,9 @@ public sealed class ChestItem : Component
         Tweens.Kill(this);
         Tweens.Kill(transform);
         shake = null;
+        unlock?.Pause();
+        panelGrow?.Stop();
+        panelJump?.Stop();
         if (chestGraphic is not null)
         {
             Tweens.Kill(chestGraphic.transform);
@@ -115,6 +137,9 @@ public sealed class ChestItem : Component
     {
         float delay = transform.GetSiblingIndex() * APPEAR_STAGGER;
         transform.ScaleTo(originalScale, APPEAR_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f).SetDelay(delay);
+        // The panel's place is known once the chest is placed: its jump is made now, not at the opening.
+        if (rewardPanel is not null)
+            panelJump?.Prepare(rewardPanel.gameObject.rectTransform.anchoredPosition.X);
         animator?.SetTrigger(ChestLidController.APPEAR);
     }
 
@@ -137,7 +162,7 @@ public sealed class ChestItem : Component
     /// <summary>No key left: the keys video when one is ready and the setting allows it, else a rattle.</summary>
     private void OnLockedTap()
     {
-        RewardFeedback.Play(a => a.chestLocked);
+        StaticHelper.audio.chestLocked.Play();
         if (panel!.IsKeysVideoReady() && OrvaneConfigAccess.GetShowAdOnLockedChestClick())
         {
             panel.OnWatchAdButton();
@@ -156,7 +181,7 @@ public sealed class ChestItem : Component
     public void SetupRewardGraphics(ChestsPanel.ChestReward paid)
     {
         if (amountText is not null)
-            amountText.text = paid.type == ChestsPanel.RewardType.TRAIN ? string.Empty : paid.currencyAmount.ToString();
+            amountText.text = paid.type == ChestsPanel.RewardType.TRAIN ? string.Empty : NumberTexts.Of(paid.currencyAmount);
         coinsSmall?.SetActive(paid.type == ChestsPanel.RewardType.COINS_SMALL);
         coinsMedium?.SetActive(paid.type == ChestsPanel.RewardType.COINS_MEDIUM);
         coinsLarge?.SetActive(paid.type == ChestsPanel.RewardType.COINS_LARGE);
@@ -172,41 +197,38 @@ public sealed class ChestItem : Component
         switch (paid.type)
         {
             case ChestsPanel.RewardType.GEMS:
-                RewardFeedback.Play(a => a.chestOpenGems);
+                StaticHelper.audio.chestOpenGems.Play();
                 break;
             case ChestsPanel.RewardType.TRAIN:
-                RewardFeedback.Play(a => a.chestOpenTrain);
+                StaticHelper.audio.chestOpenTrain.Play();
                 break;
             default:
-                RewardFeedback.Play(a => a.chestOpenCoins);
+                StaticHelper.audio.chestOpenCoins.Play();
                 break;
         }
-        Tweens.Sequence()
-            .AppendInterval(REWARD_PANEL_DELAY)
-            .AppendCallback(() => ShowRewardPanel(paid))
-            .AppendInterval(REWARD_PANEL_DURATION)
-            .AppendCallback(() => CarryRewardAway(paid))
-            .SetTarget(this);
+        unlock?.Rerun();
     }
 
-    private void ShowRewardPanel(ChestsPanel.ChestReward paid)
+    private void ShowRewardPanel()
     {
-        if (rewardPanel is null)
+        if (rewardPanel is null || reward is not { } paid)
             return;
         if (rewardBackground is not null)
             rewardBackground.color = !paid.isBestReward ? basicColor : paid.type == ChestsPanel.RewardType.GEMS ? gemsColor : bestColor;
         rewardPanel.alpha = 1f;
         var rect = rewardPanel.gameObject.rectTransform;
         rect.localScale = Vector3.Zero;
-        rect.ScaleTo(1f, REWARD_PANEL_DURATION);
+        panelGrow?.Run(1f);
         var rest = new Vector2(rect.anchoredPosition.X, 0f);
         rect.anchoredPosition = rest - new Vector2(0f, REWARD_PANEL_DROP);
-        rect.JumpAnchorPosTo(rest, REWARD_PANEL_JUMP, 1, REWARD_PANEL_DURATION);
+        panelJump?.Run(rest.X);
     }
 
     /// <summary>Coins or gems fly from the panel to the counter; the best reward ticks off the banner.</summary>
-    private void CarryRewardAway(ChestsPanel.ChestReward paid)
+    private void CarryRewardAway()
     {
+        if (reward is not { } paid)
+            return;
         var from = (rewardPanel?.gameObject ?? gameObject).rectTransform;
         if (paid.currencyAmount > 0)
         {

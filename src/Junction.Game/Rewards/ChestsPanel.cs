@@ -118,10 +118,103 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
     /// <summary>The placement of the next keys video of this visit.</summary>
     public string currentPlacement => GET_MORE_KEYS_PLACEMENTS[Math.Min(watchAdIndex, GET_MORE_KEYS_PLACEMENTS.Length - 1)];
 
+    // What plays during a visit, kept from the room's making, so opening chests and watching videos make none.
+    private KeptTweens<float>[] keyPops = [];
+    private bool[] keySlotsShown = [];
+    private KeptTweens<float>? keyRowFades, watchAdPop, noThanksPop, nextPop, bannerLabelTick, bannerCheckTick;
+    private Sequence? videoOfferReveal, nextReveal, newTrainCall;
+    private string newTrainID = string.Empty;
+    private readonly Action<bool> keysVideoClosed;
+    private readonly Action noThanksReady;
+
+    public ChestsPanel()
+    {
+        keysVideoClosed = OnKeysVideoClosed;
+        noThanksReady = () =>
+        {
+            if (noThanksButton is not null)
+                noThanksButton.interactable = true;
+        };
+    }
+
     public override void OnSetup()
     {
         newTrainPopup?.gameObject.SetActive(false);
+        newTrainPopup?.Prepare();
         videoSpinner?.gameObject.SetActive(false);
+        keyPops = new KeptTweens<float>[keySlots.Length];
+        keySlotsShown = new bool[keySlots.Length];
+        for (int i = 0; i < keySlots.Length; i++)
+            keyPops[i] = KeyPop(i);
+        if (keyRow is { } row)
+            keyRowFades = new KeptTweens<float>(delay => row.FadeTo(0f, KEY_ROW_FADE).SetDelay(delay), KEY_ROW_FADE_DELAY, 0f);
+        watchAdPop = Pop(watchAdButton?.transform);
+        if (noThanksButton is { } noThanks)
+            noThanksPop = new KeptTweens<float>(delay => Grow(noThanks.transform).SetDelay(delay).OnComplete(noThanksReady), config.chest_room_no_thanks_delay);
+        if (nextButton is { } next)
+            nextPop = new KeptTweens<float>(delay => Grow(next.transform).SetDelay(delay), NEXT_GROW_DELAY);
+        if (bannerTextContainer is { } label)
+            bannerLabelTick = new KeptTweens<float>(end => label.ScaleTo(end, BANNER_TICK_DURATION).SetEase(Ease.OutQuad), 0f);
+        if (bannerCheckmark is { } check)
+            bannerCheckTick = new KeptTweens<float>(end => check.ScaleTo(end, BANNER_TICK_DURATION).SetEase(Ease.OutBack), 1f);
+        videoOfferReveal = WaitingCall(OFFER_DELAY, RevealVideoOffer);
+        nextReveal = WaitingCall(NEXT_DELAY, RevealNext);
+        newTrainCall = WaitingCall(NEW_TRAIN_POPUP_DELAY, ShowWonTrain);
+    }
+
+    private static Sequence WaitingCall(float delay, Action call)
+    {
+        var waiting = Tweens.DelayedCall(delay, call).SetAutoKill(false);
+        waiting.Pause();
+        return waiting;
+    }
+
+    /// <summary>How the room's buttons grow in: from nothing, with a springy overshoot.</summary>
+    private static Tween Grow(Transform button) => button.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f);
+
+    private static KeptTweens<float>? Pop(Transform? button) =>
+        button is null ? null : new KeptTweens<float>(_ => Grow(button), 0f);
+
+    /// <summary>Key slot <paramref name="i"/> pops in after its turn, with a sound when it shows.</summary>
+    private KeptTweens<float> KeyPop(int i)
+    {
+        var slot = keySlots[i].transform;
+        return new KeptTweens<float>(delay => Tweens.Sequence()
+            .AppendInterval(delay)
+            .AppendCallback(() =>
+            {
+                if (keySlotsShown[i])
+                    StaticHelper.audio.chestRoomKeyAppear.Play();
+            })
+            .Append(Grow(slot)), KeyPopDelay(i));
+    }
+
+    private static float KeyPopDelay(int i) => (i + 1) * KEY_APPEAR_STEP;
+
+    /// <summary>Stops the key slots' pops, as killing the slots' tweens would.</summary>
+    private void StopKeySlot(int i)
+    {
+        Tweens.Kill(keySlots[i].transform);
+        if (i < keyPops.Length)
+            keyPops[i].Stop();
+    }
+
+    /// <summary>Stops what brings the video button in: the waiting reveal and its growth.</summary>
+    private void StopWatchAdButton()
+    {
+        if (watchAdButton is not null)
+            Tweens.Kill(watchAdButton.transform);
+        videoOfferReveal?.Pause();
+        watchAdPop?.Stop();
+    }
+
+    private void StopKeyRow()
+    {
+        if (keyRow is null)
+            return;
+        Tweens.Kill(keyRow);
+        keyRowFades?.Stop();
+        keyRow.alpha = 1f;
     }
 
     protected override void Update()
@@ -149,7 +242,7 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
         watchAdGreenLook?.SetActive(config.chest_room_rewarded_button_color == 0);
         watchAdVioletLook?.SetActive(config.chest_room_rewarded_button_color == 1);
         if (keysForVideoText is not null)
-            keysForVideoText.text = "+" + keysForVideo;
+            keysForVideoText.text = NumberTexts.Gain(keysForVideo);
         FillBanner();
 
         base.Show(with_animation);
@@ -158,35 +251,35 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
         owner.EnterHeader<MultiCurrencyHeader>(UIDirector.HeaderLocation.RIGHT, false, true);
 
         // The key row appears once the chests have landed.
-        foreach (var slot in keySlots)
+        for (int i = 0; i < keySlots.Length; i++)
         {
-            Tweens.Kill(slot.transform);
-            slot.transform.localScale = Vector3.Zero;
+            StopKeySlot(i);
+            keySlots[i].transform.localScale = Vector3.Zero;
         }
-        if (keyRow is not null)
-        {
-            Tweens.Kill(keyRow);
-            keyRow.alpha = 1f;
-        }
+        StopKeyRow();
         Tweens.DelayedCall(KEY_ROW_DELAY, () => UpdateKeys(true)).SetTarget(this);
 
         if (watchAdButton is not null)
         {
-            Tweens.Kill(watchAdButton.transform);
+            StopWatchAdButton();
             SetInteractable(watchAdButton, true);
             watchAdButton.transform.localScale = Vector3.Zero;
         }
-        foreach (var button in new[] { noThanksButton, nextButton })
-        {
-            if (button is null)
-                continue;
-            Tweens.Kill(button.transform);
-            button.transform.localScale = Vector3.Zero;
-            button.interactable = false;
-        }
+        HideButton(noThanksButton, noThanksPop);
+        HideButton(nextButton, nextPop);
         AnimateBannerIn();
         PlaceChests();
-        RewardFeedback.Play(a => a.chestRoomOpen);
+        StaticHelper.audio.chestRoomOpen.Play();
+    }
+
+    private static void HideButton(Button? button, KeptTweens<float>? pop)
+    {
+        if (button is null)
+            return;
+        Tweens.Kill(button.transform);
+        pop?.Stop();
+        button.transform.localScale = Vector3.Zero;
+        button.interactable = false;
     }
 
     /// <summary>The nine rewards of a visit in paying order; <paramref name="numTimesPlayed"/> counts the earlier visits.</summary>
@@ -252,8 +345,15 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
                 var trains = StaticHelper.trainUnlockSystem;
                 trains.SetTrainUnlocked(reward.trainID, true);
                 trains.SetTrainSelected(reward.trainID, true, false);
-                string trainID = reward.trainID;
-                Tweens.DelayedCall(NEW_TRAIN_POPUP_DELAY, () => ShowNewTrainPopup(trainID)).SetTarget(this);
+                if (newTrainCall is { } call && !call.IsPlaying())
+                {
+                    newTrainID = reward.trainID;
+                    call.Rerun();
+                }
+                else
+                {
+                    PresentLater(reward.trainID);
+                }
                 break;
             default:
                 if (reward.currencyAmount > 0)
@@ -261,6 +361,12 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
                 break;
         }
     }
+
+    private void ShowWonTrain() => ShowNewTrainPopup(newTrainID);
+
+    /// <summary>Another train still waits to be presented: this one gets a call of its own. Apart, so the usual claim captures nothing.</summary>
+    private void PresentLater(string trainID) =>
+        Tweens.DelayedCall(NEW_TRAIN_POPUP_DELAY, () => ShowNewTrainPopup(trainID)).SetTarget(this);
 
     private void ShowNewTrainPopup(string trainID)
     {
@@ -271,7 +377,7 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
         if (StaticHelper.trainUnlockSystem.GetTrainData(trainID) is { } look)
             newTrainPopup.SetupVisual(look);
         newTrainPopup.Show();
-        RewardFeedback.Play(a => a.newTrainPopup);
+        StaticHelper.audio.newTrainPopup.Play();
     }
 
     public bool IsKeysVideoReady() => PublishingSdk.current.IsRewardedVideoReady(currentPlacement);
@@ -287,55 +393,48 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
             slot.gameObject.SetActive(visible);
             if (!animated)
                 continue;
-            Tweens.Kill(slot.transform);
+            StopKeySlot(i);
             slot.transform.localScale = Vector3.Zero;
-            Tweens.Sequence()
-                .AppendInterval((i + 1) * KEY_APPEAR_STEP)
-                .AppendCallback(() =>
-                {
-                    if (visible)
-                        RewardFeedback.Play(a => a.chestRoomKeyAppear);
-                })
-                .Append(slot.transform.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f))
-                .SetTarget(slot.transform);
+            keySlotsShown[i] = visible;
+            keyPops[i].Run(KeyPopDelay(i));
         }
     }
 
     /// <summary>The keys ran out: the key row fades and the video button (later the no-thanks one) grows in.</summary>
     private void StartVideoOffer()
     {
-        if (keyRow is not null)
-            keyRow.FadeTo(0f, KEY_ROW_FADE).SetDelay(KEY_ROW_FADE_DELAY);
+        keyRowFades?.Run(KEY_ROW_FADE_DELAY);
         if (watchAdButton is null)
             return;
-        // Tied to the button, so pressing it early (a locked chest does) cancels the reveal.
-        var button = watchAdButton;
-        Tweens.DelayedCall(OFFER_DELAY, () =>
-        {
-            videoSpinner?.Activate();
-            button.transform.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f);
-            SetInteractable(button, true);
-            if (noThanksButton is { } noThanks)
-            {
-                noThanks.transform.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f)
-                    .SetDelay(config.chest_room_no_thanks_delay)
-                    .OnComplete(() => noThanks.interactable = true);
-            }
-        }).SetTarget(button.transform);
+        // Stopped with the button's tweens, so pressing it early (a locked chest does) cancels the reveal.
+        videoOfferReveal?.Rerun();
+    }
+
+    private void RevealVideoOffer()
+    {
+        if (watchAdButton is not { } button)
+            return;
+        videoSpinner?.Activate();
+        watchAdPop?.Run(0f);
+        SetInteractable(button, true);
+        noThanksPop?.Run(config.chest_room_no_thanks_delay);
     }
 
     /// <summary>Every chest is open: the key row fades and the next button grows in.</summary>
     private void FinishVisit()
     {
-        if (keyRow is not null)
-            keyRow.FadeTo(0f, KEY_ROW_FADE);
+        keyRowFades?.Run(0f);
+        if (nextButton is null)
+            return;
+        nextReveal?.Rerun();
+    }
+
+    private void RevealNext()
+    {
         if (nextButton is not { } next)
             return;
-        Tweens.DelayedCall(NEXT_DELAY, () =>
-        {
-            next.interactable = true;
-            next.transform.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f).SetDelay(NEXT_GROW_DELAY);
-        }).SetTarget(this);
+        next.interactable = true;
+        nextPop?.Run(NEXT_GROW_DELAY);
     }
 
     /// <summary>The watch-video button, or a locked chest tapped while a video is ready.</summary>
@@ -343,7 +442,7 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
     {
         if (watchAdButton is not null)
         {
-            Tweens.Kill(watchAdButton.transform);
+            StopWatchAdButton();
             SetInteractable(watchAdButton, false);
         }
         RewardFeedback.Click();
@@ -354,13 +453,15 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
             Close();
             return;
         }
-        sdk.ShowRewardedVideo(placement, earned =>
-        {
-            if (earned)
-                GiveKeysForWatchingAd();
-            else
-                Close();
-        });
+        sdk.ShowRewardedVideo(placement, keysVideoClosed);
+    }
+
+    private void OnKeysVideoClosed(bool earned)
+    {
+        if (earned)
+            GiveKeysForWatchingAd();
+        else
+            Close();
     }
 
     public void GiveKeysForWatchingAd()
@@ -369,18 +470,18 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
         availableKeys += keysForVideo;
         maxKeys = keysForVideo;
         UpdateKeys(true);
-        if (keyRow is not null)
+        StopKeyRow();
+        // A reveal still waiting must not bring the buttons back over the fresh keys.
+        if (watchAdButton is not null)
         {
-            Tweens.Kill(keyRow);
-            keyRow.alpha = 1f;
+            StopWatchAdButton();
+            watchAdButton.transform.localScale = Vector3.Zero;
         }
-        foreach (var button in new Component?[] { watchAdButton, noThanksButton })
+        if (noThanksButton is not null)
         {
-            if (button is null)
-                continue;
-            // A reveal still waiting must not bring the button back over the fresh keys.
-            Tweens.Kill(button.transform);
-            button.transform.localScale = Vector3.Zero;
+            Tweens.Kill(noThanksButton.transform);
+            noThanksPop?.Stop();
+            noThanksButton.transform.localScale = Vector3.Zero;
         }
         if (noThanksButton is not null)
             noThanksButton.interactable = false;
@@ -408,8 +509,8 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
     /// <summary>The best reward was paid: the banner's label gives way to a checkmark.</summary>
     public void TickOffBestReward()
     {
-        bannerTextContainer?.ScaleTo(0f, BANNER_TICK_DURATION).SetEase(Ease.OutQuad);
-        bannerCheckmark?.ScaleTo(1f, BANNER_TICK_DURATION).SetEase(Ease.OutBack);
+        bannerLabelTick?.Run(0f);
+        bannerCheckTick?.Run(1f);
     }
 
     /// <summary>Shows the best reward of the visit on the banner, its label up and the checkmark away.</summary>
@@ -430,7 +531,7 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
             case RewardType.GEMS:
                 bannerGems?.SetActive(true);
                 if (bannerGemsAmount is not null)
-                    bannerGemsAmount.text = best.currencyAmount.ToString();
+                    bannerGemsAmount.text = NumberTexts.Of(best.currencyAmount);
                 break;
             case RewardType.TRAIN:
                 bannerTrain?.SetActive(true);
@@ -439,7 +540,7 @@ public sealed class ChestsPanel : UIPanel, TrainAnimatorEventListener.IChestRoom
             default:
                 bannerCoins?.SetActive(true);
                 if (bannerCoinsAmount is not null)
-                    bannerCoinsAmount.text = best.currencyAmount.ToString();
+                    bannerCoinsAmount.text = NumberTexts.Of(best.currencyAmount);
                 break;
         }
     }

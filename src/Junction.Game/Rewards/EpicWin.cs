@@ -53,14 +53,18 @@ public sealed class EpicWin : RewardWinPanel
     protected override int offerRevealId => TRAINS_REVEAL_ID;
     protected override int offerPage => StaticHelper.trainUnlockSystem.GetPageIndexByType(TrainUnlockSystem.UnlockType.Gems);
 
-    public override void OnSetup() => videoSpinner?.SetAdId(PLACEMENT);
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        videoSpinner?.SetAdId(PLACEMENT);
+    }
 
     protected override float NextButtonDelay(bool offerShown) => offerShown ? NEXT_AFTER_TRAINS_DELAY : NEXT_BUTTON_DELAY;
 
     protected override void EnterCurrencyHeader() =>
         owner.EnterHeader<GemsHeader>(UIDirector.HeaderLocation.ALL, false, true);
 
-    protected override void PlayAppearSound() => RewardFeedback.Play(a => a.bonusWinUIAppear);
+    protected override void PlayAppearSound() => StaticHelper.audio.bonusWinUIAppear.Play();
 
     /// <summary>The gem artwork simply shows, its wagon at full size.</summary>
     protected override void AnimateArtwork()

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Junction.Engine;
 using Junction.Engine.UI;
 using Junction.Game.Screens;
@@ -16,19 +15,15 @@ namespace Junction.Game.Rewards;
 /// </summary>
 public static class RewardScreenPresses
 {
-    /// <summary>When each player last pressed here: a player takes a moment before the next press.</summary>
-    private static readonly ConditionalWeakTable<PlayerPresses, StrongBox<float>> lastPress = new();
-
     /// <summary>Presses the next button a player would press on a reward screen; true when a press was made.</summary>
     public static bool TryPress(PlayerPresses presses)
     {
         ArgumentNullException.ThrowIfNull(presses);
-        var last = lastPress.GetValue(presses, _ => new StrongBox<float>(float.NegativeInfinity));
-        if (presses.busy || Time.time - last.Value < AutoPlayer.REACTION)
+        if (presses.busy || Time.time - presses.lastRewardScreenPress < AutoPlayer.REACTION)
             return false;
         if (!PressNext(presses))
             return false;
-        last.Value = Time.time;
+        presses.lastRewardScreenPress = Time.time;
         return true;
     }
 

@@ -28,6 +28,7 @@ public abstract class RewardWinPanel : UIPanel
     public const float POP_DURATION = 0.4f;
     public const float APPEAR_SOUND_DELAY = 1.15f;
     public const float ARTWORK_FADE = 0.15f;
+    public const float ARTWORK_APPEAR = 0.01f;
     public const float PLUS_FADE_DELAY = 2f;
     public const float PLUS_FADE = 0.25f;
     public const float AUTO_NEXT_DELAY = 1.5f;
@@ -39,9 +40,11 @@ public abstract class RewardWinPanel : UIPanel
     public const int MAX_FLYING_PIECES = 100;
     public const float FLYING_PIECES_DEPTH = 18f;
 
-    /// <summary>Ids of the button reveals, shared by the win screens so that a new reveal stops an old one.</summary>
+    /// <summary>
+    /// The offer reveal of the coin reward; a total shown on either reward screen stops it, with
+    /// every next-button reveal, so a new reveal never races an old one.
+    /// </summary>
     public const int OFFER_REVEAL_ID = 9995;
-    public const int NEXT_REVEAL_ID = 9996;
 
     public const string CLAIM_TEXT_KEY = "claimxn";
     public const string CLAIM_TEXT_FALLBACK = "CLAIM x{0}";
@@ -61,6 +64,88 @@ public abstract class RewardWinPanel : UIPanel
     public LevelTransitionAnimator? levelTransition;
 
     private bool paid;
+    private readonly LocalizedNumberText claimText = new(CLAIM_TEXT_KEY, CLAIM_TEXT_FALLBACK);
+
+    // Made once, so a press or a video makes no closure.
+    private readonly Action<bool> videoClosed;
+    private readonly Action noThanksReady;
+
+    // The entrance, the choice and the payout, kept from the panel's making.
+    private Sequence? entrance, appearSound, autoNext, totalCall;
+    private KeptTweens<float>? offerReveal, nextReveal;
+    private KeptTweens<float>? artworkFades, plusFade, totalFadeIn, underlayFadeIn, watchAdGrow, noThanksGrow;
+
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        entrance = Waiting(BuildEntrance());
+        appearSound = Waiting(Tweens.DelayedCall(APPEAR_SOUND_DELAY, PlayAppearSound));
+        autoNext = Waiting(Tweens.DelayedCall(AUTO_NEXT_DELAY, OnNextButton));
+        totalCall = Waiting(Tweens.DelayedCall(TOTAL_DELAY, ShowTotal));
+        if (coinVisuals is { } art)
+        {
+            artworkFades = new KeptTweens<float>(alpha => alpha > 0f
+                ? art.FadeTo(alpha, ARTWORK_APPEAR)
+                : art.FadeTo(alpha, ARTWORK_FADE).OnComplete(OnArtworkFadedOut), 0f, 1f);
+        }
+        if (finalRewardedAmountText is { } plus)
+            plusFade = new KeptTweens<float>(alpha => plus.FadeTo(alpha, PLUS_FADE).SetDelay(PLUS_FADE_DELAY), 0f);
+        offerReveal = Reveal(offerButton?.transform, OFFER_BUTTON_DELAY);
+        nextReveal = Reveal(nextButton?.transform, NextButtonDelay(false), NextButtonDelay(true));
+        totalFadeIn = FadeIn(totalGroup);
+        underlayFadeIn = FadeIn(underlay);
+        if (watchAdButton is { } watch)
+            watchAdGrow = new KeptTweens<float>(end => Grow(watch.transform, end), 1f);
+        if (noThanksButton is { } noThanks)
+            noThanksGrow = new KeptTweens<float>(delay => Grow(noThanks.transform, 1f).SetDelay(delay).OnComplete(noThanksReady), config.bonus_multiplier_no_thanks_delay);
+    }
+
+    private static Sequence Waiting(Sequence built)
+    {
+        built.SetAutoKill(false);
+        built.Pause();
+        return built;
+    }
+
+    private static KeptTweens<float>? FadeIn(CanvasGroup? group) =>
+        group is null ? null : new KeptTweens<float>(alpha => group.FadeTo(alpha, TOTAL_FADE), 1f);
+
+    private static Tween Grow(Transform part, float end) => part.ScaleTo(end, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f);
+
+    /// <summary>The panel fades in, its top slides down with the artwork and the label, and the choice comes up.</summary>
+    private Sequence BuildEntrance()
+    {
+        var sequence = Tweens.Sequence()
+            .AppendInterval(PANEL_DELAY)
+            .Append(canvasGroup.FadeTo(1f, PANEL_FADE));
+        float slideStart = sequence.Duration();
+        if (top is not null)
+            sequence.Append(top.AnchorPosYTo(topHeight, TOP_SLIDE).SetEase(Ease.OutElastic, 1f, 2.3f));
+        sequence.InsertCallback(slideStart + ARTWORK_AT, AnimateArtwork);
+        if (rewardLabelGroup is not null)
+            sequence.Insert(slideStart + labelDelay, Grow(rewardLabelGroup.transform, 1f));
+        sequence.InsertCallback(slideStart + buttonsDelay, RevealChoiceButtons);
+        return sequence.OnComplete(OnShowFinished);
+    }
+
+    protected override void StopOwnTweens()
+    {
+        base.StopOwnTweens();
+        entrance?.Pause();
+        appearSound?.Pause();
+        autoNext?.Pause();
+        totalCall?.Pause();
+    }
+
+    protected RewardWinPanel()
+    {
+        videoClosed = OnVideoClosed;
+        noThanksReady = () =>
+        {
+            if (noThanksButton is not null)
+                SetInteractable(noThanksButton, true);
+        };
+    }
 
     protected abstract CanvasGroup? totalGroup { get; }
     protected abstract Text? totalText { get; }
@@ -90,6 +175,14 @@ public abstract class RewardWinPanel : UIPanel
 
     protected abstract void PlayAppearSound();
 
+    /// <summary>The artwork shows at once, with a fade too short to see.</summary>
+    protected void FadeInArtwork() => artworkFades?.Run(1f);
+
+    /// <summary>The wagon's animations were stopped as the screen resets.</summary>
+    protected virtual void OnWagonStopped()
+    {
+    }
+
     /// <summary>The artwork finished fading out after the choice.</summary>
     protected virtual void OnArtworkFadedOut()
     {
@@ -109,7 +202,7 @@ public abstract class RewardWinPanel : UIPanel
         EnterCurrencyHeader();
         claimMultiplier = configuredMultiplier;
         if (claimLabel is not null)
-            claimLabel.text = OrvaneLocalizedUIText.SafeFormat(CLAIM_TEXT_KEY, CLAIM_TEXT_FALLBACK, claimMultiplier);
+            claimLabel.text = claimText.Of(claimMultiplier);
         pressedNoThanks = false;
     }
 
@@ -119,7 +212,7 @@ public abstract class RewardWinPanel : UIPanel
         rewardAmount = level is null ? 0 : level.numTotalCollectibles - level.numRemainingCollectibles;
         paid = false;
         if (rewardAmountText is not null)
-            rewardAmountText.text = rewardAmount.ToString();
+            rewardAmountText.text = NumberTexts.Of(rewardAmount);
 
         StopFades();
         ResetParts();
@@ -135,26 +228,20 @@ public abstract class RewardWinPanel : UIPanel
             top.anchoredPosition = new Vector2(top.anchoredPosition.X, TOP_START_HEIGHT);
         if (coinVisuals is not null)
             coinVisuals.alpha = 0f;
-        foreach (var part in new Component?[] { watchAdButton, noThanksButton, rewardLabelGroup })
-        {
-            if (part is not null)
-                part.transform.localScale = Vector3.Zero;
-        }
+        ShrinkToNothing(watchAdButton);
+        ShrinkToNothing(noThanksButton);
+        ShrinkToNothing(rewardLabelGroup);
         if (noThanksButton is not null)
             noThanksButton.alpha = 1f;
 
-        var sequence = Tweens.Sequence()
-            .AppendInterval(PANEL_DELAY)
-            .Append(canvasGroup.FadeTo(1f, PANEL_FADE));
-        float slideStart = sequence.Duration();
-        if (top is not null)
-            sequence.Append(top.AnchorPosYTo(topHeight, TOP_SLIDE).SetEase(Ease.OutElastic, 1f, 2.3f));
-        sequence.InsertCallback(slideStart + ARTWORK_AT, AnimateArtwork);
-        if (rewardLabelGroup is not null)
-            sequence.Insert(slideStart + labelDelay, rewardLabelGroup.transform.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f));
-        sequence.InsertCallback(slideStart + buttonsDelay, RevealChoiceButtons);
-        sequence.OnComplete(OnShowFinished).SetTarget(this);
-        Tweens.DelayedCall(APPEAR_SOUND_DELAY, PlayAppearSound).SetTarget(this);
+        entrance?.Rerun();
+        appearSound?.Rerun();
+    }
+
+    private static void ShrinkToNothing(Component? part)
+    {
+        if (part is not null)
+            part.transform.localScale = Vector3.Zero;
     }
 
     /// <summary>Every part in its place before the screen animates in (or appears at once).</summary>
@@ -169,37 +256,38 @@ public abstract class RewardWinPanel : UIPanel
         if (goldWagon is not null)
         {
             Tweens.Kill(goldWagon.transform);
+            OnWagonStopped();
             goldWagon.SetActive(true);
             goldWagon.transform.localScale = Vector3.Zero;
         }
         if (noThanksButton is not null)
         {
             Tweens.Kill(noThanksButton.transform);
+            noThanksGrow?.Stop();
             noThanksButton.gameObject.SetActive(true);
             SetInteractable(noThanksButton, false);
         }
         if (totalGroup is not null)
         {
             Tweens.Kill(totalGroup);
+            totalFadeIn?.Stop();
             totalGroup.alpha = 0f;
         }
         if (watchAdButton is not null)
         {
             Tweens.Kill(watchAdButton.transform);
+            watchAdGrow?.Stop();
             watchAdButton.gameObject.SetActive(true);
             watchAdButton.alpha = 1f;
             SetInteractable(watchAdButton, true);
         }
-        foreach (var group in new[] { rewardLabelGroup, coinVisuals, underlay })
-        {
-            if (group is null)
-                continue;
-            Tweens.Kill(group);
-            group.alpha = 1f;
-        }
+        ShowAtOnce(rewardLabelGroup, null);
+        ShowAtOnce(coinVisuals, artworkFades);
+        ShowAtOnce(underlay, underlayFadeIn);
         if (finalRewardedAmountText is not null)
         {
             Tweens.Kill(finalRewardedAmountText);
+            plusFade?.Stop();
             finalRewardedAmountText.color = finalRewardedAmountText.color.SetAlpha(0f);
         }
         if (offerButton is not null)
@@ -209,17 +297,21 @@ public abstract class RewardWinPanel : UIPanel
         }
     }
 
+    private static void ShowAtOnce(CanvasGroup? group, KeptTweens<float>? fades)
+    {
+        if (group is null)
+            return;
+        Tweens.Kill(group);
+        fades?.Stop();
+        group.alpha = 1f;
+    }
+
     /// <summary>The video button grows in with its spinner; the no-thanks button follows after the configured delay.</summary>
     private void RevealChoiceButtons()
     {
         videoSpinner?.Activate();
-        watchAdButton?.transform.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f);
-        if (noThanksButton is { } noThanks)
-        {
-            noThanks.transform.ScaleTo(1f, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f)
-                .SetDelay(config.bonus_multiplier_no_thanks_delay)
-                .OnComplete(() => SetInteractable(noThanks, true));
-        }
+        watchAdGrow?.Run(1f);
+        noThanksGrow?.Run(config.bonus_multiplier_no_thanks_delay);
     }
 
     public void OnWatchAdButton()
@@ -236,16 +328,18 @@ public abstract class RewardWinPanel : UIPanel
             PlayGiveRewardAnimation();
             return;
         }
-        sdk.ShowRewardedVideo(placement, earned =>
-        {
-            if (paid)
-                return;
-            if (earned)
-                rewardAmount *= claimMultiplier;
-            else
-                pressedNoThanks = true;
-            PlayGiveRewardAnimation();
-        });
+        sdk.ShowRewardedVideo(placement, videoClosed);
+    }
+
+    private void OnVideoClosed(bool earned)
+    {
+        if (paid)
+            return;
+        if (earned)
+            rewardAmount *= claimMultiplier;
+        else
+            pressedNoThanks = true;
+        PlayGiveRewardAnimation();
     }
 
     /// <summary>Escape declines the video offer while it can be declined, and moves on once Next is up.</summary>
@@ -276,10 +370,11 @@ public abstract class RewardWinPanel : UIPanel
         if (paid)
             return;
         paid = true;
-        coinVisuals?.FadeTo(0f, ARTWORK_FADE).OnComplete(OnArtworkFadedOut);
+        artworkFades?.Run(0f);
         if (noThanksButton is not null)
         {
             Tweens.Kill(noThanksButton.transform);
+            noThanksGrow?.Stop();
             noThanksButton.alpha = 0f;
             SetInteractable(noThanksButton, false);
         }
@@ -292,16 +387,17 @@ public abstract class RewardWinPanel : UIPanel
             rewardLabelGroup.alpha = 0f;
         if (finalRewardedAmountText is not null)
         {
-            finalRewardedAmountText.text = "+" + rewardAmount;
+            finalRewardedAmountText.text = NumberTexts.Gain(rewardAmount);
             finalRewardedAmountText.color = finalRewardedAmountText.color.SetAlpha(1f);
-            finalRewardedAmountText.FadeTo(0f, PLUS_FADE).SetDelay(PLUS_FADE_DELAY);
+            plusFade?.Run(0f);
         }
-        RewardFeedback.Play(pressedNoThanks ? a => a.claimCoinsAppearNoMultiplier : a => a.claimCoinsAppearMultiplier);
+        var audio = StaticHelper.audio;
+        (pressedNoThanks ? audio.claimCoinsAppearNoMultiplier : audio.claimCoinsAppearMultiplier).Play();
         Credit(rewardAmount);
         if (pressedNoThanks)
-            Tweens.DelayedCall(AUTO_NEXT_DELAY, OnNextButton).SetTarget(this);
+            autoNext?.Rerun();
         else
-            Tweens.DelayedCall(TOTAL_DELAY, ShowTotal).SetTarget(this);
+            totalCall?.Rerun();
     }
 
     /// <summary>After a video: the total, the trains offer when a train can be bought now, and the next button.</summary>
@@ -309,9 +405,9 @@ public abstract class RewardWinPanel : UIPanel
     {
         OnTotalShown();
         if (totalText is not null)
-            totalText.text = rewardAmount.ToString();
-        totalGroup?.FadeTo(1f, TOTAL_FADE);
-        underlay?.FadeTo(1f, TOTAL_FADE);
+            totalText.text = NumberTexts.Of(rewardAmount);
+        totalFadeIn?.Run(1f);
+        underlayFadeIn?.Run(1f);
         noThanksButton?.gameObject.SetActive(false);
         watchAdButton?.gameObject.SetActive(false);
         // The trains offer needs the customize screen; until the scene has one it is not shown.
@@ -322,23 +418,35 @@ public abstract class RewardWinPanel : UIPanel
             nextButton.gameObject.SetActive(true);
             SetInteractable(nextButton, true);
         }
-        Tweens.Kill(OFFER_REVEAL_ID);
-        Tweens.Kill(NEXT_REVEAL_ID);
-        Tweens.Kill(offerRevealId);
+        foreach (var panel in owner.panels)
+        {
+            if (panel is RewardWinPanel other)
+                other.StopReveals(offerToo: other == this || other.offerRevealId == OFFER_REVEAL_ID);
+        }
         if (offer && offerButton is not null)
-            Reveal(offerButton.transform, OFFER_BUTTON_DELAY, offerRevealId);
+        {
+            offerButton.transform.localScale = Vector3.Zero;
+            offerReveal?.Run(OFFER_BUTTON_DELAY);
+        }
         if (nextButton is not null)
-            Reveal(nextButton.transform, NextButtonDelay(offer), NEXT_REVEAL_ID);
+        {
+            nextButton.transform.localScale = Vector3.Zero;
+            nextReveal?.Run(NextButtonDelay(offer));
+        }
     }
 
-    private static void Reveal(Transform button, float delay, int id)
+    private void StopReveals(bool offerToo)
     {
-        button.localScale = Vector3.Zero;
-        Tweens.Sequence()
-            .AppendInterval(delay)
-            .Append(button.ScaleTo(1f, REVEAL_GROW).SetEase(Ease.OutElastic, 1f, 0.65f))
-            .SetId(id);
+        nextReveal?.Stop();
+        if (offerToo)
+            offerReveal?.Stop();
     }
+
+    /// <summary>A button growing in after a wait, kept for each wait it is revealed after.</summary>
+    private static KeptTweens<float>? Reveal(Transform? button, params ReadOnlySpan<float> delays) =>
+        button is null ? null : new KeptTweens<float>(delay => Tweens.Sequence()
+            .AppendInterval(delay)
+            .Append(button.ScaleTo(1f, REVEAL_GROW).SetEase(Ease.OutElastic, 1f, 0.65f)), delays);
 
     public void OnNextButton()
     {

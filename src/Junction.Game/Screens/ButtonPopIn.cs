@@ -1,27 +1,43 @@
 using Junction.Engine;
 using Junction.Engine.Tweening;
+using Junction.Game.UI;
 
 namespace Junction.Game.Screens;
 
-/// <summary>How the result screens bring a button in: from nothing to full size with a small springy overshoot.</summary>
-internal static class ButtonPopIn
+/// <summary>
+/// How the result screens bring a button in: from nothing to full size with a small springy
+/// overshoot, after a wait. Each button keeps its pop-ins, one per wait, made with the screen.
+/// </summary>
+internal sealed class ButtonPopIn
 {
     public const float DELAY = 0.35f;
     public const float DURATION = 0.5f;
     public const float AMPLITUDE = 1f;
     public const float PERIOD = 0.65f;
 
-    /// <summary>Activates <paramref name="target"/> and pops it in; the sequence carries <paramref name="id"/> when given.</summary>
-    public static void Play(GameObject target, int? id = null)
+    private readonly GameObject target;
+    private readonly KeptTweens<float> popIns;
+
+    /// <param name="delays">The waits the button is brought in after, made ahead.</param>
+    public ButtonPopIn(GameObject target, params ReadOnlySpan<float> delays)
+    {
+        this.target = target;
+        var transform = target.transform;
+        popIns = new KeptTweens<float>(delay => Tweens.Sequence()
+            .AppendInterval(delay)
+            .Append(transform.ScaleTo(1f, DURATION).SetEase(Ease.OutElastic, AMPLITUDE, PERIOD)), delays);
+    }
+
+    /// <summary>Activates the button and pops it in after <paramref name="delay"/>.</summary>
+    public void Play(float delay = DELAY)
     {
         target.SetActive(true);
         var transform = target.transform;
         Tweens.Kill(transform);
         transform.localScale = System.Numerics.Vector3.Zero;
-        var sequence = Tweens.Sequence()
-            .AppendInterval(DELAY)
-            .Append(transform.ScaleTo(1f, DURATION).SetEase(Ease.OutElastic, AMPLITUDE, PERIOD));
-        if (id is int tag)
-            sequence.SetId(tag);
+        popIns.Run(delay);
     }
+
+    /// <summary>Stops a pop-in where it is.</summary>
+    public void Stop() => popIns.Stop();
 }

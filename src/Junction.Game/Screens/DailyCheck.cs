@@ -17,11 +17,22 @@ public sealed class DailyCheck
     /// <summary>The moment, in UTC seconds since 1970, from which VIP days are counted.</summary>
     public const string VIP_DAYS_START = "VIP_DAYS_START";
     public const int SECONDS_PER_DAY = 86400;
+    private const int MAX_TRAINS_ON_STACK = 256;
 
     public bool done;
 
     /// <summary>The day number of <paramref name="now"/>: 1 during the first 24 hours from <paramref name="start"/>.</summary>
     public static int DayCount(long now, long start) => (int)Math.Max(1, Math.Floor((now - start) / (double)SECONDS_PER_DAY) + 1);
+
+    private static TrainUnlockSystem.PageData? FirstMissionsPage(TrainUnlockSystem trains)
+    {
+        foreach (var page in trains.GetAllPages())
+        {
+            if (page.unlock == TrainUnlockSystem.UnlockType.Missions)
+                return page;
+        }
+        return null;
+    }
 
     public void Run(UIDirector director)
     {
@@ -35,8 +46,11 @@ public sealed class DailyCheck
         int day = DayCount(now, store.GetInt(VIP_DAYS_START, now));
 
         var trains = StaticHelper.trainUnlockSystem;
-        var vipPage = trains.GetPagesByUnlockType(TrainUnlockSystem.UnlockType.Missions).FirstOrDefault();
-        var unlockedBefore = vipPage?.trains.Select(t => trains.IsTrainUnlocked(t.name)).ToArray() ?? [];
+        var vipPage = FirstMissionsPage(trains);
+        int vipTrains = vipPage?.trains.Length ?? 0;
+        Span<bool> unlockedBefore = vipTrains <= MAX_TRAINS_ON_STACK ? stackalloc bool[vipTrains] : new bool[vipTrains];
+        for (int i = 0; i < vipTrains; i++)
+            unlockedBefore[i] = trains.IsTrainUnlocked(vipPage!.trains[i].name);
 
         var missions = StaticHelper.missionController;
         if (missions.GetProgressForType(MissionController.MissionType.VIP_DAYS) >= day)

@@ -17,13 +17,8 @@ namespace Junction.Game.Screens;
 /// </summary>
 public sealed class GameWin : UIPanel
 {
-    public const int OFFER_TWEEN_ID = 99966;
-    public const int NEXT_TWEEN_ID = 99955;
     public const float NEXT_DELAY = 0.65f;
     public const float NEXT_DELAY_AFTER_NEW_TRAIN = 1.5f;
-    public const float NEXT_DURATION = 0.5f;
-    public const float NEXT_AMPLITUDE = 1f;
-    public const float NEXT_PERIOD = 0.65f;
     public const int NEW_TRAIN_MIN_LEVEL_LOW = 1;
     public const int NEW_TRAIN_MIN_LEVEL_HIGH = 100;
     public const string CUSTOMIZE_UNLOCK_PLACEMENT = "ad_rewarded_customize_unlock";
@@ -37,37 +32,54 @@ public sealed class GameWin : UIPanel
 
     private static OrvaneGameConfig config => PublishingSdk.current.GetGameConfig();
 
+    // The buttons and their pop-ins, kept from the screen's making.
+    private Button[] buttons = [];
+    private ButtonPopIn? nextPopIn, chestsPopIn, customizePopIn, newTrainPopIn;
+
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        buttons = new[] { nextButton, chestsRoomButton, customizeButton, winNewTrainUnlockButton }.OfType<Button>().ToArray();
+        nextPopIn = PopIn(nextButton, NEXT_DELAY, NEXT_DELAY_AFTER_NEW_TRAIN);
+        chestsPopIn = PopIn(chestsRoomButton, ButtonPopIn.DELAY);
+        customizePopIn = PopIn(customizeButton, ButtonPopIn.DELAY);
+        newTrainPopIn = PopIn(winNewTrainUnlockButton, ButtonPopIn.DELAY);
+    }
+
+    private static ButtonPopIn? PopIn(Button? button, params ReadOnlySpan<float> delays) =>
+        button is null ? null : new ButtonPopIn(button.gameObject, delays);
+
     public override void Show(bool with_animation)
     {
         base.Show(with_animation);
         if (levelText is not null)
-            levelText.text = OrvaneLocalizedUIText.SafeFormat("level_n", "LEVEL {0}", StaticHelper.levelController.data.levelIndex);
-        foreach (var button in Buttons())
+            levelText.text = LocalizedNumberText.level.Of(StaticHelper.levelController.data.levelIndex);
+        foreach (var button in buttons)
             button.interactable = true;
         owner.ExitAllCenterHeaders(true);
-        foreach (var button in Buttons())
+        foreach (var button in buttons)
             button.gameObject.SetActive(false);
         showAllButtonsSequence();
     }
 
     public void showAllButtonsSequence()
     {
-        Tweens.Kill(OFFER_TWEEN_ID);
-        Tweens.Kill(NEXT_TWEEN_ID);
+        customizePopIn?.Stop();
+        newTrainPopIn?.Stop();
+        nextPopIn?.Stop();
         winNewTrainUnlockButton?.gameObject.SetActive(false);
 
         if (StaticHelper.gameController.HaveKeysToStartOpeningChests())
         {
-            if (chestsRoomButton is not null)
-                ButtonPopIn.Play(chestsRoomButton.gameObject);
+            chestsPopIn?.Play();
             return;
         }
 
         float nextDelay = NEXT_DELAY;
         var customize = owner.GetPanel<ICustomizePanel>();
-        if (customize is not null && IsNewTrainAffordable() && customizeButton is not null)
+        if (customize is not null && IsNewTrainAffordable() && customizePopIn is not null)
         {
-            ButtonPopIn.Play(customizeButton.gameObject, OFFER_TWEEN_ID);
+            customizePopIn.Play();
         }
         else
         {
@@ -85,7 +97,7 @@ public sealed class GameWin : UIPanel
             if (show && winNewTrainUnlockButton is not null)
             {
                 customizeButton?.gameObject.SetActive(false);
-                ButtonPopIn.Play(winNewTrainUnlockButton.gameObject, OFFER_TWEEN_ID);
+                newTrainPopIn!.Play();
                 if (winNewTrainUnlockButton.GetComponent<WinTrainButton>() is { } trainButton)
                 {
                     trainButton.RefreshButton();
@@ -95,16 +107,7 @@ public sealed class GameWin : UIPanel
             }
         }
 
-        if (nextButton is null)
-            return;
-        var next = nextButton.transform;
-        nextButton.gameObject.SetActive(true);
-        Tweens.Kill(next);
-        next.localScale = System.Numerics.Vector3.Zero;
-        Tweens.Sequence()
-            .AppendInterval(nextDelay)
-            .Append(next.ScaleTo(1f, NEXT_DURATION).SetEase(Ease.OutElastic, NEXT_AMPLITUDE, NEXT_PERIOD))
-            .SetId(NEXT_TWEEN_ID);
+        nextPopIn?.Play(nextDelay);
     }
 
     /// <summary>Whether the first page of the collection still has a locked train the player can pay for now.</summary>
@@ -188,16 +191,4 @@ public sealed class GameWin : UIPanel
     }
 
     private void AdvanceToNextLevel() => levelTransition?.StartLevelTransition(true);
-
-    private IEnumerable<Button> Buttons()
-    {
-        if (nextButton is not null)
-            yield return nextButton;
-        if (chestsRoomButton is not null)
-            yield return chestsRoomButton;
-        if (customizeButton is not null)
-            yield return customizeButton;
-        if (winNewTrainUnlockButton is not null)
-            yield return winNewTrainUnlockButton;
-    }
 }

@@ -27,6 +27,9 @@ public sealed class PlayerPresses
     /// <summary>Clicks done so far.</summary>
     public int clicks { get; private set; }
 
+    /// <summary>When this player last pressed on a reward screen: a player takes a moment before the next press there.</summary>
+    public float lastRewardScreenPress = float.NegativeInfinity;
+
     /// <summary>Whether a player would press <paramref name="button"/> now: it shows and nothing covers it.</summary>
     public static bool IsPressable(Button? button)
     {

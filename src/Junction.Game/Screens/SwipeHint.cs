@@ -31,9 +31,20 @@ public sealed class SwipeHint : Component
             loop.Restart();
             return;
         }
-        var rect = finger;
-        var group = fingerGroup;
-        loop = Tweens.Sequence()
+        loop = BuildLoop(finger, fingerGroup);
+    }
+
+    /// <summary>Makes the loop ahead, waiting, for a hint first shown in play.</summary>
+    public void Prepare()
+    {
+        if (loop is not null || finger is null || fingerGroup is null)
+            return;
+        loop = BuildLoop(finger, fingerGroup);
+        loop.Pause();
+    }
+
+    private Sequence BuildLoop(RectTransform rect, CanvasGroup group) =>
+        Tweens.Sequence()
             .AppendCallback(() =>
             {
                 rect.anchoredPosition = from;
@@ -44,7 +55,6 @@ public sealed class SwipeHint : Component
             .AppendInterval(PAUSE)
             .SetLoops(-1)
             .SetAutoKill(false);
-    }
 
     protected override void OnDisable() => loop?.Pause();
 }

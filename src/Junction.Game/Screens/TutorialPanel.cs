@@ -20,19 +20,35 @@ public sealed class TutorialPanel : UIPanel
     public CanvasGroup? tutorial;
     public bool tutorialAppearing;
 
+    // The hint's fade in after its wait and its fade out, kept from the panel's making.
+    private KeptTweens<(float alpha, float delay)>? hintFades;
+
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        foreach (var swipe in GetComponentsInChildren<SwipeHint>(true))
+            swipe.Prepare();
+        if (tutorial is { } hint)
+            hintFades = new KeptTweens<(float alpha, float delay)>(fade => hint.FadeTo(fade.alpha, HINT_FADE).SetDelay(fade.delay), (1f, ConfiguredDelay()), (0f, 0f));
+    }
+
+    /// <summary>The first level shows the hint at once; later ones wait the configured time.</summary>
+    private static float AppearDelay() => StaticHelper.levelController.data.levelIndex == 0 ? 0f : ConfiguredDelay();
+
+    private static float ConfiguredDelay() => Math.Clamp(PublishingSdk.current.GetGameConfig().tutorial_appear_delay, 0f, MAX_APPEAR_DELAY);
+
     public override void Show(bool with_animation)
     {
         base.Show(with_animation);
-        float delay = StaticHelper.levelController.data.levelIndex == 0
-            ? 0f
-            : Math.Clamp(PublishingSdk.current.GetGameConfig().tutorial_appear_delay, 0f, MAX_APPEAR_DELAY);
+        float delay = AppearDelay();
         if (tutorial is not null)
         {
             Tweens.Kill(tutorial);
+            hintFades?.Stop();
             if (delay > MIN_FADED_DELAY)
             {
                 tutorial.alpha = 0f;
-                tutorial.FadeTo(1f, HINT_FADE).SetDelay(delay);
+                hintFades?.Run((1f, delay));
             }
             else
             {
@@ -51,7 +67,8 @@ public sealed class TutorialPanel : UIPanel
         if (tutorial is null)
             return;
         Tweens.Kill(tutorial);
+        hintFades?.Stop();
         if (tutorial.alpha > 0f)
-            tutorial.FadeTo(0f, HINT_FADE);
+            hintFades?.Run((0f, 0f));
     }
 }

@@ -81,6 +81,8 @@ public sealed class GameController : Component
         data = PersistentData.LoadJsonData<Data>(GAMECONTROLLER_DATA_KEY);
         KeepWalletInRange();
         continuesAvailable = config.continue_count;
+        winScreenCall = Tweens.DelayedCall(WIN_SCREEN_DELAY, ShowPendingWinScreen).SetTarget(this).SetAutoKill(false);
+        winScreenCall.Pause();
     }
 
     /// <summary>Once every start-up component has run, so the tokens find the interface camera.</summary>
@@ -244,9 +246,16 @@ public sealed class GameController : Component
             OrvaneTracker.LevelCompleted(levels.data.levelIndex + 1, 0);
         OnLevelCompleted?.Invoke();
         StaticHelper.train.OnAllPeepsPickedUp();
-        After(WIN_SCREEN_DELAY, () => ShowWinScreen(type));
+        wonLevelType = type;
+        winScreenCall!.Rerun();
         SaveData();
     }
+
+    // The wait before the win screen, kept and run again at each win, and the kind of level it shows the win of.
+    private Sequence? winScreenCall;
+    private LevelLayout.Type wonLevelType;
+
+    private void ShowPendingWinScreen() => ShowWinScreen(wonLevelType);
 
     private static void ShowWinScreen(LevelLayout.Type type)
     {

@@ -94,8 +94,7 @@ public sealed class Customize : UIPanel, ICustomizePanel, Rails.TrainAnimatorEve
         if (movingTrain is not null && trainGround is not null)
             movingTrain.SetParent(trainGround, true);
         scroll?.OnDragStopped.AddListener(OnScrollEnd);
-        if (customizeInfo is not null)
-            customizeInfo.customize = this;
+        customizeInfo?.Setup(this);
     }
 
     protected override void OnDestroy()
@@ -275,7 +274,12 @@ public sealed class Customize : UIPanel, ICustomizePanel, Rails.TrainAnimatorEve
     private int VideoPageIndex()
     {
         BuildPagesIfNeeded();
-        return pages.FindIndex(p => p.GetUnlockType() == TrainUnlockSystem.UnlockType.Video);
+        for (int i = 0; i < pages.Count; i++)
+        {
+            if (pages[i].GetUnlockType() == TrainUnlockSystem.UnlockType.Video)
+                return i;
+        }
+        return -1;
     }
 
     public void OpenVideoPage(bool with_animation)

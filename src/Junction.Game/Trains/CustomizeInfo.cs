@@ -91,6 +91,19 @@ public sealed class CustomizeInfo : Component
     private bool fetcherPlaced;
     private float? gemsButtonX;
 
+    // The price buttons' grey and fade-in, kept: prices change on every coin won, shown or not.
+    private KeptTweens<float>? coinsGrey, videoCoinsGrey, coinsButtonFade, videoCoinButtonFade;
+
+    /// <summary>Joins the area to its screen and makes its fades, so a first price change in play makes none.</summary>
+    public void Setup(Customize screen)
+    {
+        customize = screen;
+        coinsGrey = GreyFades(grayscaleMaterial);
+        videoCoinsGrey = GreyFades(videoCoinButtonGrayscale);
+        coinsButtonFade = FadeIn(coinsButton);
+        videoCoinButtonFade = FadeIn(videoCoinButton);
+    }
+
     private CanvasGroup?[] UnlockGroups() => [coinsUnlock, videoUnlock, chestUnlock, gemsUnlock, missionUnlock, comingSoon];
 
     protected override void OnEnable()
@@ -174,8 +187,8 @@ public sealed class CustomizeInfo : Component
                     int price = Price(page.data, scale);
                     SetNumber(priceLabel, price);
                     coinsUnlockButtonAvailable = wallet.coins >= price;
-                    SetGrey(grayscaleMaterial, coinsUnlockButtonAvailable ? 0f : 1f, with_animation);
-                    SetGroupAlpha(coinsButton, 1f, with_animation);
+                    SetGrey(grayscaleMaterial, coinsGrey, coinsUnlockButtonAvailable ? 0f : 1f, with_animation);
+                    SetGroupAlpha(coinsButton, coinsButtonFade, with_animation);
                     SetAttentionBoth(coinsUnlockButtonAvailable);
                     HideAllUnlocked();
                 }
@@ -185,7 +198,7 @@ public sealed class CustomizeInfo : Component
                 {
                     HideGroup(videoUnlock);
                     videoCoinsButtonAvailable = false;
-                    SetGrey(videoCoinButtonGrayscale, 1f, false);
+                    SetGrey(videoCoinButtonGrayscale, videoCoinsGrey, 1f, false);
                     if (videoCoinButton is not null)
                         videoCoinButton.alpha = SHORT_VIDEO_COIN_ALPHA;
                     DisableButtonAnimation();
@@ -196,10 +209,10 @@ public sealed class CustomizeInfo : Component
                     int price = page.data.GetScaledSecondaryValue(scale);
                     SetNumber(videoCoinLabel, price);
                     videoCoinsButtonAvailable = wallet.coins >= price;
-                    SetGrey(videoCoinButtonGrayscale, videoCoinsButtonAvailable ? 0f : 1f, with_animation);
+                    SetGrey(videoCoinButtonGrayscale, videoCoinsGrey, videoCoinsButtonAvailable ? 0f : 1f, with_animation);
                     if (videoCoinLabel is not null)
                         videoCoinLabel.color = videoCoinsButtonAvailable ? videoCoinGold : Color.white;
-                    SetGroupAlpha(videoCoinButton, 1f, with_animation);
+                    SetGroupAlpha(videoCoinButton, videoCoinButtonFade, with_animation);
                     SetAttentionBoth(videoCoinsButtonAvailable);
                     HideAllUnlocked();
                 }
@@ -241,7 +254,7 @@ public sealed class CustomizeInfo : Component
                     SetAttentionBoth(gemsUnlockButtonAvailable);
                     bool pickup = UpdateGemMachineState();
                     SetAttention(randomUnlockGemsAnimation, !pickup && gemsUnlockButtonAvailable);
-                    SetGroupAlpha(gemsButton, 1f, false);
+                    SetGroupAlpha(gemsButton, null, false);
                     HideAllUnlocked();
                 }
                 break;
@@ -398,21 +411,21 @@ public sealed class CustomizeInfo : Component
             label.text = value == int.MaxValue ? "-" : UI.NumberTexts.Of(value);
     }
 
-    /// <summary>Greys a button's parts together: 1 grey, 0 full colour.</summary>
-    private static void SetGrey(Graphic[] parts, float ratio, bool with_animation)
+    /// <summary>Greys a button's parts together: 1 grey, 0 full colour. Without kept fades (no screen) it greys at once.</summary>
+    private static void SetGrey(Graphic[] parts, KeptTweens<float>? fades, float ratio, bool with_animation)
     {
         if (parts.Length == 0)
             return;
-        Tweens.Kill(parts);
-        if (with_animation)
-            FadeGrey(parts, ratio);
+        fades?.Stop();
+        if (with_animation && fades is not null)
+            fades.Run(ratio);
         else
             SetRatio(parts, ratio);
     }
 
-    /// <summary>Apart from <see cref="SetGrey"/>, so that setting the grey at once captures nothing.</summary>
-    private static void FadeGrey(Graphic[] parts, float ratio) =>
-        Tweens.To(() => parts[0].GetMaterialFloat(Graphic.GreyRatio), v => SetRatio(parts, v), ratio, BUTTON_FADE).SetTarget(parts);
+    private static KeptTweens<float>? GreyFades(Graphic[] parts) => parts.Length == 0
+        ? null
+        : new KeptTweens<float>(ratio => Tweens.To(() => parts[0].GetMaterialFloat(Graphic.GreyRatio), v => SetRatio(parts, v), ratio, BUTTON_FADE), 0f, 1f);
 
     private static void SetRatio(Graphic[] parts, float ratio)
     {
@@ -420,14 +433,19 @@ public sealed class CustomizeInfo : Component
             part.SetMaterialFloat(Graphic.GreyRatio, ratio);
     }
 
-    private static void SetGroupAlpha(CanvasGroup? group, float alpha, bool with_animation)
+    private static KeptTweens<float>? FadeIn(CanvasGroup? group) =>
+        group is null ? null : new KeptTweens<float>(alpha => group.FadeTo(alpha, BUTTON_FADE), 1f);
+
+    /// <summary>Brings a button to full opacity, fading with its kept fade when it has one.</summary>
+    private static void SetGroupAlpha(CanvasGroup? group, KeptTweens<float>? fade, bool with_animation)
     {
         if (group is null)
             return;
         Tweens.Kill(group);
-        if (with_animation)
-            group.FadeTo(alpha, BUTTON_FADE);
+        fade?.Stop();
+        if (with_animation && fade is not null)
+            fade.Run(1f);
         else
-            group.alpha = alpha;
+            group.alpha = 1f;
     }
 }

@@ -4,6 +4,7 @@ using Junction.Engine;
 using Junction.Engine.Tweening;
 using Junction.Engine.UI;
 using Junction.Game.Session;
+using Junction.Game.UI;
 
 namespace Junction.Game.Trains;
 
@@ -71,6 +72,59 @@ public sealed class CustomizePageCell : Component
 
     private static TrainUnlockSystem trains => StaticHelper.trainUnlockSystem;
 
+    // The looks' fades and the unlock flash, kept from the cell's making: the screen updates its
+    // cells on mission progress even while hidden, and an unlocked train flashes its cell.
+    private KeptTweens<float>? simpleFade, lockedFade, selectedFade, highlightedFade, ringSelectedFade, ringHighlightedFade;
+    private KeptTweens<float>? iconGrey, railFade, railLockedFade;
+    private KeptTweens<Color>? backgroundTint;
+    private Sequence? flash, calmFlash;
+    private Action? afterFlash;
+    private readonly Action unlockFlashed;
+
+    public CustomizePageCell()
+    {
+        unlockFlashed = () =>
+        {
+            InitState(true, false);
+            playingUnlockAnimation = false;
+        };
+    }
+
+    private void PrepareAnimations()
+    {
+        if (simpleFade is not null || lockedFade is not null || backgroundTint is not null)
+            return;
+        simpleFade = GroupFades(stateSimple);
+        lockedFade = GroupFades(stateLocked);
+        selectedFade = GroupFades(stateSelected);
+        highlightedFade = GroupFades(stateHighlighted);
+        ringSelectedFade = GroupFades(ringSelected);
+        ringHighlightedFade = GroupFades(ringHighlighted);
+        if (icon is { } picture)
+            iconGrey = new KeptTweens<float>(ratio => picture.MaterialFloatTo(Graphic.GreyRatio, ratio, MATERIAL_FADE), 0f, MISSION_LOCKED_RATIO, 1f);
+        railFade = ImageFades(rail);
+        railLockedFade = ImageFades(railLocked);
+        if (background is { } tile)
+        {
+            backgroundTint = new KeptTweens<Color>(colour => tile.ColorTo(colour, FADE), color_bgSimple, color_bgLocked, color_bgSelected, color_bgHighlighted);
+            flash = WaitingFlash(BuildFlash(tile, calm: false));
+            calmFlash = WaitingFlash(BuildFlash(tile, calm: true));
+        }
+    }
+
+    private static KeptTweens<float>? GroupFades(CanvasGroup? group) =>
+        group is null ? null : new KeptTweens<float>(alpha => group.FadeTo(alpha, FADE), 0f, 1f);
+
+    private static KeptTweens<float>? ImageFades(Image? image) =>
+        image is null ? null : new KeptTweens<float>(alpha => image.FadeTo(alpha, MATERIAL_FADE), 0f, 1f);
+
+    private Sequence WaitingFlash(Sequence built)
+    {
+        built.AppendCallback(FlashEnded).SetAutoKill(false);
+        built.Pause();
+        return built;
+    }
+
     private bool onMissionsPage => page.GetUnlockType() == TrainUnlockSystem.UnlockType.Missions;
 
     private bool onVideoPage => page.GetUnlockType() == TrainUnlockSystem.UnlockType.Video;
@@ -89,6 +143,7 @@ public sealed class CustomizePageCell : Component
                 icon.color = icon.color with { a = 0f };
         }
         videoUnlock?.gameObject.SetActive(false);
+        PrepareAnimations();
         InitState(false, false);
     }
 
@@ -150,12 +205,8 @@ public sealed class CustomizePageCell : Component
             SetState(State.Locked, false);
             if (page.GetUnlockType() == TrainUnlockSystem.UnlockType.Coins)
                 StaticHelper.audio.customizeUnlock.Play();
-            icon?.MaterialFloatTo(Graphic.GreyRatio, 0f, MATERIAL_FADE);
-            Flash(() =>
-            {
-                InitState(true, false);
-                playingUnlockAnimation = false;
-            });
+            iconGrey?.Run(0f);
+            Flash(unlockFlashed);
         }
     }
 
@@ -228,23 +279,40 @@ public sealed class CustomizePageCell : Component
             then();
             return;
         }
-        var sequence = Tweens.Sequence().SetTarget(this);
-        if (ReducedMotion.enabled)
+        var kept = ReducedMotion.enabled ? calmFlash : flash;
+        if (kept is null || !kept.IsActive() || kept.IsPlaying())
         {
-            sequence.Append(background.ColorTo(color_bgHighlighted, CALM_GLOW))
-                .Append(background.ColorTo(color_bgLocked, CALM_GLOW))
-                .AppendCallback(then);
+            // A flash still running keeps its own ending: this one gets a sequence of its own.
+            BuildFlash(background, ReducedMotion.enabled).AppendCallback(then).SetTarget(this);
             return;
         }
-        for (int i = 0; i < FLASHES; i++)
-        {
-            sequence.Append(background.ColorTo(color_bgHighlighted, 0.1f))
-                .AppendInterval(0.05f)
-                .Append(background.ColorTo(color_bgLocked, 0.1f))
-                .AppendInterval(FLASH_GAP);
-        }
-        sequence.AppendCallback(then);
+        afterFlash = then;
+        kept.Rerun();
     }
+
+    /// <summary>The blinks of a flash; the kept ones end by calling what their last run was given.</summary>
+    private Sequence BuildFlash(Image tile, bool calm)
+    {
+        var sequence = Tweens.Sequence().SetTarget(this);
+        if (calm)
+        {
+            sequence.Append(tile.ColorTo(color_bgHighlighted, CALM_GLOW))
+                .Append(tile.ColorTo(color_bgLocked, CALM_GLOW));
+        }
+        else
+        {
+            for (int i = 0; i < FLASHES; i++)
+            {
+                sequence.Append(tile.ColorTo(color_bgHighlighted, 0.1f))
+                    .AppendInterval(0.05f)
+                    .Append(tile.ColorTo(color_bgLocked, 0.1f))
+                    .AppendInterval(FLASH_GAP);
+            }
+        }
+        return sequence;
+    }
+
+    private void FlashEnded() => afterFlash?.Invoke();
 
     public void SetState(State s, bool with_animation)
     {
@@ -254,25 +322,26 @@ public sealed class CustomizePageCell : Component
         var groups = Groups();
         foreach (var group in groups)
             Tweens.Kill(group);
-        SetGroup(stateSimple, s == State.Simple, with_animation);
-        SetGroup(stateSelected, s == State.Selected, with_animation);
-        SetGroup(stateLocked, s == State.Locked, with_animation);
-        SetGroup(stateHighlighted, s == State.Highlighted, with_animation);
-        SetGroup(ringSelected, s == State.Selected, with_animation);
-        SetGroup(ringHighlighted, s == State.Highlighted, with_animation);
+        SetGroup(stateSimple, simpleFade, s == State.Simple, with_animation);
+        SetGroup(stateSelected, selectedFade, s == State.Selected, with_animation);
+        SetGroup(stateLocked, lockedFade, s == State.Locked, with_animation);
+        SetGroup(stateHighlighted, highlightedFade, s == State.Highlighted, with_animation);
+        SetGroup(ringSelected, ringSelectedFade, s == State.Selected, with_animation);
+        SetGroup(ringHighlighted, ringHighlightedFade, s == State.Highlighted, with_animation);
 
         bool lockedLook = s == State.Locked || !unlocked;
         float ratio = onMissionsPage ? (lockedLook ? MISSION_LOCKED_RATIO : 0f) : (lockedLook ? 1f : 0f);
         if (icon is not null)
         {
             Tweens.Kill(icon);
-            if (with_animation)
-                icon.MaterialFloatTo(Graphic.GreyRatio, ratio, MATERIAL_FADE).SetTarget(icon);
+            iconGrey?.Stop();
+            if (with_animation && iconGrey is not null)
+                iconGrey.Run(ratio);
             else
                 icon.SetMaterialFloat(Graphic.GreyRatio, ratio);
         }
-        SetAlpha(railLocked, unlocked ? 0f : 1f, with_animation);
-        SetAlpha(rail, unlocked ? 1f : 0f, with_animation);
+        SetAlpha(railLocked, railLockedFade, unlocked ? 0f : 1f, with_animation);
+        SetAlpha(rail, railFade, unlocked ? 1f : 0f, with_animation);
         if (background is not null)
         {
             var colour = s switch
@@ -283,8 +352,9 @@ public sealed class CustomizePageCell : Component
                 _ => color_bgSimple,
             };
             Tweens.Kill(background);
-            if (with_animation)
-                background.ColorTo(colour, FADE).SetTarget(background);
+            backgroundTint?.Stop();
+            if (with_animation && backgroundTint is not null)
+                backgroundTint.Run(colour);
             else
                 background.color = colour;
         }
@@ -343,23 +413,25 @@ public sealed class CustomizePageCell : Component
 
     private CanvasGroup[]? groupsCache;
 
-    private static void SetGroup(CanvasGroup? group, bool on, bool with_animation)
+    private static void SetGroup(CanvasGroup? group, KeptTweens<float>? fades, bool on, bool with_animation)
     {
         if (group is null)
             return;
-        if (with_animation)
-            group.FadeTo(on ? 1f : 0f, FADE);
+        fades?.Stop();
+        if (with_animation && fades is not null)
+            fades.Run(on ? 1f : 0f);
         else
             group.alpha = on ? 1f : 0f;
     }
 
-    private static void SetAlpha(Image? image, float alpha, bool with_animation)
+    private static void SetAlpha(Image? image, KeptTweens<float>? fades, float alpha, bool with_animation)
     {
         if (image is null)
             return;
         Tweens.Kill(image);
-        if (with_animation)
-            image.FadeTo(alpha, MATERIAL_FADE).SetTarget(image);
+        fades?.Stop();
+        if (with_animation && fades is not null)
+            fades.Run(alpha);
         else
             image.color = image.color with { a = alpha };
     }

@@ -3,6 +3,7 @@ using Junction.Engine;
 using Junction.Engine.Rendering;
 using Junction.Engine.Tweening;
 using Junction.Engine.UI;
+using Junction.Game.UI;
 
 namespace Junction.Game.Trains;
 
@@ -27,6 +28,27 @@ public sealed class NewTrainPopup : Component
     public GameObject? wagon1;
     public Button? okButton;
 
+    // The entrance, kept: made by the chest room with the scene, while the popup is still switched off.
+    private KeptTweens<float>? popupGrow, trainRoll, okGrow;
+
+    /// <summary>Makes the entrance ahead; the chest room calls it as it is set up.</summary>
+    public void Prepare()
+    {
+        if (popupGrow is null && trainRoll is null && okGrow is null)
+            MakeEntrance();
+    }
+
+    /// <summary>Apart from <see cref="Prepare"/>, so that a popup already prepared captures nothing when shown.</summary>
+    private void MakeEntrance()
+    {
+        if (popup is { } dialog)
+            popupGrow = new KeptTweens<float>(end => dialog.ScaleTo(end, POPUP_GROW).SetEase(Ease.OutBack), 1f);
+        if (movingTrain is { } moving)
+            trainRoll = new KeptTweens<float>(x => moving.LocalMoveXTo(x, TRAIN_ROLL).SetEase(Ease.OutCubic), TRAIN_END_X);
+        if (okButton is { } ok)
+            okGrow = new KeptTweens<float>(end => ok.transform.ScaleTo(end, OK_GROW).SetEase(Ease.OutElastic, 1f, 2.3f).SetDelay(OK_DELAY), 1f);
+    }
+
     /// <summary>Dresses the preview in the look; whatever the look lacks stays as the preview showed it.</summary>
     public void SetupVisual(TrainVisualData look)
     {
@@ -40,34 +62,39 @@ public sealed class NewTrainPopup : Component
         }
         if (look.texture is { } texture)
         {
-            foreach (var part in new[] { train, wagon0, wagon1 })
-            {
-                if (part?.GetComponent<MeshRenderer>() is { } renderer && renderer.material is { } material)
-                    material.mainTexture = texture;
-            }
+            Paint(train, texture);
+            Paint(wagon0, texture);
+            Paint(wagon1, texture);
         }
+    }
+
+    private static void Paint(GameObject? part, Texture texture)
+    {
+        if (part?.GetComponent<MeshRenderer>() is { } renderer && renderer.material is { } material)
+            material.mainTexture = texture;
     }
 
     public void Show()
     {
+        Prepare();
         if (popup is not null)
         {
             Tweens.Kill(popup);
             popup.localScale = Vector3.Zero;
-            popup.ScaleTo(1f, POPUP_GROW).SetEase(Ease.OutBack);
+            popupGrow?.Run(1f);
         }
         if (movingTrain is not null)
         {
             Tweens.Kill(movingTrain);
             var start = train is not null ? train.transform.localPosition : movingTrain.localPosition;
             movingTrain.localPosition = new Vector3(TRAIN_START_X, start.Y, start.Z);
-            movingTrain.LocalMoveXTo(TRAIN_END_X, TRAIN_ROLL).SetEase(Ease.OutCubic);
+            trainRoll?.Run(TRAIN_END_X);
         }
         if (okButton is not null)
         {
             Tweens.Kill(okButton.transform);
             okButton.transform.localScale = Vector3.Zero;
-            okButton.transform.ScaleTo(1f, OK_GROW).SetEase(Ease.OutElastic, 1f, 2.3f).SetDelay(OK_DELAY);
+            okGrow?.Run(1f);
         }
     }
 

@@ -23,9 +23,17 @@ public sealed class LevelTransitionAnimator : Component
     /// <summary>The session's controllers; connected by the game scene.</summary>
     public ILevelTransitionFlow? flow;
 
+    // Kept and run again for each transition; what it does under the black comes from the fields.
     private Sequence? sequence;
+    private bool openChests;
+    private bool advanceLevel;
 
-    protected override void Awake() => canvasGroup ??= GetComponent<CanvasGroup>();
+    protected override void Awake()
+    {
+        canvasGroup ??= GetComponent<CanvasGroup>();
+        if (canvasGroup is not null)
+            sequence = BuildTransition(canvasGroup);
+    }
 
     public void StartLevelTransition(bool advanceLevel)
     {
@@ -45,29 +53,45 @@ public sealed class LevelTransitionAnimator : Component
         transform.SetAsLastSibling();
         if (advanceLevel && flow.IsRegularLevel())
             flow.CheckCanStartOpeningChests();
-        bool openChests = flow.openChestsUI;
+        openChests = flow.openChestsUI;
+        this.advanceLevel = advanceLevel;
 
-        var group = canvasGroup;
-        var steps = flow;
-        sequence?.Kill();
-        sequence = Tweens.Sequence()
+        if (sequence is null || !sequence.IsActive())
+            sequence = BuildTransition(canvasGroup);
+        sequence.Rerun();
+    }
+
+    /// <summary>Black in, the switch under it, black out; made waiting, to be run for each transition.</summary>
+    private Sequence BuildTransition(CanvasGroup group)
+    {
+        var built = Tweens.Sequence()
             .Append(group.FadeTo(1f, FADE_DURATION))
-            .AppendCallback(() =>
-            {
-                steps.LoadLevelFromData();
-                if (openChests)
-                    steps.EnterChestRoom();
-                else
-                    steps.LoadMainMenuAfterGame(advanceLevel);
-                HideWinEffects();
-            })
+            .AppendCallback(SwitchUnderCover)
             .AppendInterval(HOLD_DURATION)
             .Append(group.FadeTo(0f, FADE_DURATION))
-            .OnComplete(() =>
-            {
-                group.interactable = false;
-                group.blocksRaycasts = false;
-            });
+            .OnComplete(EndTransition)
+            .SetAutoKill(false);
+        built.Pause();
+        return built;
+    }
+
+    private void SwitchUnderCover()
+    {
+        var steps = flow!;
+        steps.LoadLevelFromData();
+        if (openChests)
+            steps.EnterChestRoom();
+        else
+            steps.LoadMainMenuAfterGame(advanceLevel);
+        HideWinEffects();
+    }
+
+    private void EndTransition()
+    {
+        if (canvasGroup is null)
+            return;
+        canvasGroup.interactable = false;
+        canvasGroup.blocksRaycasts = false;
     }
 
     private static void HideWinEffects()

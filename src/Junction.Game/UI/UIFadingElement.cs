@@ -38,6 +38,13 @@ public abstract class UIFadingElement : Component
     {
         director = owner;
         group = GetComponent<CanvasGroup>() ?? throw new InvalidOperationException("UI " + kind + " " + name + " doesn't have canvas group.");
+        // Made with the interface, so an element's first show or hide in play makes nothing.
+        showFade = MakeFade(show: true, showDelay, out showFadeMadeFor);
+        hideFade = MakeFade(show: false, 0f, out hideFadeMadeFor);
+        showFade.Pause();
+        hideFade.Pause();
+        foreach (var beams in GetComponentsInChildren<beamRotationHelper>(includeInactive: true))
+            beams.Prepare();
         OnSetup();
     }
 
@@ -109,10 +116,16 @@ public abstract class UIFadingElement : Component
             return;
         }
         fade?.Kill();
+        fade = MakeFade(show, delay, out madeFor);
+    }
+
+    private Tween MakeFade(bool show, float delay, out (float duration, float delay) madeFor)
+    {
         madeFor = (fadeDuration, delay);
-        fade = show ? KeptFade(1f, OnShowFinished) : KeptFade(0f, OnHideFinished);
+        var fade = show ? KeptFade(1f, OnShowFinished) : KeptFade(0f, OnHideFinished);
         if (delay > 0f)
             fade.SetDelay(delay);
+        return fade;
     }
 
     /// <summary>

@@ -20,14 +20,17 @@ public class UIPanel : UIFadingElement
     public virtual void Show(bool with_animation)
     {
         BeginShowing();
-        Tweens.Kill(this);
+        StopOwnTweens();
         ShowAnimation(with_animation);
     }
 
     public virtual void Hide(bool with_animation)
     {
         BeginHiding();
-        Tweens.Kill(this);
+        StopOwnTweens();
         HideAnimation(with_animation);
     }
+
+    /// <summary>Stops the panel's own animations and delayed calls as it shows or hides: those made on it, and those it keeps.</summary>
+    protected virtual void StopOwnTweens() => Tweens.Kill(this);
 }

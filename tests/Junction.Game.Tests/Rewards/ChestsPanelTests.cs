@@ -66,7 +66,15 @@ public class ChestsPanelTests
                 chest++;
             }
             if (video < 3)
+            {
+                // Each time the keys run out the offer grows in again, and the keys a video gives pop back in.
+                f.Run(ChestsPanel.OFFER_DELAY + ChestsPanel.POP_DURATION + 0.1f);
+                Assert.Equal(1f, room.watchAdButton!.transform.localScale.X, 2);
                 room.OnWatchAdButton();
+                f.Run(ChestsPanel.KEY_APPEAR_STEP * room.keySlots.Length + ChestsPanel.POP_DURATION + 0.1f);
+                Assert.All(room.keySlots.Take(room.maxKeys), slot => Assert.Equal(1f, slot.transform.localScale.X, 2));
+                Assert.Equal(0f, room.watchAdButton.transform.localScale.X);
+            }
         }
         Assert.Equal(9, paid.Count);
         Assert.Equal(room.currentChestRewards, paid);

@@ -64,6 +64,46 @@ public class RewardWinTests
     }
 
     [Fact]
+    public void A_later_bonus_win_comes_in_offers_and_pays_as_the_first_did()
+    {
+        var f = new RewardsFixture();
+        f.sdk.videoEarns = false;
+        for (int round = 1; round <= 2; round++)
+        {
+            f.EndSpecialLevel(LevelLayout.Type.Bonus, total: 40, pickedUp: 40);
+            f.Run(SETTLE);
+            Assert.Equal(1f, f.bonus.canvasGroup.alpha);
+            Assert.Equal(1f, f.bonus.watchAdButton!.transform.localScale.X, 2);
+            f.bonus.OnWatchAdButton();
+            Assert.Equal(40 * round, f.game.data.coins);
+            Assert.Equal("+40", f.bonus.finalRewardedAmountText!.text);
+            f.Run(RewardWinPanel.AUTO_NEXT_DELAY + 0.1f);
+            Assert.True(f.transitionRunning);
+            f.Run(2f);
+            Assert.False(f.transitionRunning);
+            Assert.Equal(0f, f.bonus.finalRewardedAmountText.color.a);
+        }
+    }
+
+    [Fact]
+    public void After_a_video_every_later_total_brings_its_next_button_in_again()
+    {
+        var f = new RewardsFixture();
+        for (int round = 0; round < 2; round++)
+        {
+            f.EndSpecialLevel(LevelLayout.Type.Bonus, total: 40, pickedUp: 40);
+            f.Run(SETTLE);
+            f.bonus.OnWatchAdButton();
+            f.Run(RewardWinPanel.TOTAL_DELAY + RewardWinPanel.NEXT_BUTTON_DELAY - 0.1f);
+            Assert.Equal(0f, f.bonus.nextButton!.transform.localScale.X);
+            f.Run(RewardWinPanel.REVEAL_GROW + 0.2f);
+            Assert.Equal(1f, f.bonus.nextButton.transform.localScale.X, 2);
+            f.bonus.OnNextButton();
+            f.Run(2f);
+        }
+    }
+
+    [Fact]
     public void With_no_video_ready_the_claim_button_pays_the_plain_amount_at_once()
     {
         var f = new RewardsFixture();

@@ -47,6 +47,52 @@ public sealed class HeaderTests
         Assert.Equal(full, images.Count(sprite => sprite == keys.spriteFull));
     }
 
+    [Fact]
+    public void Icons_punch_with_punches_made_with_the_interface_and_settle_back_at_rest_each_time()
+    {
+        var f = new ScreensFixture();
+        var coins = f.Header<CoinsHeader>();
+        var keys = f.Header<KeysHeader>();
+        keys.SetAmount(0);
+        f.host.RunSeconds(1f);
+        int tweens = f.world.tweens.activeCount;
+        var firstKey = keys.container!.GetChild(0);
+
+        for (int round = 0; round < 2; round++)
+        {
+            coins.AddAmount(0);
+            keys.SetAmount(1);
+            f.host.RunSeconds(0.025f);
+            Assert.NotEqual(1f, coins.icon!.localScale.X);
+            Assert.NotEqual(1f, firstKey.localScale.X);
+            f.host.RunSeconds(1f);
+            Assert.Equal(1f, coins.icon.localScale.X, 4);
+            Assert.Equal(1f, firstKey.localScale.X, 4);
+            keys.SetAmount(0);
+        }
+        Assert.Equal(tweens, f.world.tweens.activeCount);
+    }
+
+    [Fact]
+    public void The_bonus_fanfare_quiets_the_coin_sound_and_a_second_one_still_brings_it_back_to_its_own_volume()
+    {
+        var f = new ScreensFixture();
+        var header = f.Header<BonusLevelHeader>();
+        var coins = StaticHelper.audio.coinEnter;
+        float own = coins.volume;
+        header.Show(false, false);
+
+        header.PlayAppearAnimation();
+        Assert.Equal(BonusLevelHeader.QUIET_VOLUME, coins.volume);
+        f.host.RunSeconds(BonusLevelHeader.VOLUME_RETURN * 0.75f);
+        Assert.InRange(coins.volume, BonusLevelHeader.QUIET_VOLUME + 0.01f, own - 0.01f);
+
+        header.PlayAppearAnimation();
+        Assert.Equal(BonusLevelHeader.QUIET_VOLUME, coins.volume);
+        f.host.RunSeconds(BonusLevelHeader.VOLUME_RETURN + 0.1f);
+        Assert.Equal(own, coins.volume, 4);
+    }
+
     /// <summary>Everything a header draws, as a canvas box: the union of its graphics' corners.</summary>
     private static (float minX, float minY, float maxX, float maxY) Drawn(UIHeader header)
     {

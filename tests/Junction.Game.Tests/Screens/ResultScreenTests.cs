@@ -45,6 +45,14 @@ public sealed class ResultScreenTests
         f.host.RunSeconds(1.5f);
         Assert.True(f.Panel<MainMenu>().IsInteractable());
         Assert.Equal(5, StaticHelper.levelController.data.levelIndex);
+
+        // The next win comes up and brings its button in the same way.
+        win = Win(f);
+        Assert.True(win.IsVisible());
+        f.host.RunSeconds(0.6f);
+        Assert.Equal(0f, win.nextButton!.transform.localScale.X);
+        f.host.RunSeconds(0.7f);
+        Assert.True(win.nextButton.transform.localScale.X > 0.9f);
     }
 
     [Theory]

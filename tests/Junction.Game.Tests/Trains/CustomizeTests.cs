@@ -190,6 +190,34 @@ public sealed class CustomizeTests
     }
 
     [Fact]
+    public void A_cells_look_fades_back_and_forth_and_an_unlocked_train_flashes_then_shows_as_owned()
+    {
+        var f = new CustomizeFixture();
+        var screen = f.Open();
+        var cells = screen.pages[0].cells;
+        var owned = cells.First(c => c.IsUnlocked() && !c.IsSelected());
+        foreach (var look in new[] { CustomizePageCell.State.Highlighted, CustomizePageCell.State.Simple, CustomizePageCell.State.Highlighted })
+        {
+            owned.SetState(look, true);
+            f.host.RunSeconds(CustomizePageCell.MATERIAL_FADE + 0.05f);
+            bool lit = look == CustomizePageCell.State.Highlighted;
+            Assert.Equal((lit ? 1f : 0f, lit ? 0f : 1f), (owned.stateHighlighted!.alpha, owned.stateSimple!.alpha));
+            var (want, got) = (lit ? owned.color_bgHighlighted : owned.color_bgSimple, owned.background!.color);
+            Assert.True(MathF.Abs(want.r - got.r) + MathF.Abs(want.g - got.g) + MathF.Abs(want.b - got.b) < 1e-4f, $"{got} is not {want}");
+        }
+
+        var locked = cells.First(c => !c.IsUnlocked());
+        f.trains.SetTrainUnlocked(locked.data.name, true);
+        f.host.RunSeconds(0.5f);
+        Assert.True(locked.playingUnlockAnimation);
+        f.host.RunSeconds(2f);
+        Assert.False(locked.playingUnlockAnimation);
+        Assert.Equal(CustomizePageCell.State.Simple, locked.state);
+        Assert.Equal((1f, 0f), (locked.stateSimple!.alpha, locked.stateLocked!.alpha));
+        Assert.Equal(0f, locked.icon!.GetMaterialFloat(Junction.Engine.UI.Graphic.GreyRatio));
+    }
+
+    [Fact]
     public void Coins_one_short_of_the_price_are_refused_with_a_floating_text()
     {
         var f = new CustomizeFixture(s => CustomizeFixture.StoreWallet(s, coins: 1499));

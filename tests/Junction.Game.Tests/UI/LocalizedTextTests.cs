@@ -5,6 +5,7 @@ using Junction.Game.Content.Templates;
 using Junction.Game.Services.Localization;
 using Junction.Game.Services.Sdk;
 using Junction.Game.Tests.Fakes;
+using Junction.Game.UI;
 
 namespace Junction.Game.Tests.UI;
 
@@ -26,6 +27,17 @@ public class LocalizedTextTests
         if (answer is not null)
             sdk.strings["level_n"] = answer;
         Assert.Equal(expected, OrvaneLocalizedUIText.SafeGetText("level_n", "LEVEL {0}"));
+    }
+
+    [Fact]
+    public void A_number_caption_is_kept_until_the_number_or_the_languages_text_changes()
+    {
+        var caption = new LocalizedNumberText("level_n", "LEVEL {0}");
+        Assert.Equal("LEVEL 4", caption.Of(4));
+        Assert.Same(caption.Of(4), caption.Of(4));
+        Assert.Equal("LEVEL 5", caption.Of(5));
+        sdk.strings["level_n"] = "NIVEAU {0}";
+        Assert.Equal("NIVEAU 5", caption.Of(5));
     }
 
     [Fact]

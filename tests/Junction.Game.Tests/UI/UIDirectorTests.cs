@@ -128,6 +128,21 @@ public class UIDirectorTests
         Assert.Equal(tweens, World.current!.tweens.activeCount);
     }
 
+    [Fact]
+    public void A_panels_first_animated_show_and_hide_use_fades_made_with_the_interface()
+    {
+        int tweens = World.current!.tweens.activeCount;
+
+        f.panelB.Show(true);
+        f.Run(1f);
+        Assert.Equal(1f, Alpha(f.panelB));
+        f.panelB.Hide(true);
+        f.Run(1f);
+
+        Assert.False(f.panelB.IsVisible());
+        Assert.Equal(tweens, World.current!.tweens.activeCount);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Junction.Engine;
 using Junction.Engine.Rendering;
+using Junction.Engine.Tweening;
 using Junction.Engine.UI;
 using Junction.Game.Content.Templates;
 using Junction.Game.UI;
@@ -67,6 +68,33 @@ public class WidgetTests
         Assert.False(overlay.canvasGroup.interactable);
         Assert.False(overlay.canvasGroup.blocksRaycasts);
         Assert.False(confetti.activeSelf);
+
+        // The next transition goes the same way again.
+        flow.calls.Clear();
+        overlay.StartLevelTransition(advance);
+        Assert.True(overlay.canvasGroup.blocksRaycasts);
+        host.RunSeconds(1.45f);
+        Assert.Equal(expected, string.Join("|", flow.calls));
+        Assert.Equal(0f, overlay.canvasGroup.alpha);
+        Assert.False(overlay.canvasGroup.blocksRaycasts);
+    }
+
+    [Fact]
+    public void Beams_made_ready_while_hidden_start_turning_at_their_first_showing_whatever_was_stopped_before()
+    {
+        var beams = UIFactory.Node(canvas.transform, "Beams", Vector2.Zero, new Vector2(100f, 100f));
+        beams.gameObject.SetActive(false);
+        var turning = beams.gameObject.AddComponent<beamRotationHelper>();
+        turning.Prepare();
+        host.Tick();
+        int tweens = world.tweens.activeCount;
+        Tweens.Kill(beams);
+
+        beams.gameObject.SetActive(true);
+        host.RunSeconds(beamRotationHelper.TURN_DURATION / 4f);
+
+        Assert.Equal(tweens, world.tweens.activeCount);
+        Assert.InRange(MathF.IEEERemainder(beams.localEulerAngles.Z, 360f), -93f, -87f);
     }
 
     [Fact]

@@ -22,9 +22,24 @@ public sealed class BonusLevelHeader : LevelProgressHeader
 
     public Tween? peepScaleTween;
 
+    // The entrance's punch and drop, kept from the interface's making.
+    private KeptTweens<float>? appearPunch, drop;
+
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        peepScaleTween = IconPunch.Prepare(peepIcon);
+        var header = transform;
+        appearPunch = new KeptTweens<float>(delay => header.PunchScale(APPEAR_PUNCH, IconPunch.DURATION, IconPunch.VIBRATO, IconPunch.ELASTICITY).SetDelay(delay), APPEAR_PUNCH_DELAY);
+        drop = new KeptTweens<float>(y => gameObject.rectTransform.AnchorPosYTo(y, DROP_DURATION).SetDelay(DROP_DELAY).SetEase(Ease.OutBounce), RESTING_Y);
+    }
+
+    private readonly SoundQuieting coinQuieting = new(QUIET_VOLUME, VOLUME_RETURN);
+
     public override void Show(bool with_animation, bool popover)
     {
         base.Show(with_animation, popover);
+        coinQuieting.Bind(StaticHelper.loaded.audio?.coinEnter);
         gameObject.rectTransform.anchoredPosition = WAITING_POSITION;
     }
 
@@ -32,13 +47,15 @@ public sealed class BonusLevelHeader : LevelProgressHeader
     {
         var rect = gameObject.rectTransform;
         Tweens.Kill(transform);
+        appearPunch?.Stop();
+        drop?.Stop();
         transform.localScale = Vector3.One;
-        transform.PunchScale(APPEAR_PUNCH, IconPunch.DURATION, IconPunch.VIBRATO, IconPunch.ELASTICITY).SetDelay(APPEAR_PUNCH_DELAY);
+        appearPunch?.Run(APPEAR_PUNCH_DELAY);
         rect.anchoredPosition = WAITING_POSITION;
-        rect.AnchorPosYTo(RESTING_Y, DROP_DURATION).SetDelay(DROP_DELAY).SetEase(Ease.OutBounce);
+        drop?.Run(RESTING_Y);
         var audio = StaticHelper.audio;
         audio.bonusLevelStart.Play();
-        SoundQuieting.Quiet(audio.coinEnter, QUIET_VOLUME, VOLUME_RETURN);
+        coinQuieting.Quiet(audio.coinEnter);
     }
 
     protected override void PlayPickupAnimation() => PunchPeepIcon(ref peepScaleTween);

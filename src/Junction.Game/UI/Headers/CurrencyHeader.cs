@@ -32,6 +32,7 @@ public abstract class CurrencyHeader : UIHeader
     {
         base.OnSetup();
         multiCurrencyHeader = owner.GetHeader<MultiCurrencyHeader>();
+        bounceIconTween = IconPunch.Prepare(icon);
     }
 
     protected override void OnEnable()

@@ -35,32 +35,57 @@ public sealed class EpicLevelHeader : LevelProgressHeader
         base.OnSetup();
         if (fill is not null)
             originalFillColor = fill.color;
+        if (peepIcon is not null && fill is not null)
+        {
+            // Made with the interface and restarted at each pick-up, the first one included.
+            pickupTween = BuildPickup(peepIcon, fill);
+            pickupTween.Pause();
+        }
+        var header = transform;
+        appear = new KeptTweens<float>(end => Tweens.Sequence()
+            .AppendInterval(APPEAR_DELAY)
+            .Append(header.ScaleTo(GROW_SCALE, GROW_DURATION).SetEase(Ease.InOutExpo))
+            .Append(header.ScaleTo(end, SETTLE_DURATION).SetEase(Ease.OutElastic, 2f, 0.75f)), 1f);
+        shrink = new KeptTweens<float>(end => header.ScaleTo(end, HIDE_DURATION).SetEase(Ease.InBack).OnComplete(OnHideFinished), 0f);
+        if (ribbonBlik is { } blik)
+            blikSweep = new KeptTweens<float>(x => blik.AnchorPosXTo(x, BLIK_DURATION).SetDelay(BLIK_DELAY).SetEase(Ease.InOutSine), BLIK_TO);
     }
+
+    // The entrance, the sweep of the ribbon's shine and the exit, kept from the interface's making.
+    private KeptTweens<float>? appear, shrink, blikSweep;
+
+    /// <summary>Stops the header's own scaling, as killing its transform's tweens would.</summary>
+    private void StopScaling()
+    {
+        Tweens.Kill(transform);
+        appear?.Stop();
+        shrink?.Stop();
+    }
+
+    private readonly SoundQuieting gemQuieting = new(QUIET_VOLUME, VOLUME_RETURN);
 
     public override void Show(bool with_animation, bool popover)
     {
         base.Show(with_animation, popover);
+        gemQuieting.Bind(StaticHelper.loaded.audio?.gemCollect);
         transform.localScale = Vector3.Zero;
     }
 
     public void PlayAppearAnimation()
     {
-        Tweens.Kill(transform);
+        StopScaling();
         transform.localScale = Vector3.Zero;
-        Tweens.Sequence()
-            .AppendInterval(APPEAR_DELAY)
-            .Append(transform.ScaleTo(GROW_SCALE, GROW_DURATION).SetEase(Ease.InOutExpo))
-            .Append(transform.ScaleTo(1f, SETTLE_DURATION).SetEase(Ease.OutElastic, 2f, 0.75f))
-            .SetTarget(transform);
+        appear?.Run(1f);
         if (ribbonBlik is not null)
         {
             Tweens.Kill(ribbonBlik);
+            blikSweep?.Stop();
             ribbonBlik.anchoredPosition = new Vector2(BLIK_FROM, ribbonBlik.anchoredPosition.Y);
-            ribbonBlik.AnchorPosXTo(BLIK_TO, BLIK_DURATION).SetDelay(BLIK_DELAY).SetEase(Ease.InOutSine);
+            blikSweep?.Run(BLIK_TO);
         }
         var audio = StaticHelper.audio;
         audio.epicLevelStart.Play();
-        SoundQuieting.Quiet(audio.gemCollect, QUIET_VOLUME, VOLUME_RETURN);
+        gemQuieting.Quiet(audio.gemCollect);
     }
 
     public override void HideAnimation(bool with_animation)
@@ -71,8 +96,8 @@ public sealed class EpicLevelHeader : LevelProgressHeader
             OnHideFinished();
             return;
         }
-        Tweens.Kill(transform);
-        transform.ScaleTo(0f, HIDE_DURATION).SetEase(Ease.InBack).SetTarget(transform).OnComplete(OnHideFinished);
+        StopScaling();
+        shrink?.Run(0f);
     }
 
     protected override void PlayPickupAnimation()

@@ -24,8 +24,22 @@ public sealed class KeysHeader : UIHeader
     public int lastAmount = 3;
 
     private bool enabledOnce;
+
     // A level carries at most two keys; kept so counting them in play allocates nothing.
     private readonly List<Key> levelKeys = new(4);
+
+    // One kept punch per key image, made with the interface.
+    private Tween?[] keyPunches = [];
+
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        if (container is null)
+            return;
+        keyPunches = new Tween?[container.childCount];
+        for (int k = 0; k < keyPunches.Length; k++)
+            keyPunches[k] = IconPunch.Waiting(container.GetChild(k));
+    }
 
     protected override void OnEnable()
     {
@@ -76,11 +90,23 @@ public sealed class KeysHeader : UIHeader
         }
         if (amount > lastAmount && amount - 1 < container.childCount)
         {
-            // The punch is made anew on the image that just filled; a running one ends first.
+            // The image that just filled punches from where it stands; a running punch ends first.
             bounceIconTween?.Complete();
-            bounceIconTween = IconPunch.Make(container.GetChild(amount - 1));
+            bounceIconTween = KeyPunch(amount - 1);
+            bounceIconTween.Rerun();
         }
         lastAmount = amount;
+    }
+
+    /// <summary>The kept punch of key image <paramref name="k"/>, made again should it have been killed or the row grown.</summary>
+    private Tween KeyPunch(int k)
+    {
+        var row = container!;
+        if (k >= keyPunches.Length)
+            Array.Resize(ref keyPunches, row.childCount);
+        if (keyPunches[k] is not { } punch || !punch.IsActive())
+            keyPunches[k] = punch = IconPunch.Waiting(row.GetChild(k));
+        return punch;
     }
 
     /// <summary>The image of the last key held, where the next one lands beside; none without keys.</summary>

@@ -10,11 +10,17 @@ public sealed class LevelHeader : LevelProgressHeader
     public Text? levelText;
     public Tween? peepScaleTween;
 
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        peepScaleTween = IconPunch.Prepare(peepIcon);
+    }
+
     /// <summary>The caption of the level index <paramref name="level"/>, counted from 1 for the player.</summary>
     public void SetLevelText(int level)
     {
         if (levelText is not null)
-            levelText.text = OrvaneLocalizedUIText.SafeFormat("level_n", "LEVEL {0}", level + 1);
+            levelText.text = LocalizedNumberText.level.Of(level + 1);
     }
 
     protected override void PlayPickupAnimation() => PunchPeepIcon(ref peepScaleTween);

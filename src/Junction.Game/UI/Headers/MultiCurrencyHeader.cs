@@ -23,6 +23,13 @@ public sealed class MultiCurrencyHeader : UIHeader
 
     private bool enabledOnce;
 
+    public override void OnSetup()
+    {
+        base.OnSetup();
+        bounceCoinsTween = IconPunch.Prepare(iconCoins);
+        bounceGemsTween = IconPunch.Prepare(iconGems);
+    }
+
     protected override void OnEnable()
     {
         if (enabledOnce)

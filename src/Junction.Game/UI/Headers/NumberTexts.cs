@@ -10,9 +10,11 @@ public static class NumberTexts
 {
     public const int CACHED = 10000;
     public const int CACHED_PAIRS = 200;
+    public const int CACHED_GAINS = 1000;
 
     private static readonly string?[] numbers = new string?[CACHED];
     private static readonly string?[,] pairs = new string?[CACHED_PAIRS, CACHED_PAIRS];
+    private static readonly string?[] gains = new string?[CACHED_GAINS];
 
     /// <summary>The number in decimal, as the counters show it.</summary>
     public static string Of(int value)
@@ -20,6 +22,14 @@ public static class NumberTexts
         if ((uint)value < CACHED)
             return numbers[value] ??= value.ToString(CultureInfo.InvariantCulture);
         return value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>"+" and the number, as a reward shows what it adds.</summary>
+    public static string Gain(int value)
+    {
+        if ((uint)value < CACHED_GAINS)
+            return gains[value] ??= "+" + Of(value);
+        return "+" + Of(value);
     }
 
     /// <summary>"{0}/{1}" with the two numbers.</summary>

@@ -496,6 +496,7 @@ public sealed class World
     {
         if (obj.isDestroyed)
             return;
+        tweens.NoteObjectsDestroyed();
         switch (obj)
         {
             case GameObject go:

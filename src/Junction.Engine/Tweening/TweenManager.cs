@@ -15,13 +15,12 @@ namespace Junction.Engine.Tweening;
 public sealed class TweenManager
 {
     /// <summary>Resting tweens looked at per update for a destroyed target, in turn.</summary>
-    private const int RestingChecksPerUpdate = 8;
 
     private readonly List<Tween> tweens = new(256);
 
     // A resting tween's entry is the complement of its place here, so it is never a live place in the update order.
     private readonly List<Tween> resting = new(256);
-    private int restingCursor;
+    private bool objectsDestroyed;
     private bool restingNeedsCompaction;
     private bool updating;
     private bool needsCompaction;
@@ -411,18 +410,25 @@ public sealed class TweenManager
         return true;
     }
 
-    /// <summary>A few resting tweens a frame are checked for a destroyed target, so a kept tween of a destroyed object does not hold it.</summary>
+    /// <summary>
+    /// After objects were destroyed, every resting tween is checked once for a destroyed target, so
+    /// a kept tween of a destroyed object does not hold it and is gone by the next update.
+    /// </summary>
     private void CheckResting()
     {
-        for (int n = Math.Min(RestingChecksPerUpdate, resting.Count); n > 0; n--)
+        if (!objectsDestroyed)
+            return;
+        objectsDestroyed = false;
+        for (int i = 0; i < resting.Count; i++)
         {
-            if (restingCursor >= resting.Count)
-                restingCursor = 0;
-            var tween = resting[restingCursor++];
-            if (tween.targetObject is { isDestroyed: true })
+            var tween = resting[i];
+            if (!tween.isKilled && tween.targetObject is { isDestroyed: true })
                 tween.KillNow(notify: false);
         }
     }
+
+    /// <summary>Called by the world when it destroys objects: the next update drops the resting tweens of the destroyed ones.</summary>
+    internal void NoteObjectsDestroyed() => objectsDestroyed = true;
 
     /// <summary>The tween was killed or placed in a sequence: it leaves its list when the list is next compacted.</summary>
     internal void NoteRemoval(Tween tween)

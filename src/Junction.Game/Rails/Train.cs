@@ -352,7 +352,13 @@ public sealed class Train : Component
             blikTween.Restart();
     }
 
-    private void SetBlik(float value) => blikMaterial!.SetFloat(MANUAL_TIME, value);
+    private void SetBlik(float value) => blikMaterial?.SetFloat(MANUAL_TIME, value);
+
+    /// <summary>
+    /// A new look puts the shared material back on the locomotive, so the flash takes its own copy
+    /// of the new one (at the next level load, or its next flash) instead of lighting the old copy.
+    /// </summary>
+    public void OnLookApplied() => blikMaterial = null;
 
     public void PlayPeepTriggerEffect() => PlayTrainBlikEffect();
 

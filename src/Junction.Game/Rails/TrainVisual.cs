@@ -55,6 +55,7 @@ public sealed class TrainVisual : Component
             if (data.meshMain is not null && renderer.GetComponent<MeshFilter>() is { } filter)
                 filter.sharedMesh = data.meshMain;
         }
+        train?.OnLookApplied();
         UpdateAnimationRandom();
     }
 

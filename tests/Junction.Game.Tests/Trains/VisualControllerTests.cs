@@ -198,4 +198,22 @@ public class VisualControllerTests
         s.host.RunSeconds(0.1f);
         Assert.True(steam.isEmitting);
     }
+
+    [Theory]
+    [InlineData("02_Meadow")]
+    [InlineData("04_Blueberry")]
+    public void After_a_train_change_a_pick_up_flashes_the_material_the_locomotive_is_drawn_with(string look)
+    {
+        var s = new SessionFixture();
+        var train = StaticHelper.train;
+        train.PlayTrainBlikEffect();
+        s.host.RunSeconds(0.5f);
+        StaticHelper.trainUnlockSystem.SetTrainSelected(look, emit: true, allowLocked: true);
+        s.host.Tick();
+
+        train.PlayTrainBlikEffect();
+        s.host.RunSeconds(0.1f);
+        var drawn = train.GetComponent<TrainVisual>()!.trainVisual!.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.sharedMaterial!;
+        Assert.InRange(drawn.GetFloat(Shader.PropertyToID("_ManualTime")), 0.51f, 0.99f);
+    }
 }

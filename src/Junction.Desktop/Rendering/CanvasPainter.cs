@@ -286,12 +286,12 @@ public sealed class CanvasPainter
 
     private void PaintText(Text text, RectTransform rect, Rectangle local, RaylibColor color)
     {
-        if (text.text.Length == 0)
+        if (text.chars.IsEmpty)
             return;
         var fonts = resources.Fonts;
         fonts.PixelScale = box.Scale * MathF.Abs(rect.lossyScale.X);
         float size = text.bestFit
-            ? fonts.FitSize(text.text, new Vector2(local.Width, local.Height), text.maxSize, text.minSize, text.wrap)
+            ? fonts.FitSize(text.chars, new Vector2(local.Width, local.Height), text.maxSize, text.minSize, text.wrap)
             : text.fontSize;
         var (alignX, alignY) = Alignment(text.alignment);
         var style = TextStyle.Plain(color);
@@ -300,7 +300,7 @@ public sealed class CanvasPainter
             style = style with { ShadowColor = effect, ShadowOffset = new Vector2(text.effectDistance.X, -text.effectDistance.Y) };
         else if (text.effect == TextEffect.Outline)
             style = style with { OutlineColor = effect, OutlineWidth = MathF.Max(MathF.Abs(text.effectDistance.X), MathF.Abs(text.effectDistance.Y)) };
-        fonts.Draw(text.text, local, size, alignX, alignY, text.wrap, style);
+        fonts.Draw(text.chars, local, size, alignX, alignY, text.wrap, style);
     }
 
     public static (float X, float Y) Alignment(TextAnchor anchor) => anchor switch

@@ -29,9 +29,38 @@ public sealed class Text : Graphic
     /// <summary>Offset of the shadow, or thickness of the outline, in canvas units.</summary>
     public Vector2 effectDistance = new(2f, -2f);
 
+    // Characters shown without a string of their own (counters passing through thousands of
+    // values); the string is made only when someone reads text.
+    private char[] shownChars = [];
+    private int shownLength = -1;
+
     public string text
     {
-        get => textValue;
-        set => textValue = value ?? string.Empty;
+        get
+        {
+            if (shownLength >= 0)
+            {
+                textValue = new string(shownChars, 0, shownLength);
+                shownLength = -1;
+            }
+            return textValue;
+        }
+        set
+        {
+            textValue = value ?? string.Empty;
+            shownLength = -1;
+        }
+    }
+
+    /// <summary>What is drawn: the text, or the characters given to <see cref="SetChars"/>.</summary>
+    public ReadOnlySpan<char> chars => shownLength >= 0 ? shownChars.AsSpan(0, shownLength) : textValue;
+
+    /// <summary>Shows these characters, copied into a buffer the text keeps, so changing a counter makes no string.</summary>
+    public void SetChars(ReadOnlySpan<char> value)
+    {
+        if (shownChars.Length < value.Length)
+            shownChars = new char[Math.Max(value.Length, 16)];
+        value.CopyTo(shownChars);
+        shownLength = value.Length;
     }
 }

@@ -59,4 +59,22 @@ public class GraphicTests
         onClick.RemoveAllListeners();
         Assert.Equal(0, onClick.listenerCount);
     }
+
+    [Fact]
+    public void Characters_shown_from_a_kept_buffer_read_back_as_text_and_give_way_to_a_set_text()
+    {
+        var ui = new CanvasFixture();
+        var label = GameObject.CreateUI("Label", ui.canvas.transform).AddComponent<Text>();
+        label.SetChars("12345678901234567890");
+        label.SetChars("42");
+        Assert.Equal("42", label.chars.ToString());
+        Assert.Equal("42", label.text);
+
+        label.SetChars("7/9");
+        label.text = "Hello";
+        Assert.Equal(("Hello", "Hello"), (label.chars.ToString(), label.text));
+        label.SetChars("");
+        Assert.Equal((true, ""), (label.chars.IsEmpty, label.text));
+    }
 }
+

@@ -71,7 +71,7 @@ public abstract class CurrencyHeader : UIHeader
     private void ShowNumber()
     {
         if (text is not null)
-            text.text = NumberTexts.Of(visualAmount);
+            NumberTexts.Show(text, visualAmount);
     }
 
     protected static GameController.Data wallet => StaticHelper.gameController.data;

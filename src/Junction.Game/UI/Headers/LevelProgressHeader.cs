@@ -21,7 +21,7 @@ public abstract class LevelProgressHeader : UIHeader
         int total = level?.GetNumTotalCollectibles() ?? 0;
         int pickedUp = level?.GetNumPickedUpCollectibles() ?? 0;
         if (progressText is not null)
-            progressText.text = NumberTexts.Pair(pickedUp, total);
+            NumberTexts.ShowPair(progressText, pickedUp, total);
         if (fill is not null)
             fill.fillAmount = total > 0 ? (float)pickedUp / total : 0f;
     }

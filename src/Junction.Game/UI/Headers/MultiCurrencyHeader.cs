@@ -77,8 +77,8 @@ public sealed class MultiCurrencyHeader : UIHeader
     private void ShowNumbers()
     {
         if (textCoins is not null)
-            textCoins.text = NumberTexts.Of(visualAmountCoins);
+            NumberTexts.Show(textCoins, visualAmountCoins);
         if (textGems is not null)
-            textGems.text = NumberTexts.Of(visualAmountGems);
+            NumberTexts.Show(textGems, visualAmountGems);
     }
 }

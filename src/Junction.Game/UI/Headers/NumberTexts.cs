@@ -1,4 +1,5 @@
 using System.Globalization;
+using Junction.Engine.UI;
 
 namespace Junction.Game.UI;
 
@@ -38,6 +39,24 @@ public static class NumberTexts
         if ((uint)part < CACHED_PAIRS && (uint)total < CACHED_PAIRS)
             return pairs[part, total] ??= Format(part, total);
         return Format(part, total);
+    }
+
+    /// <summary>Shows the number on a label without making a string for it.</summary>
+    public static void Show(Text label, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int written, provider: CultureInfo.InvariantCulture);
+        label.SetChars(digits[..written]);
+    }
+
+    /// <summary>Shows "{0}/{1}" on a label without making a string for it.</summary>
+    public static void ShowPair(Text label, int part, int total)
+    {
+        Span<char> chars = stackalloc char[23];
+        part.TryFormat(chars, out int written, provider: CultureInfo.InvariantCulture);
+        chars[written++] = '/';
+        total.TryFormat(chars[written..], out int more, provider: CultureInfo.InvariantCulture);
+        label.SetChars(chars[..(written + more)]);
     }
 
     private static string Format(int part, int total) => string.Create(CultureInfo.InvariantCulture, $"{part}/{total}");

@@ -58,11 +58,28 @@ public sealed class Key : Component
         PlayPickupAnimation();
     }
 
+    // The rise is made as the key is placed (it stays still until picked up), so a pick-up in play makes no tween.
+    private Tween? rise;
+
+    protected override void Start()
+    {
+        rise = MakeRise();
+        rise.Pause();
+    }
+
+    private Tween MakeRise() => transform.LocalMoveYTo(transform.localPosition.Y + RISE, RISE_DURATION)
+        .SetEase(Ease.OutBack)
+        .OnComplete(StartFlying)
+        .SetAutoKill(false);
+
+    private void StartFlying() => flying = true;
+
     private void PlayPickupAnimation()
     {
-        transform.LocalMoveYTo(transform.localPosition.Y + RISE, RISE_DURATION)
-            .SetEase(Ease.OutBack)
-            .OnComplete(() => flying = true);
+        if (rise is null)
+            rise = MakeRise();
+        else
+            rise.Rerun();
         if (pickupEffectTemplate is not null)
             StaticHelper.effects.Play(pickupEffectTemplate, transform.position, pickupEffectTemplate.rotation);
         StaticHelper.audio.chestKeyCollect.Play();

@@ -60,10 +60,20 @@ public sealed class UIButtonScaleAnim : Component, IPointerDownHandler, IPointer
         return selectable is null || selectable.IsInteractable();
     }
 
+    // The squeeze and the release are kept from their first use and run again from where the button
+    // stands, so pressing a button again makes no tween; one killed from outside is made anew.
+    private (Tween? tween, float scale) squeeze;
+    private (Tween? tween, float scale) release;
+
     private void ScaleTowards(float scale)
     {
-        activeTween?.Kill();
-        activeTween = transform.ScaleTo(new Vector3(scale), scaleTime).SetEase(ease);
+        activeTween?.Pause();
+        ref var kept = ref scale == scaleTo ? ref squeeze : ref release;
+        if (kept.tween is not null && kept.tween.IsActive() && kept.scale == scale)
+            kept.tween.Rerun();
+        else
+            kept = (transform.ScaleTo(new Vector3(scale), scaleTime).SetEase(ease).SetAutoKill(false), scale);
+        activeTween = kept.tween;
     }
 
     private void SetAnimatorEnabled(bool value)

@@ -161,4 +161,31 @@ public class WidgetTests
         host.RunSeconds(press.scaleTime + 0.05f);
         Assert.Equal(1f, button.transform.localScale.X, 0.001f);
     }
+
+    [Fact]
+    public void A_button_pressed_again_squeezes_and_springs_back_as_the_first_time_with_the_tweens_it_kept()
+    {
+        var button = UIFactory.FatButton(canvas.transform, "Play", "PLAY", UIButtonColor.Green, Vector2.Zero, new Vector2(400f, 150f));
+        var press = button.GetComponent<UIButtonScaleAnim>()!;
+        host.Tick();
+        var centre = new Vector2(540f, 960f);
+        var halfway = new List<float>();
+        int tweens = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            world.input.FeedPointer(0, centre, true);
+            host.RunSeconds(press.scaleTime / 2f);
+            halfway.Add(button.transform.localScale.X);
+            host.RunSeconds(press.scaleTime);
+            Assert.Equal(press.scaleTo, button.transform.localScale.X, 0.001f);
+            world.input.FeedPointer(0, centre, false);
+            host.RunSeconds(press.scaleTime + 0.05f);
+            Assert.Equal(press.scaleFrom, button.transform.localScale.X, 0.001f);
+            if (round == 1)
+                tweens = world.tweens.activeCount;
+        }
+        Assert.Equal(tweens, world.tweens.activeCount);
+        Assert.All(halfway, x => Assert.Equal(halfway[0], x, 0.0001f));
+    }
 }
+

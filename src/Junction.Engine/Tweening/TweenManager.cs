@@ -14,8 +14,6 @@ namespace Junction.Engine.Tweening;
 /// </summary>
 public sealed class TweenManager
 {
-    /// <summary>Resting tweens looked at per update for a destroyed target, in turn.</summary>
-
     private readonly List<Tween> tweens = new(256);
 
     // A resting tween's entry is the complement of its place here, so it is never a live place in the update order.

@@ -30,24 +30,43 @@ public sealed class Fader : Component
     private Image? cover;
     private bool loadRequested;
 
+    private readonly Action<Scene> onSceneLoaded;
+
+    public Fader() => onSceneLoaded = OnSceneLoaded;
+
     /// <summary>Creates the fader on its own top canvas and starts the fade to <paramref name="scene"/>.</summary>
     public static Fader Create(string scene, Color color, float damp)
     {
+        var fader = Prepare();
+        fader.Begin(scene, color, damp);
+        return fader;
+    }
+
+    /// <summary>Builds the fader on its own top canvas, switched off, so that starting the fade later makes nothing.</summary>
+    public static Fader Prepare()
+    {
         var canvas = UIFactory.Canvas(OBJECT_NAME, SORTING_ORDER);
+        canvas.gameObject.SetActive(false);
         var fader = canvas.gameObject.AddComponent<Fader>();
         fader.cover = UIFactory.Blocker(canvas.transform, "Cover", Color.clear);
         // The fade is a picture over the game, not a wall: touches go through as they would under a drawing.
         fader.cover.raycastTarget = false;
-        fader.fadeScene = scene;
-        fader.fadeColor = color;
-        fader.fadeDamp = damp;
-        fader.start = true;
         return fader;
     }
 
-    protected override void OnEnable() => SceneManager.sceneLoaded += OnSceneLoaded;
+    /// <summary>Starts the fade to <paramref name="scene"/>.</summary>
+    public void Begin(string scene, Color color, float damp)
+    {
+        fadeScene = scene;
+        fadeColor = color;
+        fadeDamp = damp;
+        start = true;
+        gameObject.SetActive(true);
+    }
 
-    protected override void OnDisable() => SceneManager.sceneLoaded -= OnSceneLoaded;
+    protected override void OnEnable() => SceneManager.sceneLoaded += onSceneLoaded;
+
+    protected override void OnDisable() => SceneManager.sceneLoaded -= onSceneLoaded;
 
     private void OnSceneLoaded(Scene scene) => isFadeIn = true;
 

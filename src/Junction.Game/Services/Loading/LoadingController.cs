@@ -28,12 +28,16 @@ public sealed class LoadingController : Component
 
     private bool enabledOnce;
 
+    // Built with the loading screen, so the fade's start at the bar's end makes nothing.
+    private Fader? fader;
+
     protected override void OnEnable()
     {
         if (enabledOnce)
             return;
         enabledOnce = true;
         Application.targetFrameRate = TARGET_FRAME_RATE;
+        fader = Fader.Prepare();
         if (fill_image is not null)
             fill_image.FillTo(1f, FILL_DURATION).SetEase(Ease.Linear).OnComplete(() => ui_loading_finished = true);
         else
@@ -57,5 +61,16 @@ public sealed class LoadingController : Component
         }
     }
 
-    public void ChangeScene(string scene, Color color, float damp) => Fader.Create(scene, color, damp);
+    public void ChangeScene(string scene, Color color, float damp)
+    {
+        if (fader is not null && fader)
+        {
+            fader.Begin(scene, color, damp);
+            fader = null;
+        }
+        else
+        {
+            Fader.Create(scene, color, damp);
+        }
+    }
 }

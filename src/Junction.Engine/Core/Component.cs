@@ -121,13 +121,20 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>Runs a stepwise routine that yields null (next frame), wait instructions or other routines.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine)
+    public Coroutine StartCoroutine(IEnumerator routine) => StartCoroutine(routine, reuse: null);
+
+    /// <summary>
+    /// Runs the routine in <paramref name="reuse"/>, a handle this component got from an earlier
+    /// start, when that one has ended and nothing waits on it any more; otherwise in a new handle.
+    /// A routine started again and again this way makes no handle.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine, Coroutine? reuse)
     {
         ArgumentNullException.ThrowIfNull(routine);
         ThrowIfDestroyed();
         if (!owner!.activeInHierarchy)
             throw new InvalidOperationException($"Coroutine couldn't be started because '{owner.name}' is inactive.");
-        return owner.world.coroutines.Start(this, routine);
+        return owner.world.coroutines.Start(this, routine, reuse);
     }
 
     public void StopCoroutine(Coroutine? routine)

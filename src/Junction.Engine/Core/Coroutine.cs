@@ -27,5 +27,20 @@ public sealed class Coroutine
     internal float waitRemaining;
     internal bool finished;
 
+    /// <summary>True while the runner lists it, finished or not; a listed handle cannot be started again.</summary>
+    internal bool listed;
+
+    /// <summary>Runs <paramref name="routine"/> in this finished handle, as a new one would from its start.</summary>
+    internal void Reuse(IEnumerator routine)
+    {
+        current = routine;
+        callers = null;
+        waitingOn = null;
+        waitsTimed = false;
+        waitsRealtime = false;
+        waitRemaining = 0f;
+        finished = false;
+    }
+
     public bool isDone => finished;
 }

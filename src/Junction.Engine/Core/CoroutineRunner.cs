@@ -19,15 +19,29 @@ internal sealed class CoroutineRunner
 
     public CoroutineRunner(WorldTime time) => this.time = time;
 
-    public Coroutine Start(Component owner, IEnumerator routine)
+    public Coroutine Start(Component owner, IEnumerator routine, Coroutine? reuse = null)
     {
-        var coroutine = new Coroutine(owner, routine);
+        Coroutine coroutine;
+        if (reuse is { finished: true, listed: false } && ReferenceEquals(reuse.owner, owner))
+        {
+            coroutine = reuse;
+            coroutine.Reuse(routine);
+        }
+        else
+        {
+            coroutine = new Coroutine(owner, routine);
+        }
         // The first step runs at once, as StartCoroutine does on the phone engine.
         Step(coroutine);
         if (coroutine.finished)
+        {
             GiveBackStack(coroutine);
+        }
         else
+        {
+            coroutine.listed = true;
             added.Add(coroutine);
+        }
         return coroutine;
     }
 
@@ -59,7 +73,10 @@ internal sealed class CoroutineRunner
         {
             var c = running[i];
             if (c.finished)
+            {
                 GiveBackStack(c);
+                c.listed = false;
+            }
             else
                 running[kept++] = c;
         }

@@ -264,7 +264,7 @@ public sealed class Train : Component
     {
         stoppedOnWin = true;
         OnWin?.Invoke();
-        winAnimation = StartCoroutine(WinAnimationAfter(WinAnimationDelay()));
+        winAnimation = StartCoroutine(WinAnimationAfter(WinAnimationDelay()), winAnimation);
     }
 
     private static float WinAnimationDelay() => Math.Clamp(PublishingSdk.current.GetGameConfig().train_win_animation_delay, 0f, 3f);

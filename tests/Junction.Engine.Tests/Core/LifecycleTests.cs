@@ -343,4 +343,36 @@ public class LifecycleTests
         Assert.True(second.isDone);
         Assert.Equal(["a in", "a out", "a middle", "a done", "c in", "b in", "b out", "b done"], steps);
     }
+
+    [Fact]
+    public void A_routine_started_in_its_ended_handle_runs_as_in_a_new_one_and_a_handle_still_listed_is_not_taken()
+    {
+        var (_, host) = NewWorld();
+        var r = new GameObject("r").AddComponent<Recorder>();
+        var steps = new List<string>();
+        System.Collections.IEnumerator Routine(string name)
+        {
+            steps.Add(name + " start");
+            yield return new WaitForSeconds(0.05f);
+            steps.Add(name + " end");
+        }
+
+        var first = r.StartCoroutine(Routine("a"));
+        host.RunFrames(10);
+        var again = r.StartCoroutine(Routine("b"), first);
+        host.RunFrames(10);
+        var third = r.StartCoroutine(Routine("c"), again);
+        host.Tick();
+        // Stopped and started again before the runner let go of it: a new handle, run once.
+        r.StopCoroutine(third);
+        var fresh = r.StartCoroutine(Routine("d"), third);
+        host.RunFrames(10);
+
+        Assert.Same(first, again);
+        Assert.Same(again, third);
+        Assert.NotSame(third, fresh);
+        Assert.True(fresh.isDone);
+        Assert.Equal(["a start", "a end", "b start", "b end", "c start", "d start", "d end"], steps);
+    }
 }
+

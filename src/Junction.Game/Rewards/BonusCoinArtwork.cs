@@ -35,8 +35,8 @@ internal sealed class BonusCoinArtwork
         glows = art.FindDeepChild("Glows")?.GetComponent<CanvasGroup>();
         glow = art.FindDeepChild("Glow");
 
-        smallFade = Fade(smallIcon);
-        bigFade = Fade(bigIcon);
+        smallFade = KeptFades.Of(smallIcon, FADE, 1f);
+        bigFade = KeptFades.Of(bigIcon, FADE, 1f);
         smallPop = Pop(smallIcon);
         bigPop = Pop(bigIcon);
         if (bigIcon is { } big)
@@ -45,7 +45,7 @@ internal sealed class BonusCoinArtwork
             bigTurn = new KeptTweens<float>(angle => parent.LocalRotateTo(new Vector3(0f, 0f, angle), GROWTH).SetEase(Ease.OutBack), 0f);
         if (glows is { } group)
         {
-            glowsFade = new KeptTweens<float>(alpha => group.FadeTo(alpha, FADE), 1f);
+            glowsFade = KeptFades.Of(group, FADE, 1f);
             glowsGrow = new KeptTweens<float>(end => group.transform.ScaleTo(end, GROWTH).SetEase(Ease.OutBack), 1f);
         }
         if (glow is { } flare)
@@ -56,9 +56,6 @@ internal sealed class BonusCoinArtwork
                 .Append(flare.ScaleTo(end, GLOW_SETTLE).SetEase(Ease.OutCubic)), 1f);
         }
     }
-
-    private static KeptTweens<float>? Fade(Image? icon) =>
-        icon is null ? null : new KeptTweens<float>(alpha => icon.FadeTo(alpha, FADE), 1f);
 
     private static KeptTweens<float>? Pop(Image? icon) =>
         icon is null ? null : new KeptTweens<float>(end => icon.transform.ScaleTo(end, POP).SetEase(Ease.OutBack, 3f), 1f);

@@ -92,8 +92,8 @@ public abstract class RewardWinPanel : UIPanel
             plusFade = new KeptTweens<float>(alpha => plus.FadeTo(alpha, PLUS_FADE).SetDelay(PLUS_FADE_DELAY), 0f);
         offerReveal = Reveal(offerButton?.transform, OFFER_BUTTON_DELAY);
         nextReveal = Reveal(nextButton?.transform, NextButtonDelay(false), NextButtonDelay(true));
-        totalFadeIn = FadeIn(totalGroup);
-        underlayFadeIn = FadeIn(underlay);
+        totalFadeIn = KeptFades.Of(totalGroup, TOTAL_FADE, 1f);
+        underlayFadeIn = KeptFades.Of(underlay, TOTAL_FADE, 1f);
         if (watchAdButton is { } watch)
             watchAdGrow = new KeptTweens<float>(end => Grow(watch.transform, end), 1f);
         if (noThanksButton is { } noThanks)
@@ -106,9 +106,6 @@ public abstract class RewardWinPanel : UIPanel
         built.Pause();
         return built;
     }
-
-    private static KeptTweens<float>? FadeIn(CanvasGroup? group) =>
-        group is null ? null : new KeptTweens<float>(alpha => group.FadeTo(alpha, TOTAL_FADE), 1f);
 
     private static Tween Grow(Transform part, float end) => part.ScaleTo(end, POP_DURATION).SetEase(Ease.OutElastic, 1f, 2.3f);
 

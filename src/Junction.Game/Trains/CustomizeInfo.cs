@@ -100,8 +100,8 @@ public sealed class CustomizeInfo : Component
         customize = screen;
         coinsGrey = GreyFades(grayscaleMaterial);
         videoCoinsGrey = GreyFades(videoCoinButtonGrayscale);
-        coinsButtonFade = FadeIn(coinsButton);
-        videoCoinButtonFade = FadeIn(videoCoinButton);
+        coinsButtonFade = KeptFades.Of(coinsButton, BUTTON_FADE, 1f);
+        videoCoinButtonFade = KeptFades.Of(videoCoinButton, BUTTON_FADE, 1f);
     }
 
     private CanvasGroup?[] UnlockGroups() => [coinsUnlock, videoUnlock, chestUnlock, gemsUnlock, missionUnlock, comingSoon];
@@ -432,9 +432,6 @@ public sealed class CustomizeInfo : Component
         foreach (var part in parts)
             part.SetMaterialFloat(Graphic.GreyRatio, ratio);
     }
-
-    private static KeptTweens<float>? FadeIn(CanvasGroup? group) =>
-        group is null ? null : new KeptTweens<float>(alpha => group.FadeTo(alpha, BUTTON_FADE), 1f);
 
     /// <summary>Brings a button to full opacity, fading with its kept fade when it has one.</summary>
     private static void SetGroupAlpha(CanvasGroup? group, KeptTweens<float>? fade, bool with_animation)

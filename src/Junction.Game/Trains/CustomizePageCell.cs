@@ -94,16 +94,16 @@ public sealed class CustomizePageCell : Component
     {
         if (simpleFade is not null || lockedFade is not null || backgroundTint is not null)
             return;
-        simpleFade = GroupFades(stateSimple);
-        lockedFade = GroupFades(stateLocked);
-        selectedFade = GroupFades(stateSelected);
-        highlightedFade = GroupFades(stateHighlighted);
-        ringSelectedFade = GroupFades(ringSelected);
-        ringHighlightedFade = GroupFades(ringHighlighted);
+        simpleFade = KeptFades.Of(stateSimple, FADE, 0f, 1f);
+        lockedFade = KeptFades.Of(stateLocked, FADE, 0f, 1f);
+        selectedFade = KeptFades.Of(stateSelected, FADE, 0f, 1f);
+        highlightedFade = KeptFades.Of(stateHighlighted, FADE, 0f, 1f);
+        ringSelectedFade = KeptFades.Of(ringSelected, FADE, 0f, 1f);
+        ringHighlightedFade = KeptFades.Of(ringHighlighted, FADE, 0f, 1f);
         if (icon is { } picture)
             iconGrey = new KeptTweens<float>(ratio => picture.MaterialFloatTo(Graphic.GreyRatio, ratio, MATERIAL_FADE), 0f, MISSION_LOCKED_RATIO, 1f);
-        railFade = ImageFades(rail);
-        railLockedFade = ImageFades(railLocked);
+        railFade = KeptFades.Of(rail, MATERIAL_FADE, 0f, 1f);
+        railLockedFade = KeptFades.Of(railLocked, MATERIAL_FADE, 0f, 1f);
         if (background is { } tile)
         {
             backgroundTint = new KeptTweens<Color>(colour => tile.ColorTo(colour, FADE), color_bgSimple, color_bgLocked, color_bgSelected, color_bgHighlighted);
@@ -111,12 +111,6 @@ public sealed class CustomizePageCell : Component
             calmFlash = WaitingFlash(BuildFlash(tile, calm: true));
         }
     }
-
-    private static KeptTweens<float>? GroupFades(CanvasGroup? group) =>
-        group is null ? null : new KeptTweens<float>(alpha => group.FadeTo(alpha, FADE), 0f, 1f);
-
-    private static KeptTweens<float>? ImageFades(Image? image) =>
-        image is null ? null : new KeptTweens<float>(alpha => image.FadeTo(alpha, MATERIAL_FADE), 0f, 1f);
 
     private Sequence WaitingFlash(Sequence built)
     {

@@ -35,7 +35,7 @@ public abstract class RewardWinPanel : UIPanel
     public const float TOTAL_DELAY = 0.85f;
     public const float TOTAL_FADE = 0.3f;
     public const float OFFER_BUTTON_DELAY = 0.35f;
-    public const float REVEAL_GROW = 0.5f;
+    public const float REVEAL_GROW = ButtonPopIn.DURATION;
     public const float NEXT_BUTTON_DELAY = 0.65f;
     public const int MAX_FLYING_PIECES = 100;
     public const float FLYING_PIECES_DEPTH = 18f;
@@ -441,9 +441,7 @@ public abstract class RewardWinPanel : UIPanel
 
     /// <summary>A button growing in after a wait, kept for each wait it is revealed after.</summary>
     private static KeptTweens<float>? Reveal(Transform? button, params ReadOnlySpan<float> delays) =>
-        button is null ? null : new KeptTweens<float>(delay => Tweens.Sequence()
-            .AppendInterval(delay)
-            .Append(button.ScaleTo(1f, REVEAL_GROW).SetEase(Ease.OutElastic, 1f, 0.65f)), delays);
+        button is null ? null : ButtonPopIn.Kept(button, delays);
 
     public void OnNextButton()
     {

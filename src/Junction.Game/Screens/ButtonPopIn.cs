@@ -22,11 +22,14 @@ internal sealed class ButtonPopIn
     public ButtonPopIn(GameObject target, params ReadOnlySpan<float> delays)
     {
         this.target = target;
-        var transform = target.transform;
-        popIns = new KeptTweens<float>(delay => Tweens.Sequence()
+        popIns = Kept(target.transform, delays);
+    }
+
+    /// <summary>The pop-ins of <paramref name="transform"/>, one per wait, for a caller that shows and sizes it itself.</summary>
+    public static KeptTweens<float> Kept(Transform transform, params ReadOnlySpan<float> delays) =>
+        new(delay => Tweens.Sequence()
             .AppendInterval(delay)
             .Append(transform.ScaleTo(1f, DURATION).SetEase(Ease.OutElastic, AMPLITUDE, PERIOD)), delays);
-    }
 
     /// <summary>Activates the button and pops it in after <paramref name="delay"/>.</summary>
     public void Play(float delay = DELAY)

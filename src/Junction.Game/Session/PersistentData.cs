@@ -141,27 +141,28 @@ public static partial class PersistentData
     /// <summary>Stores the record as JSON text; saving it again and again in play allocates nothing.</summary>
     public static void SaveJsonData<T>(T data, string key)
     {
-        var text = KeptText();
-        text.Clear();
-        JsonRecord.Serialize(data!, text);
-        store.SetStringFrom(key, text);
+        store.SetStringFrom(key, WriteKept(data!));
     }
 
     /// <summary>A record that is read is saved again in play: its writer is made and room for its text kept now.</summary>
     private static void PrepareSaving(object record, string key)
     {
         JsonRecord.PrepareWriting(record.GetType());
-        var text = KeptText();
-        text.Clear();
-        JsonRecord.Serialize(record, text);
-        store.ReserveText(key, text.Length * 2);
+        store.ReserveText(key, WriteKept(record).Length * 2);
     }
 
     // One a thread, as worlds run side by side in tests.
     [ThreadStatic]
     private static StringBuilder? keptText;
 
-    private static StringBuilder KeptText() => keptText ??= new StringBuilder(1024);
+    /// <summary>The record's JSON text in this thread's kept builder, valid until the next call.</summary>
+    private static StringBuilder WriteKept(object record)
+    {
+        var text = keptText ??= new StringBuilder(1024);
+        text.Clear();
+        JsonRecord.Serialize(record, text);
+        return text;
+    }
 
     [GeneratedRegex(@"\s+")]
     private static partial Regex WhiteSpace();

@@ -79,16 +79,15 @@ public sealed class InputQueue
         while (i < events.Count && events[i].Kind != InputEventKind.PointerDown)
             i++;
         if (i == events.Count)
-            i = -1;
-        position = i >= 0 ? events[i].Position : default;
-        if (i < 0)
-            Clear();
-        else
         {
-            events.RemoveRange(0, i + 1);
-            pointerFed = true;
+            position = default;
+            Clear();
+            return false;
         }
-        return i >= 0;
+        position = events[i].Position;
+        events.RemoveRange(0, i + 1);
+        pointerFed = true;
+        return true;
     }
 
     /// <summary>
